@@ -1,0 +1,202 @@
+namespace Halvora.Engine.Scenes;
+
+/// <summary>An object in a scene: a name, a transform, an active flag and the components that give it behaviour.</summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> m_Components = [];
+    private bool m_ActiveSelf = true;
+
+    /// <summary>Makes an object at the root of the world's active scene, or under <paramref name="parent"/>.</summary>
+    public SceneObject(string name, Transform? parent = null)
+        : this(World.Current ?? throw new InvalidOperationException("No world is running."), name, parent)
+    {
+    }
+
+    public SceneObject(World world, string name, Transform? parent = null)
+    {
+        World = world;
+        Name = name;
+        Transform = new Transform(this);
+        Scene = parent?.SceneObject.Scene ?? world.Scenes.ActiveScene;
+        Scene.AddRoot(this);
+        if (parent is not null)
+        {
+            Transform.SetParent(parent, worldPositionStays: false);
+        }
+    }
+
+    public World World { get; }
+
+    public string Name { get; set; }
+
+    public Transform Transform { get; }
+
+    public Scene Scene { get; private set; }
+
+    public IReadOnlyList<Component> Components => m_Components;
+
+    public bool IsDestroyed { get; private set; }
+
+    public bool ActiveSelf => m_ActiveSelf;
+
+    public bool ActiveInHierarchy => !IsDestroyed && m_ActiveSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+
+    /// <summary>Set when the object (a root) should outlive single-mode scene loads.</summary>
+    public bool SurvivesSceneLoads { get; private set; }
+
+    public void KeepAcrossSceneLoads()
+    {
+        if (Transform.Parent is not null)
+        {
+            Transform.SetParent(null);
+        }
+
+        SurvivesSceneLoads = true;
+        MoveToScene(World.Scenes.PersistentScene);
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Adds a component built by the caller, whose references the caller set before its creation step runs.</summary>
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        if (component.SceneObject is not null)
+        {
+            throw new InvalidOperationException("The component already belongs to an object.");
+        }
+
+        component.SceneObject = this;
+        m_Components.Add(component);
+        World.ComponentAdded(component);
+        return component;
+    }
+
+    public T AddComponent<T>(Action<T> configure)
+        where T : Component, new()
+    {
+        var component = new T();
+        configure(component);
+        return AddComponent(component);
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in m_Components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public IEnumerable<T> GetComponents<T>()
+        where T : class => m_Components.Where(c => !c.IsDestroyed).OfType<T>();
+
+    /// <summary>The first component of the type on this object or below it, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
+
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            yield break;
+        }
+
+        foreach (var c in GetComponents<T>())
+        {
+            yield return c;
+        }
+
+        foreach (var child in Transform.Children.ToArray())
+        {
+            foreach (var c in child.SceneObject.GetComponentsInChildren<T>(includeInactive))
+            {
+                yield return c;
+            }
+        }
+    }
+
+    public IEnumerable<SceneObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in Transform.Children.ToArray())
+        {
+            foreach (var o in child.SceneObject.SelfAndDescendants())
+            {
+                yield return o;
+            }
+        }
+    }
+
+    public void SetActive(bool active)
+    {
+        if (m_ActiveSelf == active || IsDestroyed)
+        {
+            return;
+        }
+
+        var wasActive = ActiveInHierarchy;
+        m_ActiveSelf = active;
+        if (wasActive != ActiveInHierarchy)
+        {
+            World.ActivationChanged(this, ActiveInHierarchy);
+        }
+    }
+
+    public override string ToString() => Name;
+
+    internal void RemoveComponent(Component component) => m_Components.Remove(component);
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        Scene.RemoveRoot(this);
+    }
+
+    internal void MoveToScene(Scene scene)
+    {
+        if (ReferenceEquals(scene, Scene))
+        {
+            return;
+        }
+
+        Scene.RemoveRoot(this);
+        Scene = scene;
+        if (Transform.Parent is null)
+        {
+            scene.AddRoot(this);
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.SceneObject.MoveToScene(scene);
+        }
+    }
+
+    internal void HierarchyChanged()
+    {
+        if (Transform.Parent is null)
+        {
+            Scene.AddRoot(this);
+        }
+        else
+        {
+            Scene.RemoveRoot(this);
+        }
+    }
+}

@@ -1,0 +1,150 @@
+using System.Collections;
+using System.Numerics;
+using Halvora.Engine.Scenes;
+using Halvora.Engine.Timing;
+
+namespace Halvora.Engine.Tests.Scenes;
+
+public sealed class WorldTests : IDisposable
+{
+    private readonly World m_World = TestWorld.Create();
+
+    public void Dispose() => m_World.Dispose();
+
+    private sealed class Probe : Component, IUpdatable
+    {
+        public static List<string> Calls { get; } = [];
+
+        public string Tag { get; set; } = "";
+
+        protected internal override void Awake() => Calls.Add(Tag + ".Awake");
+
+        protected internal override void Start() => Calls.Add(Tag + ".Start");
+
+        public void Update() => Calls.Add(Tag + ".Update");
+
+        protected internal override void OnDestroy() => Calls.Add(Tag + ".OnDestroy");
+    }
+
+    [Fact]
+    public void A_scene_builds_all_creation_steps_before_any_first_frame_step()
+    {
+        Probe.Calls.Clear();
+        m_World.Scenes.Register("S", _ =>
+        {
+            new SceneObject("a").AddComponent(new Probe { Tag = "a" });
+            Assert.Empty(Probe.Calls); // references are set before creation
+            new SceneObject("b").AddComponent(new Probe { Tag = "b" });
+        });
+        m_World.Scenes.LoadAsync("S", LoadSceneMode.Single);
+        m_World.Tick(0.016);
+        Assert.Equal(["a.Awake", "b.Awake", "a.Start", "b.Start", "a.Update", "b.Update"], Probe.Calls);
+    }
+
+    [Fact]
+    public void Single_load_destroys_the_old_scene_but_keeps_persistent_objects()
+    {
+        Probe.Calls.Clear();
+        m_World.Scenes.Register("A", _ => new SceneObject("old").AddComponent(new Probe { Tag = "old" }));
+        m_World.Scenes.Register("B", _ => { });
+        m_World.Scenes.Load("A", LoadSceneMode.Single);
+        var keeper = new SceneObject("keeper");
+        keeper.AddComponent(new Probe { Tag = "keep" });
+        keeper.KeepAcrossSceneLoads();
+        m_World.Scenes.Load("B", LoadSceneMode.Single);
+        Assert.Contains("old.OnDestroy", Probe.Calls);
+        Assert.DoesNotContain("keep.OnDestroy", Probe.Calls);
+        Assert.False(keeper.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_failing_step_is_logged_and_the_frame_goes_on()
+    {
+        Probe.Calls.Clear();
+        new SceneObject("bad").AddComponent<Thrower>();
+        new SceneObject("good").AddComponent(new Probe { Tag = "good" });
+        m_World.Tick(0.016);
+        Assert.Contains("good.Update", Probe.Calls);
+    }
+
+    private sealed class Thrower : Component, IUpdatable
+    {
+        public void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void Awaits_resume_on_the_main_thread_in_a_later_frame()
+    {
+        var thread = Environment.CurrentManagedThreadId;
+        int? resumedOn = null;
+        var host = new SceneObject("host").AddComponent<AsyncProbe>();
+        host.Body = async () =>
+        {
+            await Task.Run(() => Thread.Sleep(10));
+            resumedOn = Environment.CurrentManagedThreadId;
+        };
+        m_World.Tick(0.016);
+        for (var i = 0; i < 200 && resumedOn is null; i++)
+        {
+            Thread.Sleep(5);
+            m_World.Tick(0.016);
+        }
+
+        Assert.Equal(thread, resumedOn);
+    }
+
+    private sealed class AsyncProbe : Component
+    {
+        public Func<Task>? Body { get; set; }
+
+        protected internal override void Start() => _ = Body!();
+    }
+
+    [Fact]
+    public void A_routine_waits_game_time_and_stops_with_its_owner()
+    {
+        var owner = new SceneObject("r").AddComponent(new Probe { Tag = "r" });
+        var steps = new List<double>();
+        IEnumerator Body()
+        {
+            yield return Wait.Seconds(0.5);
+            steps.Add(m_World.Clock.Time);
+            yield return null;
+            steps.Add(m_World.Clock.Time);
+        }
+
+        owner.StartRoutine(Body());
+        for (var i = 0; i < 4; i++)
+        {
+            m_World.Tick(0.2);
+        }
+
+        Assert.Equal(2, steps.Count);
+        Assert.True(steps[0] >= 0.5);
+
+        var second = owner.StartRoutine(Body());
+        m_World.DestroyImmediate(owner.SceneObject);
+        m_World.Tick(1);
+        Assert.False(second.IsRunning);
+        Assert.Equal(2, steps.Count);
+    }
+
+    [Fact]
+    public void Transforms_compose_parent_and_child_poses()
+    {
+        var parent = new SceneObject("p");
+        parent.Transform.Position = new Vector3(1, 0, 0);
+        parent.Transform.Rotation = MathX.Euler(0, 90, 0);
+        var child = new SceneObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, 2);
+
+        // A yaw of 90 degrees takes +z to +x.
+        AssertClose(new Vector3(3, 0, 0), child.Transform.Position);
+        child.Transform.SetParent(null);
+        AssertClose(new Vector3(3, 0, 0), child.Transform.Position);
+        Assert.Equal(90f, child.Transform.EulerAngles.Y, 3);
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
