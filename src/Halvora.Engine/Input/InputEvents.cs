@@ -80,3 +80,15 @@ public interface IKeyboardTarget
 
     bool HandleText(string text);
 }
+
+/// <summary>Where the host sends raw input; the engine's input system reads it at the start of the next frame.</summary>
+public interface IInputSink
+{
+    void Push(PointerEvent e);
+
+    void Push(WheelEvent e);
+
+    void Push(KeyEvent e);
+
+    void PushText(string text);
+}
