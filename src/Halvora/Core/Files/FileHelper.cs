@@ -1,0 +1,116 @@
+using System.IO.Compression;
+using Halvora.Core.Records;
+using Halvora.Engine.Diagnostics;
+
+namespace Halvora.Core.Files;
+
+/// <summary>File operations on the data folder: the backup archive, pictures the user chose, and deletions.</summary>
+public static partial class FileHelper
+{
+    private static string UserDataFile => SaveLoadSystem.UserDataName + SaveLoadSystem.DataExtension;
+
+    /// <summary>The staging folder a backup is packed from; the data folder already ends in "/".</summary>
+    public static string StagingFolderPath => SaveLoadSystem.DataFolderPath + "/files";
+
+    /// <summary>Zips every file the data folder holds now, except the account record, to the persistent data path + "/" + name.</summary>
+    public static string? CompressDataFolder(string compressName)
+    {
+        if (!SafeName.TryResolve(SaveLoadSystem.PersistentDataPath, compressName, out var archive))
+        {
+            Log.Error("Failed to compress data folder: the archive name is not a plain file name");
+            return null;
+        }
+
+        if (File.Exists(archive))
+        {
+            DeleteFile(archive);
+        }
+
+        try
+        {
+            // A staging folder left by an earlier packing would carry deleted records into this backup.
+            if (Directory.Exists(StagingFolderPath))
+            {
+                Directory.Delete(StagingFolderPath, recursive: true);
+            }
+
+            Directory.CreateDirectory(StagingFolderPath);
+            foreach (var file in Directory.EnumerateFiles(SaveLoadSystem.DataFolderPath))
+            {
+                var name = Path.GetFileName(file);
+                if (IsBackedUp(name))
+                {
+                    File.Copy(file, Path.Combine(StagingFolderPath, name), overwrite: true);
+                }
+            }
+
+            ZipFile.CreateFromDirectory(StagingFolderPath, archive, CompressionLevel.Optimal, includeBaseDirectory: false);
+            Directory.Delete(StagingFolderPath, recursive: true);
+            return archive;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Failed to compress data folder: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Unpacks a backup into the data folder; never the account record, never outside the folder.</summary>
+    public static void ExtractDataFolder(string zipFile)
+    {
+        var folder = SaveLoadSystem.DataFolderPath;
+        Directory.CreateDirectory(folder);
+        using var zip = ZipFile.OpenRead(zipFile);
+        try
+        {
+            Extract(zip, folder, overwrite: false);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Failed to extract backup file content: " + e.Message);
+            Extract(zip, folder, overwrite: true);
+        }
+    }
+
+    /// <summary>Deletes every file at the top of the data folder but the account record; a failure propagates.</summary>
+    public static void DeleteDataFolder()
+    {
+        foreach (var file in Directory.EnumerateFiles(SaveLoadSystem.DataFolderPath).ToArray())
+        {
+            if (Path.GetFileName(file) != UserDataFile)
+            {
+                File.Delete(file);
+            }
+        }
+    }
+
+    public static void DeleteFile(string filePath)
+    {
+        try
+        {
+            File.Delete(filePath);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Failed to delete file " + filePath + ", error '" + e.Message + "'");
+        }
+    }
+
+    private static bool IsBackedUp(string name) =>
+        name != UserDataFile && !name.EndsWith(SaveLoadSystem.TempExtension, StringComparison.Ordinal);
+
+    private static void Extract(ZipArchive zip, string folder, bool overwrite)
+    {
+        foreach (var entry in zip.Entries)
+        {
+            var target = Path.GetFullPath(Path.Combine(folder, entry.FullName));
+            if (entry.FullName.EndsWith('/') || !SafeName.IsInside(folder, target) || target == Path.GetFullPath(Path.Combine(folder, UserDataFile)))
+            {
+                continue;
+            }
+
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            entry.ExtractToFile(target, overwrite);
+        }
+    }
+}
