@@ -1,0 +1,100 @@
+using Halvora.Sandbox.Mqtt;
+using Halvora.Sandbox.Tests.Support;
+
+namespace Halvora.Sandbox.Tests.Broker;
+
+public sealed class BrokerTests
+{
+    [Fact]
+    public async Task A_command_is_relayed_as_a_state_change_on_the_users_topic()
+    {
+        await using var sandbox = await SandboxSession.StartAsync();
+        var (certificate, authority) = FeedClient.LoadWritten(sandbox.CertDirectory);
+        await using var feed = await FeedClient.ConnectAsync(sandbox.Host.MqttPort, "alice", certificate, authority);
+        var id = sandbox.DeviceId("Ceiling light");
+        var location = sandbox.Host.Home.Locations[0].LocationId;
+        await feed.SubscribeAsync($"smartthings/alice/{location}/device/+/statechanged");
+
+        (await sandbox.Command(id, "switchLevel", "setLevel", [0])).EnsureSuccessStatusCode();
+
+        var (topic, level) = await feed.NextAsync(t => t.EndsWith("/statechanged", StringComparison.Ordinal));
+        Assert.Equal($"smartthings/alice/{location}/device/{id}/statechanged", topic);
+        Assert.Equal("switchLevel", level["capability"]!.GetValue<string>());
+        Assert.Equal("level", level["attribute"]!.GetValue<string>());
+        Assert.Equal("0", level["value"]!.GetValue<string>());
+        Assert.Equal(id, level["deviceId"]!.GetValue<string>());
+        Assert.Equal(location, level["locationId"]!.GetValue<string>());
+        Assert.Equal("main", level["componentId"]!.GetValue<string>());
+        var (_, power) = await feed.NextAsync(t => t.EndsWith("/statechanged", StringComparison.Ordinal));
+        Assert.Equal("switch", power["attribute"]!.GetValue<string>());
+        Assert.Equal("off", power["value"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task Outside_changes_and_health_changes_are_relayed_on_their_topics()
+    {
+        await using var sandbox = await SandboxSession.StartAsync();
+        var (certificate, authority) = FeedClient.LoadWritten(sandbox.CertDirectory);
+        await using var feed = await FeedClient.ConnectAsync(sandbox.Host.MqttPort, "bob", certificate, authority);
+        var id = sandbox.DeviceId("Back door");
+        var location = sandbox.Host.Home.Locations[0].LocationId;
+        await feed.SubscribeAsync($"smartthings/bob/{location}/device/+/statechanged");
+        await feed.SubscribeAsync($"smartthings/bob/{location}/device/+/healthchanged");
+
+        (await sandbox.PostControl($"devices/{id}/attributes", new { capability = "contactSensor", attribute = "contact", value = "open" })).EnsureSuccessStatusCode();
+        (await sandbox.PostControl($"devices/{id}/health", new { state = "OFFLINE" })).EnsureSuccessStatusCode();
+
+        var (_, state) = await feed.NextAsync(t => t.EndsWith("/statechanged", StringComparison.Ordinal));
+        Assert.Equal("open", state["value"]!.GetValue<string>());
+        var (topic, health) = await feed.NextAsync(t => t.EndsWith("/healthchanged", StringComparison.Ordinal));
+        Assert.Equal($"smartthings/bob/{location}/device/{id}/healthchanged", topic);
+        Assert.Equal("OFFLINE", health["status"]!.GetValue<string>());
+        Assert.Equal(id, health["deviceId"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task Subscribing_to_app_information_is_answered_with_the_installed_app_and_location()
+    {
+        await using var sandbox = await SandboxSession.StartAsync();
+        var (certificate, authority) = FeedClient.LoadWritten(sandbox.CertDirectory);
+        await using var feed = await FeedClient.ConnectAsync(sandbox.Host.MqttPort, "carol", certificate, authority);
+
+        await feed.SubscribeAsync("smartthings/carol/appinfo");
+
+        var (_, info) = await feed.NextAsync(t => t == "smartthings/carol/appinfo");
+        Assert.Equal(sandbox.Host.Home.Locations[0].LocationId, info["locationId"]!.GetValue<string>());
+        Assert.False(string.IsNullOrEmpty(info["installedAppId"]!.GetValue<string>()));
+    }
+
+    [Fact]
+    public async Task A_client_without_a_certificate_or_with_a_foreign_one_is_refused()
+    {
+        await using var sandbox = await SandboxSession.StartAsync();
+        var (_, authority) = FeedClient.LoadWritten(sandbox.CertDirectory);
+        using var foreign = CertificateSet.Create("Other1234");
+        using var foreignClient = foreign.LoadClient();
+
+        await Assert.ThrowsAnyAsync<Exception>(() => FeedClient.ConnectAsync(sandbox.Host.MqttPort, "mallory", null, authority));
+        await Assert.ThrowsAnyAsync<Exception>(() => FeedClient.ConnectAsync(sandbox.Host.MqttPort, "mallory", foreignClient, authority));
+        Assert.DoesNotContain("mallory", sandbox.Host.Broker.Users);
+    }
+
+    [Fact]
+    public async Task Dropping_connections_disconnects_the_app()
+    {
+        await using var sandbox = await SandboxSession.StartAsync();
+        var (certificate, authority) = FeedClient.LoadWritten(sandbox.CertDirectory);
+        await using var feed = await FeedClient.ConnectAsync(sandbox.Host.MqttPort, "dave", certificate, authority);
+        var disconnected = new TaskCompletionSource();
+        feed.Client.DisconnectedAsync += _ =>
+        {
+            disconnected.TrySetResult();
+            return Task.CompletedTask;
+        };
+
+        (await sandbox.PostControl("mqtt/drop")).EnsureSuccessStatusCode();
+
+        await disconnected.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.False(feed.Client.IsConnected);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Security.Authentication;
+using System.Text.Json.Nodes;
+using System.Threading.Channels;
+using Halvora.Sandbox.Home;
+using MQTTnet;
+using MQTTnet.Protocol;
+using MQTTnet.Server;
+
+namespace Halvora.Sandbox.Mqtt;
+
+/// <summary>The realtime broker: MQTT over TLS 1.2 on loopback, clients must show a certificate from the sandbox CA.</summary>
+/// <remarks>
+/// Every change of the home is relayed on the topics of each user name that has connected (and of the
+/// configured one), so the app receives its events whatever account name it signs in with.
+/// </remarks>
+public sealed class Broker : IAsyncDisposable
+{
+    private readonly MqttServerFactory m_Factory = new();
+    private readonly MqttServer m_Server;
+    private readonly ConcurrentDictionary<string, byte> m_Users = new(StringComparer.Ordinal);
+    private readonly Channel<MqttApplicationMessage> m_Outbox = Channel.CreateUnbounded<MqttApplicationMessage>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Func<string, (string InstalledAppId, string LocationId)?> m_AppInfo;
+    private Task? m_Pump;
+
+    public Broker(CertificateSet certificates, int port, string? userName, Func<string, (string, string)?> appInfo)
+    {
+        Port = port == 0 ? FreePort() : port;
+        m_AppInfo = appInfo;
+        if (!string.IsNullOrEmpty(userName))
+        {
+            m_Users.TryAdd(userName, 0);
+        }
+
+        var options = m_Factory.CreateServerOptionsBuilder()
+            .WithoutDefaultEndpoint()
+            .WithEncryptedEndpoint()
+            .WithEncryptedEndpointBoundIPAddress(IPAddress.Loopback)
+            .WithEncryptedEndpointBoundIPV6Address(IPAddress.IPv6Loopback)
+            .WithEncryptedEndpointPort(Port)
+            .WithEncryptionCertificate(certificates.Server)
+            .WithEncryptionSslProtocol(SslProtocols.Tls12)
+            .WithClientCertificate((_, certificate, _, _) => certificates.IsIssuedHere(certificate), true)
+            .Build();
+        m_Server = m_Factory.CreateMqttServer(options);
+        m_Server.ValidatingConnectionAsync += OnValidating;
+        m_Server.ClientSubscribedTopicAsync += OnSubscribed;
+    }
+
+    public int Port { get; }
+
+    /// <summary>The user names whose topics receive every change.</summary>
+    public IReadOnlyCollection<string> Users => m_Users.Keys.ToList();
+
+    public async Task StartAsync()
+    {
+        await m_Server.StartAsync().ConfigureAwait(false);
+        m_Pump = Task.Run(PumpAsync);
+    }
+
+    /// <summary>Queues the change for every known user; called under the home's lock, so it only enqueues.</summary>
+    public void Relay(HomeChange change)
+    {
+        foreach (var user in m_Users.Keys)
+        {
+            var (topic, payload) = change switch
+            {
+                AttributeChange a => (Topics.StateChanged(user, a.LocationId, a.DeviceId), Payloads.StateChanged(a)),
+                HealthChange h => (Topics.HealthChanged(user, h.LocationId, h.DeviceId), Payloads.HealthChanged(h)),
+                _ => throw new InvalidOperationException("unknown change"),
+            };
+            Publish(topic, payload);
+        }
+    }
+
+    public void PublishArmState(string locationId, string armState)
+    {
+        foreach (var user in m_Users.Keys)
+        {
+            Publish(Topics.ArmState(user, locationId), Payloads.ArmState(locationId, armState));
+        }
+    }
+
+    public void PublishAppInfo(string user, string installedAppId, string locationId) =>
+        Publish(Topics.AppInfo(user), Payloads.AppInfo(installedAppId, locationId));
+
+    /// <summary>Closes every client connection, as a broker restart or a network drop would.</summary>
+    public async Task<int> DropConnectionsAsync()
+    {
+        var clients = await m_Server.GetClientsAsync().ConfigureAwait(false);
+        foreach (var client in clients)
+        {
+            await m_Server.DisconnectClientAsync(client.Id, m_Factory.CreateMqttServerClientDisconnectOptionsBuilder().Build()).ConfigureAwait(false);
+        }
+
+        return clients.Count;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        m_Outbox.Writer.TryComplete();
+        if (m_Pump is not null)
+        {
+            await m_Pump.ConfigureAwait(false);
+        }
+
+        await m_Server.StopAsync(m_Factory.CreateMqttServerStopOptionsBuilder().Build()).ConfigureAwait(false);
+        m_Server.Dispose();
+    }
+
+    private void Publish(string topic, JsonObject payload) =>
+        m_Outbox.Writer.TryWrite(new MqttApplicationMessageBuilder()
+            .WithTopic(topic)
+            .WithPayload(payload.ToJsonString())
+            .WithQualityOfServiceLevel(MqttQualityOfServiceLevel.AtLeastOnce)
+            .Build());
+
+    private async Task PumpAsync()
+    {
+        await foreach (var message in m_Outbox.Reader.ReadAllAsync().ConfigureAwait(false))
+        {
+            var injected = new InjectedMqttApplicationMessage(message) { SenderClientId = "sandbox" };
+            await m_Server.InjectApplicationMessage(injected, CancellationToken.None).ConfigureAwait(false);
+        }
+    }
+
+    private Task OnValidating(ValidatingConnectionEventArgs e)
+    {
+        if (!string.IsNullOrEmpty(e.UserName))
+        {
+            m_Users.TryAdd(e.UserName, 0);
+        }
+
+        return Task.CompletedTask;
+    }
+
+    private Task OnSubscribed(ClientSubscribedTopicEventArgs e)
+    {
+        // Subscribing to the app-information topic stands in for the SmartApp being installed: answer at once.
+        var parts = e.TopicFilter.Topic.Split('/');
+        if (parts is ["smartthings", var user, "appinfo"] && m_AppInfo(user) is { } info)
+        {
+            PublishAppInfo(user, info.InstalledAppId, info.LocationId);
+        }
+
+        return Task.CompletedTask;
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+}
