@@ -72,7 +72,7 @@ public sealed class BoxCollider : Collider
 
     protected override Vector3 ClosestPointOnShape(Vector3 point) => m_Box.ClosestPoint(point);
 
-    internal override IEnumerable<ConvexPiece> PiecesNear(Bounds region)
+    private protected override IEnumerable<ConvexPiece> PiecesOfShapeNear(Bounds region)
     {
         if (m_Box.Bounds.Intersects(region))
         {

@@ -60,7 +60,13 @@ public abstract class Collider : Component
     protected abstract Vector3 ClosestPointOnShape(Vector3 point);
 
     /// <summary>The convex pieces of the world shape that may reach into a region.</summary>
-    internal abstract IEnumerable<ConvexPiece> PiecesNear(Bounds region);
+    internal IEnumerable<ConvexPiece> PiecesNear(Bounds region)
+    {
+        Refresh();
+        return PiecesOfShapeNear(region);
+    }
+
+    private protected abstract IEnumerable<ConvexPiece> PiecesOfShapeNear(Bounds region);
 
     /// <summary>True when the shape is a solid box (a skin keeps touching faces from counting as overlap).</summary>
     internal abstract bool IsSolid { get; }

@@ -100,7 +100,7 @@ public sealed class MeshCollider : Collider
         return best;
     }
 
-    internal override IEnumerable<ConvexPiece> PiecesNear(Bounds region)
+    private protected override IEnumerable<ConvexPiece> PiecesOfShapeNear(Bounds region)
     {
         if (!m_Bounds.Intersects(region))
         {
