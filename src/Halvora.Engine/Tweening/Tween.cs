@@ -159,9 +159,14 @@ public abstract partial class Tween
             }
         }
 
-        if (m_Loop >= 0 && loop > m_Loop && LoopType == LoopType.Restart)
+        if (m_Loop >= 0 && loop > m_Loop)
         {
-            OnRestartRound();
+            // Finish the round just left, so a sequence's last moments and callbacks are not skipped.
+            Render(LoopType == LoopType.Yoyo && m_Loop % 2 == 1 ? 0f : 1f);
+            if (LoopType == LoopType.Restart)
+            {
+                OnRestartRound();
+            }
         }
 
         m_Loop = loop;
