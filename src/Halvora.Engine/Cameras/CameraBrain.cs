@@ -1,0 +1,79 @@
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Scenes;
+using Halvora.Engine.Tweening;
+
+namespace Halvora.Engine.Cameras;
+
+/// <summary>Sits on the main camera and makes it show the live virtual camera, blending over <see cref="BlendTime"/> when the live camera changes.</summary>
+public sealed class CameraBrain : Component
+{
+    private VirtualCamera? m_Live;
+    private VirtualCamera? m_BlendFrom;
+    private CameraPose m_BlendFromPose;
+    private float m_BlendElapsed;
+
+    /// <summary>Seconds a change of live camera takes; 0 cuts.</summary>
+    public float BlendTime { get; set; } = 0.4f;
+
+    public Ease BlendEase { get; set; } = Ease.InOutCubic;
+
+    public bool IsBlending { get; private set; }
+
+    /// <summary>The virtual camera shown now, or blended to.</summary>
+    public VirtualCamera? LiveCamera => m_Live;
+
+    protected internal override void OnEnable()
+    {
+        VirtualCameraRegistry.Of(World).Brains.Add(this);
+        CameraBrainSystem.Of(World);
+    }
+
+    protected internal override void OnDisable() => VirtualCameraRegistry.Of(World).Brains.Remove(this);
+
+    internal void Settle(VirtualCamera? live, float deltaTime)
+    {
+        var camera = GetComponent<Camera>();
+        if (camera is null || live is null)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(live, m_Live))
+        {
+            StartBlend(live, camera);
+        }
+
+        var pose = live.Pose;
+        if (IsBlending)
+        {
+            m_BlendElapsed += deltaTime;
+            var t = MathF.Min(1f, m_BlendElapsed / BlendTime);
+
+            // The old camera is followed while it lives, so a blend between two moving cameras stays smooth.
+            var from = m_BlendFrom is { IsDestroyed: false } ? m_BlendFrom.Pose : m_BlendFromPose;
+            pose = CameraPose.Lerp(from, pose, Easing.Evaluate(BlendEase, t));
+            IsBlending = t < 1f;
+        }
+
+        Apply(camera, pose);
+    }
+
+    private void StartBlend(VirtualCamera live, Camera camera)
+    {
+        var first = m_Live is null;
+        var current = new CameraPose(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView);
+
+        // A blend cut short starts from what the screen shows now rather than from either camera.
+        m_BlendFrom = IsBlending || first ? null : m_Live;
+        m_BlendFromPose = m_BlendFrom?.Pose ?? current;
+        m_Live = live;
+        m_BlendElapsed = 0f;
+        IsBlending = !first && BlendTime > 0f;
+    }
+
+    private static void Apply(Camera camera, CameraPose pose)
+    {
+        camera.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        camera.FieldOfView = pose.FieldOfView;
+    }
+}

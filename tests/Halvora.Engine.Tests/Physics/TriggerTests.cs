@@ -1,0 +1,64 @@
+using System.Numerics;
+using Halvora.Engine.Physics;
+using Halvora.Engine.Scenes;
+
+namespace Halvora.Engine.Tests.Physics;
+
+public sealed class TriggerTests : IDisposable
+{
+    private readonly World m_World = TestWorld.Create();
+
+    public void Dispose() => m_World.Dispose();
+
+    [Fact]
+    public void A_trigger_hears_enter_stay_and_exit_of_a_collider_moving_through_it()
+    {
+        var zone = new SceneObject("zone");
+        zone.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true });
+        var log = zone.AddComponent<TriggerLog>();
+        var mover = new SceneObject("mover");
+        var moverBox = mover.AddComponent(new BoxCollider { Size = Vector3.One });
+        mover.Transform.Position = new Vector3(-5, 0, 0);
+
+        foreach (var x in new[] { -3f, -1.4f, 0f, 1.4f, 3f })
+        {
+            mover.Transform.Position = new Vector3(x, 0, 0);
+            m_World.Tick(0.1);
+        }
+
+        Assert.Equal(["enter mover", "stay mover", "stay mover", "exit mover"], log.Calls);
+
+        log.Calls.Clear();
+        mover.Transform.Position = Vector3.Zero;
+        m_World.Tick(0.1);
+        moverBox.Enabled = false;
+        m_World.Tick(0.1);
+        Assert.Equal(["enter mover", "exit mover"], log.Calls);
+    }
+
+    [Fact]
+    public void A_trigger_ignores_colliders_that_only_touch_it_and_those_on_its_own_object()
+    {
+        var zone = new SceneObject("zone");
+        zone.AddComponent(new BoxCollider { Size = Vector3.One, IsTrigger = true });
+        zone.AddComponent(new BoxCollider { Size = Vector3.One });
+        var log = zone.AddComponent<TriggerLog>();
+        var neighbour = new SceneObject("neighbour");
+        neighbour.AddComponent(new BoxCollider { Size = Vector3.One });
+        neighbour.Transform.Position = new Vector3(1, 0, 0);
+        m_World.Tick(0.1);
+        m_World.Tick(0.1);
+        Assert.Empty(log.Calls);
+    }
+
+    private sealed class TriggerLog : Component, ITriggerStayHandler
+    {
+        public List<string> Calls { get; } = [];
+
+        public void OnTriggerEnter(Collider other) => Calls.Add("enter " + other.Name);
+
+        public void OnTriggerStay(Collider other) => Calls.Add("stay " + other.Name);
+
+        public void OnTriggerExit(Collider other) => Calls.Add("exit " + other.Name);
+    }
+}
