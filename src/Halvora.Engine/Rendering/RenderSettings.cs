@@ -15,9 +15,9 @@ public sealed class RenderSettings
     /// <summary>Off at night and in edit mode: the sun adds no light and the brighter night ambient keeps the plan readable.</summary>
     public bool SunEnabled { get => m_SunEnabled; set => Set(ref m_SunEnabled, value); }
 
-    public Color DaySky { get; set; } = Color.Hex("#8C96A8");
+    public Color DaySky { get; set; } = Color.Hex("#5F687A");
 
-    public Color DayGround { get; set; } = Color.Hex("#5E5A55");
+    public Color DayGround { get; set; } = Color.Hex("#45403B");
 
     public Color NightSky { get; set; } = Color.Hex("#A7B0C2");
 

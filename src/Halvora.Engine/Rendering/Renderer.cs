@@ -19,6 +19,7 @@ public sealed class Renderer : IWorldSystem, IDisposable
     private int m_DrawnSettings = -1;
     private Size m_DrawnSize;
     private World? m_World;
+    private bool m_ComposeNeeded;
 
     /// <summary>Made by the host with its GL context current on this thread.</summary>
     public Renderer(IGlSurface surface, IOverlay? overlay = null)
@@ -59,7 +60,7 @@ public sealed class Renderer : IWorldSystem, IDisposable
 
         var camera = world.Find<Camera>();
         var planDirty = world.SceneVersion != m_DrawnVersion || size != m_DrawnSize || Settings.Version != m_DrawnSettings;
-        if (!planDirty && Overlay is not { NeedsRedraw: true })
+        if (!planDirty && !m_ComposeNeeded && Overlay is not { NeedsRedraw: true })
         {
             return;
         }
@@ -70,9 +71,13 @@ public sealed class Renderer : IWorldSystem, IDisposable
         }
 
         Compose(size);
+        m_ComposeNeeded = false;
         m_Surface.SwapBuffers();
         world.FramesDrawn++;
     }
+
+    /// <summary>Shows the kept plan again at the next frame, as when the window was uncovered and its contents lost.</summary>
+    public void Invalidate() => m_ComposeNeeded = true;
 
     /// <summary>Writes the window's current picture (plan and overlay) to a PNG file.</summary>
     public bool CaptureToPng(string path)

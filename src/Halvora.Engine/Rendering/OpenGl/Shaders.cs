@@ -52,7 +52,7 @@ internal static class Shaders
             float texel = 1.0 / float(textureSize(uShadowMap, 0).x);
             float sum = 0.0;
             for (int i = 0; i < 16; i++) {
-                sum += texture(uShadowMap, vec3(uv + kDisk[i] * texel * 2.5, c.z - 0.0008));
+                sum += texture(uShadowMap, vec3(uv + kDisk[i] * texel * 4.0, c.z - 0.0008));
             }
             return sum / 16.0;
         }
