@@ -51,7 +51,7 @@ internal sealed class DemoHouse
 
         var sunObject = new SceneObject("Sun");
         sunObject.Transform.Rotation = MathX.Euler(55, 35, 0);
-        var sun = sunObject.AddComponent(new Light { Kind = LightKind.Directional, Color = Color.Hex("#FFF4E5"), Intensity = 1.9f });
+        var sun = sunObject.AddComponent(new Light { Kind = LightKind.Directional, Color = Color.Hex("#FFF4E5"), Intensity = 1.4f });
 
         var labelObject = new SceneObject("Room name");
         labelObject.Transform.Position = new Vector3(2f, 0, -2.1f);

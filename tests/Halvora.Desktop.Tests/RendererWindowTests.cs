@@ -43,8 +43,10 @@ public sealed class RendererWindowTests : IDisposable
         // The overlay card sits at the top left in window pixels.
         AssertNear(DemoOverlay.Accent, day.GetPixel(40, 60));
 
-        // The floor under the cabinet's shadow is darker than open floor of the same planks.
-        var shadowed = Luma(day, FloorPointInShadow(m_House.Cube.Transform.Position + new Vector3(0, 0.5f, 0)));
+        // The floor in the cabinet's shadow, beside it where the camera sees it, is darker than open floor of the same planks.
+        var shadowPoint = new Vector3(-1.9f, 0, -1.0f);
+        Assert.True(InCabinetShadow(shadowPoint));
+        var shadowed = Luma(day, shadowPoint);
         var lit = Luma(day, new Vector3(-3.8f, 0, -2.9f));
         Assert.True(shadowed < lit * 0.75f, $"shadow {shadowed:F3} should be well under open floor {lit:F3}");
 
@@ -127,10 +129,12 @@ public sealed class RendererWindowTests : IDisposable
         return SKBitmap.Decode(path);
     }
 
-    private Vector3 FloorPointInShadow(Vector3 caster)
+    /// <summary>Whether the ray from a floor point back towards the sun passes through the cabinet.</summary>
+    private bool InCabinetShadow(Vector3 floor)
     {
         var f = m_House.Sun.Transform.Forward;
-        return caster + (f * (-caster.Y / f.Y));
+        var box = new Bounds(m_House.Cube.Transform.Position + new Vector3(0, 0.5f, 0), Vector3.One);
+        return Enumerable.Range(1, 100).Any(i => box.Contains(floor - (f * (i * 0.02f))));
     }
 
     private SKColor[] Area(SKBitmap bmp, Vector3 world, int radius)
