@@ -11,7 +11,7 @@ namespace Halvora.Desktop.Tests;
 public sealed class RendererWindowTests : IDisposable
 {
     private static readonly string s_Screens = Path.Combine(RepositoryRoot(), "artifacts", "screens");
-    private readonly VirtualDisplay m_Display = new();
+    private readonly VirtualDisplay m_Display = VirtualDisplay.Shared;
     private readonly string m_Data = Directory.CreateTempSubdirectory("halvora-window-").FullName;
     private readonly DesktopHost m_Host;
     private readonly World m_World;
@@ -30,7 +30,6 @@ public sealed class RendererWindowTests : IDisposable
     public void Dispose()
     {
         m_Host.Dispose();
-        m_Display.Dispose();
         Directory.Delete(m_Data, recursive: true);
     }
 

@@ -1,13 +1,21 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Halvora.Desktop.Tests;
 
-/// <summary>A display for window tests: the one in DISPLAY, else a private X server started for the test run.</summary>
-public sealed class VirtualDisplay : IDisposable
+/// <summary>A display for window tests: the one in DISPLAY, else one private X server started for the whole test run.</summary>
+public sealed partial class VirtualDisplay : IDisposable
 {
+    private static readonly Lazy<VirtualDisplay> s_Shared = new(() =>
+    {
+        var display = new VirtualDisplay();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => display.Dispose();
+        return display;
+    });
+
     private readonly Process? m_Server;
 
-    public VirtualDisplay()
+    private VirtualDisplay()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -22,8 +30,10 @@ public sealed class VirtualDisplay : IDisposable
             return;
         }
 
-        // -displayfd lets the server pick a free display and tell us its number once it accepts clients.
-        m_Server = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1920x1080x24 -nolisten tcp")
+        // -displayfd lets the server pick a free display and tell us its number once it accepts clients;
+        // the shell around it ends the server when this test process is gone, however it ended.
+        var watch = $"{xvfb} -displayfd 1 -screen 0 1920x1080x24 -nolisten tcp & x=$!; while kill -0 {Environment.ProcessId} 2>/dev/null; do sleep 1; done; kill $x";
+        m_Server = Process.Start(new ProcessStartInfo("/bin/sh", ["-c", watch])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -36,22 +46,21 @@ public sealed class VirtualDisplay : IDisposable
             return;
         }
 
+        // SDL reads the process's native environment, which .NET's own setter does not reach.
         Environment.SetEnvironmentVariable("DISPLAY", ":" + number.Trim());
+        _ = SetNativeEnvironment("DISPLAY", ":" + number.Trim(), 1);
         Available = true;
     }
 
+    public static VirtualDisplay Shared => s_Shared.Value;
+
     public bool Available { get; }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetNativeEnvironment(string name, string value, int overwrite);
 
     public string SkipReason { get; } = "";
 
-    public void Dispose()
-    {
-        if (m_Server is { HasExited: false })
-        {
-            m_Server.Kill();
-            m_Server.WaitForExit();
-        }
-
-        m_Server?.Dispose();
-    }
+    /// <summary>Lets go of the server; its watching shell ends it once this process is gone.</summary>
+    public void Dispose() => m_Server?.Dispose();
 }
