@@ -23,6 +23,9 @@ public sealed unsafe class DesktopLoop : IDisposable
         world.Scheduler.WorkPosted += Wake;
     }
 
+    /// <summary>The SDL event type that wakes the loop when work is posted to the main thread.</summary>
+    public uint WakeEventType => m_WakeEvent;
+
     /// <summary>True once the window was closed and the World told to quit.</summary>
     public bool Ended { get; private set; }
 
