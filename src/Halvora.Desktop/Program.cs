@@ -1,3 +1,6 @@
+using Halvora.Desktop.Options;
+using Halvora.Desktop.Window;
+
 namespace Halvora.Desktop;
 
 /// <summary>Starts Halvora in a desktop window.</summary>
@@ -5,7 +8,28 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("halvora: the desktop window is not wired yet.");
-        return args.Length == 0 ? 1 : 1;
+        var outcome = OptionsParser.Parse(args, Console.Out, Console.Error);
+        if (outcome.Options is not { } options)
+        {
+            return outcome.ExitCode;
+        }
+
+        try
+        {
+            using var host = DesktopHost.Open(options, StorageFolder.Prepare(options.DataDirectory), Path.Combine(AppContext.BaseDirectory, "Assets"));
+            var world = host.CreateWorld();
+            host.InstallRenderer(world, overlay: null);
+            return host.Run();
+        }
+        catch (WindowOpenException e)
+        {
+            Console.Error.WriteLine("halvora: " + e.Message);
+            return 1;
+        }
+        catch (StorageFolderException e)
+        {
+            Console.Error.WriteLine("halvora: " + e.Message);
+            return 1;
+        }
     }
 }

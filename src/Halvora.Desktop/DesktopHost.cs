@@ -1,0 +1,93 @@
+using Halvora.Desktop.Input;
+using Halvora.Desktop.Options;
+using Halvora.Desktop.Services;
+using Halvora.Desktop.Window;
+using Halvora.Engine.Hosting;
+using Halvora.Engine.Input;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Scenes;
+
+namespace Halvora.Desktop;
+
+/// <summary>The desktop side of the app: the window, its host services, the World's renderer and input, and the main loop.</summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly ReachabilityWatcher m_Reachability;
+    private DesktopLoop? m_Loop;
+
+    private DesktopHost(SdlWindow window, HostServices services, ReachabilityWatcher reachability, DesktopScreen screen)
+    {
+        Window = window;
+        Services = services;
+        Screen = screen;
+        m_Reachability = reachability;
+        Input = new SdlInputMapper(window);
+    }
+
+    public SdlWindow Window { get; }
+
+    public HostServices Services { get; }
+
+    public DesktopScreen Screen { get; }
+
+    public SdlInputMapper Input { get; }
+
+    public Renderer? Renderer { get; private set; }
+
+    public World? World { get; private set; }
+
+    /// <summary>Opens the window and builds the host services; throws <see cref="WindowOpenException"/> when no window can be had.</summary>
+    public static DesktopHost Open(DesktopOptions options, string dataPath, string assetsPath)
+    {
+        var window = SdlWindow.Open("Halvora", options.Width, options.Height);
+        var reachability = new ReachabilityWatcher();
+        var screen = new DesktopScreen(window);
+        var services = new HostServices
+        {
+            Screen = screen,
+            Platform = new DesktopPlatformInfo(dataPath, reachability),
+            Clipboard = new SdlClipboard(),
+            Links = new SdlLinkOpener(),
+            PersistentDataPath = dataPath,
+            AssetsPath = assetsPath,
+        };
+        return new DesktopHost(window, services, reachability, screen);
+    }
+
+    /// <summary>Makes the World that runs in this window.</summary>
+    public World CreateWorld()
+    {
+        World = new World(Services);
+        return World;
+    }
+
+    /// <summary>Adds the renderer to the World, with the UI drawn over the plan when an overlay is given.</summary>
+    public Renderer InstallRenderer(World world, IOverlay? overlay)
+    {
+        Renderer = world.AddSystem(new Renderer(Window, overlay));
+        return Renderer;
+    }
+
+    /// <summary>Sends the window's input to the engine's input system.</summary>
+    public void ConnectInput(IInputSink sink) => Input.Sink = sink;
+
+    /// <summary>Runs the World until the window is closed; the exit code for the program.</summary>
+    public int Run()
+    {
+        var loop = Loop();
+        loop.Run();
+        return 0;
+    }
+
+    /// <summary>The loop, for callers that step it themselves.</summary>
+    public DesktopLoop Loop() => m_Loop ??= new DesktopLoop(this, World ?? throw new InvalidOperationException("Create the World first."));
+
+    public void Dispose()
+    {
+        m_Loop?.Dispose();
+        World?.Dispose();
+        Renderer = null;
+        m_Reachability.Dispose();
+        Window.Dispose();
+    }
+}

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using Halvora.Engine.Scenes;
+using SDL;
+using static SDL.SDL3;
+
+namespace Halvora.Desktop;
+
+/// <summary>The main loop: ticks the World at the screen's frame rate and sleeps in SDL between ticks, woken early by input or by work posted to the main thread.</summary>
+public sealed unsafe class DesktopLoop : IDisposable
+{
+    private readonly DesktopHost m_Host;
+    private readonly World m_World;
+    private readonly uint m_WakeEvent;
+    private readonly Stopwatch m_Clock = Stopwatch.StartNew();
+    private double m_LastTick;
+    private bool m_Paused;
+
+    internal DesktopLoop(DesktopHost host, World world)
+    {
+        m_Host = host;
+        m_World = world;
+        m_WakeEvent = SDL_RegisterEvents(1);
+        world.Scheduler.WorkPosted += Wake;
+    }
+
+    /// <summary>The SDL event type that wakes the loop when work is posted to the main thread.</summary>
+    public uint WakeEventType => m_WakeEvent;
+
+    /// <summary>True once the window was closed and the World told to quit.</summary>
+    public bool Ended { get; private set; }
+
+    public void Run()
+    {
+        while (!Ended)
+        {
+            Step(waitForNextTick: true);
+        }
+    }
+
+    /// <summary>Handles waiting events and runs one tick; waits first for the next tick or an event when asked.</summary>
+    public void Step(bool waitForNextTick)
+    {
+        var interval = 1.0 / Math.Max(1, m_Host.Screen.TargetFrameRate);
+        SDL_Event e;
+        var waitMs = (int)Math.Ceiling(((m_LastTick + interval) - m_Clock.Elapsed.TotalSeconds) * 1000);
+        if (waitForNextTick && waitMs > 0 && SDL_WaitEventTimeout(&e, waitMs))
+        {
+            Handle(&e);
+        }
+
+        while (!Ended && SDL_PollEvent(&e))
+        {
+            Handle(&e);
+        }
+
+        if (Ended)
+        {
+            return;
+        }
+
+        var now = m_Clock.Elapsed.TotalSeconds;
+        m_World.Tick(m_LastTick == 0 ? interval : now - m_LastTick);
+        m_LastTick = now;
+    }
+
+    public void Dispose() => m_World.Scheduler.WorkPosted -= Wake;
+
+    private void Wake()
+    {
+        // Safe from any thread: SDL queues the event for the main thread's wait.
+        var e = default(SDL_Event);
+        e.type = m_WakeEvent;
+        SDL_PushEvent(&e);
+    }
+
+    private void Handle(SDL_Event* e)
+    {
+        if (m_Host.Input.Handle(e))
+        {
+            return;
+        }
+
+        switch ((SDL_EventType)e->type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                // Closing pauses first, as leaving a phone app does, then quits.
+                SetPaused(true);
+                m_World.Quit();
+                Ended = true;
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
+                SetPaused(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                SetPaused(false);
+                m_Host.Renderer?.Invalidate();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                m_Host.Renderer?.Invalidate();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                m_World.Focus(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                m_World.Focus(false);
+                break;
+        }
+    }
+
+    private void SetPaused(bool paused)
+    {
+        if (m_Paused != paused)
+        {
+            m_Paused = paused;
+            m_World.Pause(paused);
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using System.Drawing;
+
+namespace Halvora.Engine.Rendering;
+
+/// <summary>The host's window with an OpenGL 3.3 context current on the main thread: the renderer draws into it.</summary>
+public interface IGlSurface
+{
+    /// <summary>Drawable size in physical pixels; empty while the window is minimised.</summary>
+    Size PixelSize { get; }
+
+    /// <summary>Whether the context was made through EGL rather than GLX; Skia must not look up EGL calls under GLX.</summary>
+    bool UsesEgl { get; }
+
+    /// <summary>Looks up an OpenGL entry point by name.</summary>
+    nint GetProcAddress(string name);
+
+    /// <summary>Shows the frame drawn into the default framebuffer.</summary>
+    void SwapBuffers();
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Silk.NET.OpenGL;
+
+namespace Halvora.Engine.Rendering.OpenGl;
+
+/// <summary>Every lamp of the frame in one float texture, a row each, so any number can be on and a draw lists those near it.</summary>
+internal sealed class LampTable : IDisposable
+{
+    /// <summary>Texels per row: position and range, colour and corner count, four pairs of clip corners.</summary>
+    public const int RowTexels = 6;
+    private readonly GL m_Gl;
+    private int m_Rows;
+
+    public LampTable(GL gl)
+    {
+        m_Gl = gl;
+        Texture = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, Texture);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Nearest);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Nearest);
+        Upload([]);
+    }
+
+    public uint Texture { get; }
+
+    public unsafe void Upload(IReadOnlyList<Light> lamps)
+    {
+        var rows = Math.Max(1, lamps.Count);
+        var data = new float[rows * RowTexels * 4];
+        for (var i = 0; i < lamps.Count; i++)
+        {
+            var l = lamps[i];
+            var o = i * RowTexels * 4;
+            var p = l.Transform.Position;
+            var c = ColorSpace.ToLinearRgb(l.Color) * l.Intensity;
+            var clip = l.ClipRegion;
+            (data[o], data[o + 1], data[o + 2], data[o + 3]) = (p.X, p.Y, p.Z, l.Range);
+            (data[o + 4], data[o + 5], data[o + 6], data[o + 7]) = (c.X, c.Y, c.Z, clip?.Count ?? 0);
+            for (var k = 0; clip is not null && k < clip.Count; k++)
+            {
+                data[o + 8 + (k * 2)] = clip[k].X;
+                data[o + 9 + (k * 2)] = clip[k].Y;
+            }
+        }
+
+        m_Gl.BindTexture(TextureTarget.Texture2D, Texture);
+        m_Gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
+        m_Gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+        fixed (float* d = data)
+        {
+            m_Gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba32f, RowTexels, (uint)rows, 0, PixelFormat.Rgba, PixelType.Float, d);
+        }
+
+        m_Rows = lamps.Count;
+    }
+
+    /// <summary>Rows of the lamps whose reach touches the box, nearest first, at most <see cref="Shaders.LightsPerObject"/>.</summary>
+    public static int[] Near(IReadOnlyList<Light> lamps, Bounds box)
+    {
+        var found = new List<(int Row, float Distance)>();
+        for (var i = 0; i < lamps.Count; i++)
+        {
+            var p = lamps[i].Transform.Position;
+            var d = Vector3.Distance(Vector3.Clamp(p, box.Min, box.Max), p);
+            if (d < lamps[i].Range)
+            {
+                found.Add((i, d));
+            }
+        }
+
+        return [.. found.OrderBy(f => f.Distance).Take(Shaders.LightsPerObject).Select(f => f.Row)];
+    }
+
+    public int Rows => m_Rows;
+
+    public void Dispose() => m_Gl.DeleteTexture(Texture);
+}

@@ -1,0 +1,277 @@
+using System.Numerics;
+using Halvora.Engine.Rendering.Text;
+using Halvora.Engine.Scenes;
+using Silk.NET.OpenGL;
+
+namespace Halvora.Engine.Rendering.OpenGl;
+
+/// <summary>Draws the 3D plan into the kept plan texture: the sun's shadow map when geometry or sun moved, then the lit scene and the labels.</summary>
+internal sealed class PlanPass : IDisposable
+{
+    private static readonly Material s_Default = new("Default");
+    private readonly GL m_Gl;
+    private readonly ShaderProgram m_Surface;
+    private readonly ShaderProgram m_Depth;
+    private readonly ShadowMap m_Shadow;
+    private readonly LampTable m_Lamps;
+    private readonly GpuCache<Mesh, GpuMesh> m_Meshes;
+    private readonly GpuCache<Texture, GpuTexture> m_Textures;
+    private readonly Dictionary<PlanText, PlanTextImage> m_Labels = new(ReferenceEqualityComparer.Instance);
+    private bool m_HasShadow;
+    private int m_ShadowSignature;
+    private bool m_ShadowsOn;
+
+    public PlanPass(GL gl)
+    {
+        m_Gl = gl;
+        m_Surface = new ShaderProgram(gl, Shaders.SurfaceVertex, Shaders.SurfaceFragment);
+        m_Depth = new ShaderProgram(gl, Shaders.DepthVertex, Shaders.DepthFragment);
+        m_Shadow = new ShadowMap(gl);
+        m_Lamps = new LampTable(gl);
+        m_Meshes = new GpuCache<Mesh, GpuMesh>(m => new GpuMesh(gl, m), m => m.Version, g => g.Version);
+        m_Textures = new GpuCache<Texture, GpuTexture>(t => new GpuTexture(gl, t, t.Name.StartsWith("Label ", StringComparison.Ordinal)), t => t.Version, g => g.Version);
+    }
+
+    /// <summary>Shadow-map redraws so far; only geometry and sun changes add to it.</summary>
+    public int ShadowPasses { get; private set; }
+
+    public int CachedMeshes => m_Meshes.Count;
+
+    public int CachedTextures => m_Textures.Count;
+
+    public void Draw(World world, Camera? camera, PlanTarget target, RenderSettings settings)
+    {
+        var gl = m_Gl;
+        var renderers = world.FindAll<MeshRenderer>().Where(r => r.IsActiveAndEnabled && r.Visible && r.Mesh is { TriangleCount: > 0 }).ToArray();
+        var lights = world.FindAll<Light>().Where(l => l.IsActiveAndEnabled && l.Intensity > 0).ToArray();
+        var sun = settings.SunEnabled ? lights.FirstOrDefault(l => l.Kind == LightKind.Directional) : null;
+        var lamps = lights.Where(l => l.Kind == LightKind.Point).ToArray();
+
+        // Skia leaves its sampler objects bound, which would override the textures' own wrapping and filtering.
+        for (uint unit = 0; unit < 4; unit++)
+        {
+            gl.BindSampler(unit, 0);
+        }
+
+        gl.UseProgram(0);
+        gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
+        gl.Disable(EnableCap.ScissorTest);
+        gl.Disable(EnableCap.StencilTest);
+        gl.Disable(EnableCap.CullFace);
+        gl.Disable(EnableCap.Blend);
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.ColorMask(true, true, true, true);
+        gl.FrontFace(FrontFaceDirection.CW);
+
+        var shadows = sun is { Shadows: true } && renderers.Any(r => r.CastShadows);
+        if (shadows)
+        {
+            DrawShadowsIfMoved(sun!, renderers);
+        }
+
+        m_Lamps.Upload(lamps);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.MsaaFramebuffer);
+        gl.Viewport(0, 0, (uint)target.Size.Width, (uint)target.Size.Height);
+        gl.DepthMask(true);
+        var clear = settings.ClearColor;
+        gl.ClearColor(clear.R, clear.G, clear.B, 1f);
+        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        if (camera is not null)
+        {
+            var rect = camera.PixelRect;
+            gl.Viewport((int)rect.X, (int)rect.Y, (uint)Math.Max(1, rect.Width), (uint)Math.Max(1, rect.Height));
+            BeginSurfaces(camera, sun, shadows, settings);
+            foreach (var r in renderers)
+            {
+                DrawSurface(r, lamps);
+            }
+
+            DrawLabels(world);
+        }
+
+        target.Resolve();
+        Release(world);
+    }
+
+    public void Dispose()
+    {
+        m_Surface.Dispose();
+        m_Depth.Dispose();
+        m_Shadow.Dispose();
+        m_Lamps.Dispose();
+        m_Meshes.Dispose();
+        m_Textures.Dispose();
+    }
+
+    private void DrawShadowsIfMoved(Light sun, MeshRenderer[] renderers)
+    {
+        var key = new HashCode();
+        key.Add(sun.Transform.Rotation);
+        foreach (var r in renderers)
+        {
+            key.Add(r.Transform.Version);
+            key.Add(r.Mesh);
+            key.Add(r.Mesh!.Version);
+            key.Add(r.CastShadows);
+        }
+
+        var signature = key.ToHashCode();
+        if (m_HasShadow && signature == m_ShadowSignature)
+        {
+            return;
+        }
+
+        m_HasShadow = true;
+        m_ShadowSignature = signature;
+        ShadowPasses++;
+        var box = renderers[0].WorldBounds;
+        foreach (var r in renderers)
+        {
+            box = box.Encapsulate(r.WorldBounds);
+        }
+
+        m_Shadow.Fit(sun.Transform.Forward, box);
+        m_Shadow.Begin();
+        m_Depth.Use();
+        m_Depth.Set("uViewProj", m_Shadow.ViewProjection);
+        foreach (var r in renderers.Where(r => r.CastShadows))
+        {
+            m_Depth.Set("uModel", r.Transform.LocalToWorld);
+            m_Meshes.Get(r.Mesh!).Draw();
+        }
+
+        m_Shadow.End();
+    }
+
+    private void BeginSurfaces(Camera camera, Light? sun, bool shadows, RenderSettings settings)
+    {
+        var s = m_Surface;
+        s.Use();
+        s.Set("uViewProj", camera.ViewProjection);
+        var sky = sun is null ? settings.NightSky : settings.DaySky;
+        var ground = sun is null ? settings.NightGround : settings.DayGround;
+        s.Set("uSky", ColorSpace.ToLinearRgb(sky));
+        s.Set("uGround", ColorSpace.ToLinearRgb(ground));
+        s.Set("uSunOn", sun is not null);
+        if (sun is not null)
+        {
+            s.Set("uSunDir", -Vector3.Normalize(sun.Transform.Forward));
+            s.Set("uSunColor", ColorSpace.ToLinearRgb(sun.Color) * sun.Intensity);
+        }
+
+        s.Set("uShadowTexel", m_Shadow.TexelSize);
+        s.Set("uSunViewProj", m_Shadow.ViewProjection);
+        m_Gl.ActiveTexture(TextureUnit.Texture1);
+        m_Gl.BindTexture(TextureTarget.Texture2D, m_Shadow.Texture);
+        s.Set("uShadowMap", 1);
+        m_Gl.ActiveTexture(TextureUnit.Texture2);
+        m_Gl.BindTexture(TextureTarget.Texture2D, m_Lamps.Texture);
+        s.Set("uLampTable", 2);
+        m_Gl.ActiveTexture(TextureUnit.Texture0);
+        s.Set("uTexture", 0);
+        s.Set("uUnlit", false);
+        m_ShadowsOn = shadows;
+    }
+
+    private unsafe void DrawSurface(MeshRenderer r, Light[] lamps)
+    {
+        var s = m_Surface;
+        var m = r.Material ?? s_Default;
+        var model = r.Transform.LocalToWorld;
+        s.Set("uModel", model);
+        s.Set("uNormalMatrix", Matrix4x4.Invert(model, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity);
+        s.Set("uTiling", m.Tiling);
+        s.Set("uBaseColor", ColorSpace.ToLinear(m.BaseColor));
+        s.Set("uTint", ColorSpace.ToLinearRgb(m.Tint));
+        s.Set("uEmission", ColorSpace.ToLinearRgb(m.EmissionColor) * m.EmissionStrength);
+        s.Set("uShadows", m_ShadowsOn && r.ReceiveShadows);
+        BindTexture(m.Texture);
+        var near = LampTable.Near(lamps, r.WorldBounds);
+        s.Set("uLightCount", near.Length);
+        if (near.Length > 0)
+        {
+            var packed = new int[Shaders.LightsPerObject];
+            near.CopyTo(packed, 0);
+            fixed (int* p = packed)
+            {
+                m_Gl.Uniform4(s.Location("uLightIndex"), (uint)(Shaders.LightsPerObject / 4), p);
+            }
+        }
+
+        m_Meshes.Get(r.Mesh!).Draw();
+    }
+
+    private void BindTexture(Texture? texture)
+    {
+        var usable = texture is { IsDisposed: false };
+        m_Surface.Set("uHasTexture", usable);
+        if (usable)
+        {
+            m_Gl.BindTexture(TextureTarget.Texture2D, m_Textures.Get(texture!).Handle);
+        }
+    }
+
+    private void DrawLabels(World world)
+    {
+        var labels = world.FindAll<PlanText>().Where(t => t.IsActiveAndEnabled && t.Text.Length > 0).ToArray();
+        if (labels.Length == 0)
+        {
+            return;
+        }
+
+        var s = m_Surface;
+        m_Gl.Enable(EnableCap.Blend);
+        m_Gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        m_Gl.DepthMask(false);
+        s.Set("uUnlit", true);
+        s.Set("uTint", Vector3.One);
+        s.Set("uEmission", Vector3.Zero);
+        s.Set("uTiling", Vector2.One);
+        foreach (var label in labels)
+        {
+            var image = LabelImage(label);
+
+            // Lifted a few millimetres, so the floor under it never shows through.
+            var model = Matrix4x4.CreateScale(label.Height) * label.Transform.LocalToWorld * Matrix4x4.CreateTranslation(0, 0.004f, 0);
+            s.Set("uModel", model);
+            s.Set("uNormalMatrix", Matrix4x4.Identity);
+            s.Set("uBaseColor", ColorSpace.ToLinear(label.Color));
+            BindTexture(image.Texture);
+            m_Meshes.Get(image.Quad).Draw();
+        }
+
+        s.Set("uUnlit", false);
+        m_Gl.DepthMask(true);
+        m_Gl.Disable(EnableCap.Blend);
+    }
+
+    private PlanTextImage LabelImage(PlanText label)
+    {
+        if (!m_Labels.TryGetValue(label, out var image) || image.Key != PlanTextImage.KeyOf(label))
+        {
+            image?.Texture.Dispose();
+            image = PlanTextImage.Create(label);
+            m_Labels[label] = image;
+        }
+
+        return image;
+    }
+
+    /// <summary>Frees GPU copies of meshes and textures that no live renderer or label uses any more.</summary>
+    private void Release(World world)
+    {
+        foreach (var gone in m_Labels.Keys.Where(l => l.IsDestroyed).ToArray())
+        {
+            m_Labels[gone].Texture.Dispose();
+            m_Labels.Remove(gone);
+        }
+
+        var all = world.FindAll<MeshRenderer>(includeInactive: true).ToArray();
+        var meshes = all.Select(r => r.Mesh).OfType<Mesh>().Concat(m_Labels.Values.Select(i => i.Quad)).ToHashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        var textures = all.Select(r => r.Material?.Texture).OfType<Texture>().Concat(m_Labels.Values.Select(i => i.Texture))
+            .Where(t => !t.IsDisposed).ToHashSet<Texture>(ReferenceEqualityComparer.Instance);
+        m_Meshes.Retain(meshes);
+        m_Textures.Retain(textures);
+    }
+}

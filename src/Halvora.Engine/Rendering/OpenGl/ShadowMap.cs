@@ -1,0 +1,76 @@
+using System.Numerics;
+using Silk.NET.OpenGL;
+
+namespace Halvora.Engine.Rendering.OpenGl;
+
+/// <summary>The sun's depth map over the whole scene, compared with hardware filtering for soft edges.</summary>
+internal sealed class ShadowMap : IDisposable
+{
+    public const int Resolution = 2048;
+    private readonly GL m_Gl;
+    private readonly uint m_Fbo;
+
+    public unsafe ShadowMap(GL gl)
+    {
+        m_Gl = gl;
+        Texture = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, Texture);
+        gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.DepthComponent24, Resolution, Resolution, 0, PixelFormat.DepthComponent, PixelType.UnsignedInt, null);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareFunc, (int)GLEnum.Lequal);
+        m_Fbo = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Fbo);
+        gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, TextureTarget.Texture2D, Texture, 0);
+        gl.DrawBuffer(DrawBufferMode.None);
+        gl.ReadBuffer(ReadBufferMode.None);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+    }
+
+    public uint Texture { get; }
+
+    public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
+
+    /// <summary>World size of one texel, for the normal offset that keeps surfaces free of acne.</summary>
+    public float TexelSize { get; private set; } = 0.01f;
+
+    /// <summary>Fits the sun's view around the scene box, looking along the sun's direction.</summary>
+    public void Fit(Vector3 sunForward, Bounds scene)
+    {
+        var up = MathF.Abs(Vector3.Dot(sunForward, Vector3.UnitY)) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var view = Matrix4x4.CreateLookToLeftHanded(scene.Center, sunForward, up);
+        var box = scene.Transform(view);
+        var pad = 0.05f * Math.Max(box.Size.X, box.Size.Y);
+        var min = box.Min - new Vector3(pad, pad, pad + 1f);
+        var max = box.Max + new Vector3(pad, pad, pad + 1f);
+        ViewProjection = view * Matrix4x4.CreateOrthographicOffCenterLeftHanded(min.X, max.X, min.Y, max.Y, min.Z, max.Z);
+        TexelSize = Math.Max(max.X - min.X, max.Y - min.Y) / Resolution;
+    }
+
+    public void Begin()
+    {
+        m_Gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Fbo);
+        m_Gl.Viewport(0, 0, Resolution, Resolution);
+        m_Gl.DepthMask(true);
+        m_Gl.Clear(ClearBufferMask.DepthBufferBit);
+
+        // A slope-scaled offset in the depth pass, with the small offset in the lookup, keeps acne away without peter-panning.
+        m_Gl.Enable(EnableCap.PolygonOffsetFill);
+        m_Gl.PolygonOffset(1.5f, 2f);
+    }
+
+    public void End()
+    {
+        m_Gl.Disable(EnableCap.PolygonOffsetFill);
+        m_Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+    }
+
+    public void Dispose()
+    {
+        m_Gl.DeleteFramebuffer(m_Fbo);
+        m_Gl.DeleteTexture(Texture);
+    }
+}

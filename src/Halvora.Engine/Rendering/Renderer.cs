@@ -1,0 +1,178 @@
+using System.Drawing;
+using Halvora.Engine.Diagnostics;
+using Halvora.Engine.Rendering.OpenGl;
+using Halvora.Engine.Scenes;
+using Silk.NET.OpenGL;
+using SkiaSharp;
+
+namespace Halvora.Engine.Rendering;
+
+/// <summary>Draws the World into the host's GL window on demand: the plan only when the scene or the window size changed, the overlay when it asks, nothing when all is still.</summary>
+public sealed class Renderer : IWorldSystem, IDisposable
+{
+    private readonly IGlSurface m_Surface;
+    private readonly GL m_Gl;
+    private readonly PlanTarget m_Target;
+    private readonly PlanPass m_Pass;
+    private readonly OverlayCompositor? m_Compositor;
+    private long m_DrawnVersion = -1;
+    private int m_DrawnSettings = -1;
+    private Size m_DrawnSize;
+    private World? m_World;
+    private bool m_ComposeNeeded;
+
+    /// <summary>Made by the host with its GL context current on this thread.</summary>
+    public Renderer(IGlSurface surface, IOverlay? overlay = null)
+    {
+        m_Surface = surface;
+        m_Gl = GL.GetApi(surface.GetProcAddress);
+        m_Target = new PlanTarget(m_Gl);
+        m_Pass = new PlanPass(m_Gl);
+        Overlay = overlay;
+        m_Compositor = overlay is null ? null : new OverlayCompositor(surface);
+    }
+
+    public WorldStage Stage => WorldStage.Draw;
+
+    public IOverlay? Overlay { get; }
+
+    public RenderSettings Settings { get; } = new();
+
+    /// <summary>Times the 3D plan was drawn; a frame with only the overlay changed does not add to it.</summary>
+    public int PlanPasses { get; private set; }
+
+    /// <summary>Times the sun's shadow map was drawn.</summary>
+    public int ShadowPasses => m_Pass.ShadowPasses;
+
+    /// <summary>GPU copies of meshes currently kept.</summary>
+    public int CachedMeshes => m_Pass.CachedMeshes;
+
+    public int CachedTextures => m_Pass.CachedTextures;
+
+    public void Tick(World world)
+    {
+        m_World = world;
+        var size = m_Surface.PixelSize;
+        if (size.Width <= 0 || size.Height <= 0)
+        {
+            return;
+        }
+
+        var camera = world.Find<Camera>();
+        var planDirty = world.SceneVersion != m_DrawnVersion || size != m_DrawnSize || Settings.Version != m_DrawnSettings;
+        if (!planDirty && !m_ComposeNeeded && Overlay is not { NeedsRedraw: true })
+        {
+            return;
+        }
+
+        if (planDirty)
+        {
+            DrawPlan(world, camera, size);
+        }
+
+        Compose(size);
+        m_ComposeNeeded = false;
+        m_Surface.SwapBuffers();
+        world.FramesDrawn++;
+    }
+
+    /// <summary>Shows the kept plan again at the next frame, as when the window was uncovered and its contents lost.</summary>
+    public void Invalidate() => m_ComposeNeeded = true;
+
+    /// <summary>Writes the window's current picture (plan and overlay) to a PNG file.</summary>
+    public bool CaptureToPng(string path)
+    {
+        var size = m_Surface.PixelSize;
+        if (size.Width <= 0 || size.Height <= 0)
+        {
+            Log.Warning("Cannot capture the screen while the window is hidden.");
+            return false;
+        }
+
+        try
+        {
+            if (m_World is not null && (m_DrawnSize != size || m_DrawnVersion < 0))
+            {
+                DrawPlan(m_World, m_World.Find<Camera>(), size);
+            }
+
+            // The back buffer after a swap is undefined, so the last frame is composed again before reading.
+            Compose(size);
+            var pixels = new byte[size.Width * size.Height * 4];
+            ReadWindow(size, pixels);
+            var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var image = SKImage.FromPixelCopy(info, FlipRows(pixels, size.Width * 4, size.Height));
+            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using var file = File.Create(path);
+            data.SaveTo(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"Failed to capture the screen to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        m_Compositor?.Dispose();
+        m_Pass.Dispose();
+        m_Target.Dispose();
+    }
+
+    private void DrawPlan(World world, Camera? camera, Size size)
+    {
+        camera?.ScreenSize = new System.Numerics.Vector2(size.Width, size.Height);
+        m_Target.EnsureSize(size);
+        m_Pass.Draw(world, camera, m_Target, Settings);
+        m_DrawnVersion = world.SceneVersion;
+        m_DrawnSize = size;
+        m_DrawnSettings = Settings.Version;
+        PlanPasses++;
+    }
+
+    private void Compose(Size size)
+    {
+        m_Target.CopyToWindow();
+        if (Overlay is not null && m_Compositor is not null)
+        {
+            m_Compositor.Draw(Overlay, size);
+        }
+    }
+
+    private unsafe void ReadWindow(Size size, byte[] pixels)
+    {
+        m_Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        m_Gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        m_Gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
+        m_Gl.ReadBuffer(ReadBufferMode.Back);
+        fixed (byte* p = pixels)
+        {
+            m_Gl.ReadPixels(0, 0, (uint)size.Width, (uint)size.Height, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+        }
+    }
+
+    private static byte[] FlipRows(byte[] pixels, int stride, int rows)
+    {
+        // GL reads from the bottom row up; a picture file starts at the top.
+        var flipped = new byte[pixels.Length];
+        for (var y = 0; y < rows; y++)
+        {
+            System.Buffer.BlockCopy(pixels, y * stride, flipped, (rows - 1 - y) * stride, stride);
+        }
+
+        for (var i = 3; i < flipped.Length; i += 4)
+        {
+            flipped[i] = 255;
+        }
+
+        return flipped;
+    }
+}

@@ -1,0 +1,65 @@
+using Halvora.Desktop.Options;
+using Halvora.Engine.Scenes;
+using SDL;
+using static SDL.SDL3;
+
+namespace Halvora.Desktop.Tests;
+
+/// <summary>The main loop in a real window: waking on posted work, and pausing then quitting when the window closes.</summary>
+public sealed class DesktopLoopTests : IDisposable
+{
+    private readonly VirtualDisplay m_Display = VirtualDisplay.Shared;
+    private readonly string m_Data = Directory.CreateTempSubdirectory("halvora-loop-").FullName;
+    private readonly DesktopHost m_Host;
+    private readonly World m_World;
+
+    public DesktopLoopTests()
+    {
+        m_Host = DesktopHost.Open(DesktopOptions.Default, m_Data, m_Data);
+        m_World = m_Host.CreateWorld();
+        m_Host.InstallRenderer(m_World, null);
+    }
+
+    public void Dispose()
+    {
+        m_Host.Dispose();
+        Directory.Delete(m_Data, recursive: true);
+    }
+
+    private sealed class Recorder : Component
+    {
+        public List<string> Steps { get; } = [];
+
+        protected override void OnApplicationPause(bool paused) => Steps.Add(paused ? "pause" : "resume");
+
+        protected override void OnApplicationQuit() => Steps.Add("quit");
+    }
+
+    [WindowFact]
+    public async Task Work_posted_from_another_thread_wakes_the_loop_and_runs_in_the_next_tick()
+    {
+        var loop = m_Host.Loop();
+        loop.Step(waitForNextTick: false);
+        var ran = false;
+        await Task.Run(() => m_World.Scheduler.Post(_ => ran = true, null));
+        Assert.True(SDL_HasEvent(loop.WakeEventType), "posting work should queue a wake-up for the sleeping loop");
+        loop.Step(waitForNextTick: true);
+        Assert.True(ran);
+    }
+
+    [WindowFact]
+    public unsafe void Closing_the_window_pauses_then_quits_and_ends_the_loop()
+    {
+        var recorder = new SceneObject("Recorder").AddComponent(new Recorder());
+        var loop = m_Host.Loop();
+        loop.Step(waitForNextTick: false);
+        var close = default(SDL_Event);
+        close.type = (uint)SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED;
+        close.window.windowID = (SDL_WindowID)m_Host.Window.Id;
+        SDL_PushEvent(&close);
+        loop.Step(waitForNextTick: false);
+        Assert.True(loop.Ended);
+        Assert.True(m_World.IsQuitting);
+        Assert.Equal(["pause", "quit"], recorder.Steps);
+    }
+}

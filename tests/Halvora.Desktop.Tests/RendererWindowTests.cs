@@ -1,0 +1,174 @@
+using System.Numerics;
+using Halvora.Desktop.Options;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Rendering.Shapes;
+using Halvora.Engine.Scenes;
+using SkiaSharp;
+
+namespace Halvora.Desktop.Tests;
+
+/// <summary>Draws the demo house in a real window and checks the captured picture and the on-demand drawing.</summary>
+public sealed class RendererWindowTests : IDisposable
+{
+    private static readonly string s_Screens = Path.Combine(RepositoryRoot(), "artifacts", "screens");
+    private readonly VirtualDisplay m_Display = VirtualDisplay.Shared;
+    private readonly string m_Data = Directory.CreateTempSubdirectory("halvora-window-").FullName;
+    private readonly DesktopHost m_Host;
+    private readonly World m_World;
+    private readonly Renderer m_Renderer;
+    private readonly DemoOverlay m_Overlay = new();
+    private readonly DemoHouse m_House;
+
+    public RendererWindowTests()
+    {
+        m_Host = DesktopHost.Open(DesktopOptions.Default with { Width = 1280, Height = 800 }, m_Data, m_Data);
+        m_World = m_Host.CreateWorld();
+        m_Renderer = m_Host.InstallRenderer(m_World, m_Overlay);
+        m_House = DemoHouse.Build();
+    }
+
+    public void Dispose()
+    {
+        m_Host.Dispose();
+        Directory.Delete(m_Data, recursive: true);
+    }
+
+    [WindowFact]
+    public void The_demo_house_shows_overlay_shadows_a_clipped_lamp_pool_and_its_label()
+    {
+        Step();
+        var day = Capture("demo-house-day.png");
+
+        // The overlay card sits at the top left in window pixels.
+        AssertNear(DemoOverlay.Accent, day.GetPixel(40, 60));
+
+        // The floor in the cabinet's shadow, beside it where the camera sees it, is darker than open floor of the same planks.
+        var shadowPoint = new Vector3(-1.9f, 0, -1.0f);
+        Assert.True(InCabinetShadow(shadowPoint));
+        var shadowed = Luma(day, shadowPoint);
+        var lit = Luma(day, new Vector3(-3.8f, 0, -2.9f));
+        Assert.True(shadowed < lit * 0.75f, $"shadow {shadowed:F3} should be well under open floor {lit:F3}");
+
+        // Just inside the room the lamp adds light; just outside its clip outline, as close to the lamp, it adds none.
+        m_House.Sun.Enabled = false;
+        Step();
+        var night = Capture("demo-house-night.png");
+        var inside = Luma(night, new Vector3(3.3f, 0, -1.6f));
+        var outside = Luma(night, new Vector3(3.7f, 0, -1.6f));
+        var far = Luma(night, new Vector3(-3.7f, 0, -2.9f));
+        Assert.True(inside > outside * 1.3f, $"inside the room {inside:F3} should outshine outside {outside:F3}");
+        Assert.True(MathF.Abs(outside - far) < 0.08f, $"outside the room {outside:F3} should match unlit floor {far:F3}");
+
+        // The label's letters are dark ink on the light floor.
+        var labelArea = Area(night, m_House.Label.Transform.Position, 30);
+        Assert.Contains(labelArea, c => Luma(c) < 0.3f);
+    }
+
+    [WindowFact]
+    public void A_still_scene_draws_nothing_more_and_a_change_draws_once()
+    {
+        Step();
+        var frames = m_World.FramesDrawn;
+        var plans = m_Renderer.PlanPasses;
+        var shadows = m_Renderer.ShadowPasses;
+        Assert.True(frames >= 1);
+        Step();
+        Step();
+        Assert.Equal(frames, m_World.FramesDrawn);
+
+        m_House.Cube.Transform.Position += new Vector3(0.3f, 0, 0);
+        Step();
+        Step();
+        Assert.Equal(frames + 1, m_World.FramesDrawn);
+        Assert.Equal(plans + 1, m_Renderer.PlanPasses);
+        Assert.Equal(shadows + 1, m_Renderer.ShadowPasses);
+
+        // A colour change redraws the plan but keeps the shadow map; an overlay change redraws no plan.
+        m_House.Sofa.Material!.BaseColor = Color.Hex("#7A9A6B");
+        Step();
+        Assert.Equal(shadows + 1, m_Renderer.ShadowPasses);
+        Assert.Equal(plans + 2, m_Renderer.PlanPasses);
+        m_Overlay.NeedsRedraw = true;
+        Step();
+        Assert.Equal(frames + 3, m_World.FramesDrawn);
+        Assert.Equal(plans + 2, m_Renderer.PlanPasses);
+    }
+
+    [WindowFact]
+    public void Gpu_copies_are_shared_between_copies_and_freed_with_their_last_user()
+    {
+        var mesh = RoundedBoxMesh.Create(new Vector3(0.4f, 0.4f, 0.4f), 0.05f);
+        var copies = Enumerable.Range(0, 5).Select(i =>
+        {
+            var o = new SceneObject("Stool " + i);
+            o.Transform.Position = new Vector3(-3 + i, 0, 2.8f);
+            o.AddComponent(new MeshRenderer { Mesh = mesh });
+            return o;
+        }).ToArray();
+        Step();
+        var withStools = m_Renderer.CachedMeshes;
+        foreach (var o in copies.Skip(1))
+        {
+            m_World.Destroy(o);
+        }
+
+        Step();
+        Assert.Equal(withStools, m_Renderer.CachedMeshes);
+        m_World.Destroy(copies[0]);
+        Step();
+        Assert.Equal(withStools - 1, m_Renderer.CachedMeshes);
+    }
+
+    private void Step() => m_Host.Loop().Step(waitForNextTick: false);
+
+    private SKBitmap Capture(string name)
+    {
+        var path = Path.Combine(s_Screens, name);
+        Assert.True(m_Renderer.CaptureToPng(path));
+        return SKBitmap.Decode(path);
+    }
+
+    /// <summary>Whether the ray from a floor point back towards the sun passes through the cabinet.</summary>
+    private bool InCabinetShadow(Vector3 floor)
+    {
+        var f = m_House.Sun.Transform.Forward;
+        var box = new Bounds(m_House.Cube.Transform.Position + new Vector3(0, 0.5f, 0), Vector3.One);
+        return Enumerable.Range(1, 100).Any(i => box.Contains(floor - (f * (i * 0.02f))));
+    }
+
+    private SKColor[] Area(SKBitmap bmp, Vector3 world, int radius)
+    {
+        var (x, y) = ToPicture(bmp, world);
+        return [.. from dx in Enumerable.Range(-radius * 3, radius * 6) from dy in Enumerable.Range(-radius, radius * 2) select bmp.GetPixel(Math.Clamp(x + dx, 0, bmp.Width - 1), Math.Clamp(y + dy, 0, bmp.Height - 1))];
+    }
+
+    private float Luma(SKBitmap bmp, Vector3 world)
+    {
+        var (x, y) = ToPicture(bmp, world);
+        return Luma(bmp.GetPixel(x, y));
+    }
+
+    private (int X, int Y) ToPicture(SKBitmap bmp, Vector3 world)
+    {
+        var s = m_House.Camera.WorldToScreenPoint(world);
+        return ((int)s.X, bmp.Height - 1 - (int)s.Y);
+    }
+
+    private static float Luma(SKColor c) => ((0.2126f * c.Red) + (0.7152f * c.Green) + (0.0722f * c.Blue)) / 255f;
+
+    private static void AssertNear(SKColor expected, SKColor actual)
+    {
+        Assert.True(Math.Abs(expected.Red - actual.Red) + Math.Abs(expected.Green - actual.Green) + Math.Abs(expected.Blue - actual.Blue) < 12, $"expected {expected}, got {actual}");
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        return dir?.FullName ?? AppContext.BaseDirectory;
+    }
+}
