@@ -126,8 +126,8 @@ public sealed class TweenTests : IDisposable
     [Fact]
     public void A_tween_of_a_plain_value_asks_for_a_redraw_only_when_told_to()
     {
-        var colour = Rendering.Color.Black;
-        Tween.Color(Rendering.Color.Black, Rendering.Color.White, 1f, c => colour = c).SetEase(Ease.Linear);
+        var colour = Halvora.Engine.Rendering.Color.Black;
+        Tween.Color(Halvora.Engine.Rendering.Color.Black, Halvora.Engine.Rendering.Color.White, 1f, c => colour = c).SetEase(Ease.Linear);
         m_World.Tick(0.05);
         var before = m_World.SceneVersion;
         Run(0.45f);
