@@ -81,11 +81,11 @@ public sealed partial class UICanvas
         return Screens.Back();
     }
 
-    /// <summary>Moves focus to the next (or previous) visible, enabled field in the same popup or screen.</summary>
+    /// <summary>Moves focus to the next (or previous) visible, enabled text field in the top popup, or else on the screens.</summary>
     public bool FocusNext(bool backwards = false)
     {
         Element scope = PopupLayer.Top is { } top ? top : Content;
-        var fields = scope.Descendants().Where(e => e.Focusable && e.IsEnabled && e.IsVisibleInTree).ToList();
+        var fields = scope.Descendants().Where(e => e is TextField && e.IsEnabled && e.IsVisibleInTree).ToList();
         if (fields.Count == 0)
         {
             return false;

@@ -101,6 +101,10 @@ public class View : Element
 
     private bool IsVisibleInTreeIgnoringSelf() => Parent?.IsVisibleInTree ?? false;
 
+    /// <summary>A view not laid out yet slides by the canvas's size, which is never too short.</summary>
+    private float SlideDistance(float own, bool horizontal) =>
+        own > 1 ? own : (horizontal ? Canvas?.Size.Width : Canvas?.Size.Height) ?? 0;
+
     private void Apply(float shown)
     {
         m_Shown = shown;
@@ -108,8 +112,8 @@ public class View : Element
         Opacity = CurrentTransition == ViewTransition.None ? (shown > 0 ? 1 : 0) : Math.Max(shown, 0.001f);
         Offset = CurrentTransition switch
         {
-            ViewTransition.SlideFromRight => new SKPoint(hidden * (Bounds.Width + Margin.Right), 0),
-            ViewTransition.SlideFromBottom => new SKPoint(0, hidden * (Bounds.Height + Margin.Bottom)),
+            ViewTransition.SlideFromRight => new SKPoint(hidden * SlideDistance(Bounds.Width + Margin.Right, true), 0),
+            ViewTransition.SlideFromBottom => new SKPoint(0, hidden * SlideDistance(Bounds.Height + Margin.Bottom, false)),
             ViewTransition.Pop => new SKPoint(0, hidden * Theme.Theme.Step * 2),
             _ => SKPoint.Empty,
         };
