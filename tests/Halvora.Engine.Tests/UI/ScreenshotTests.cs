@@ -25,6 +25,13 @@ public sealed class ScreenshotTests
             Assert.True(sheet.Bottom < height / 1.2f && sheet.Width > width * 0.8f);
         }
 
+        demo.Mode.Open();
+        ui.Canvas.Focus(demo.Email);
+        ui.Type("home@example.org");
+        ui.Settle();
+        ui.Save($"dropdown-{name}");
+        demo.Mode.Close();
+
         ui.Canvas.Popups.Register(ConfirmPopupTemplate.Name, ConfirmPopupTemplate.Build);
         var popup = ui.Canvas.Popups.GetPopup(ConfirmPopupTemplate.Name)!;
         popup.SetText(0, "Delete room?");

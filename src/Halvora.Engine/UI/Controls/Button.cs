@@ -23,7 +23,7 @@ public sealed class Button : Control
             VerticalAlign = Align.Center,
         });
         m_Icon = m_Face.Add(new Image(icon));
-        m_Label = m_Face.Add(new Label(text, style == ButtonStyle.Tab ? TypeSize.Caption : TypeSize.Body) { IsPart = true, Wrap = false, Bold = style != ButtonStyle.Tab, HorizontalAlign = Align.Center });
+        m_Label = m_Face.Add(new Label(text, style == ButtonStyle.Tab ? TypeSize.Caption : TypeSize.Body) { IsPart = true, Wrap = false, Bold = style is not (ButtonStyle.Tab or ButtonStyle.Plain), HorizontalAlign = Align.Center });
         Padding = style is ButtonStyle.Round or ButtonStyle.Tab ? new Thickness(Theme.Theme.Step / 2) : new Thickness(Theme.Theme.Step * 2, Theme.Theme.Step / 2);
         Restyle();
     }
@@ -64,6 +64,13 @@ public sealed class Button : Control
     }
 
     public Label LabelElement => m_Label;
+
+    /// <summary>Where icon and label sit across the button: centred, or at the start as list rows have them.</summary>
+    public Align ContentAlign
+    {
+        get => m_Face.HorizontalAlign;
+        set => m_Face.HorizontalAlign = value;
+    }
 
     public override string? OwnText => m_Label.Text.Length > 0 ? m_Label.OwnTextOf() : null;
 

@@ -24,6 +24,7 @@ internal sealed class DropdownList : Element
             var row = rows.Add(new Button(owner.Options[i], index == owner.Value ? "check" : null, ButtonStyle.Plain, "Option:" + owner.Options[i])
             {
                 IsSelected = index == owner.Value,
+                ContentAlign = Align.Start,
                 Padding = new Thickness(Theme.Theme.Step * 1.5f, 0),
             });
             row.Click += _ => Choose(index);
