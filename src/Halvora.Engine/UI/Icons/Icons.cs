@@ -1,0 +1,92 @@
+using SkiaSharp;
+
+namespace Halvora.Engine.UI.Icons;
+
+/// <summary>The interface's own line icons by name: strokes on a 24-point grid with round caps and joins.</summary>
+public static class Icons
+{
+    private static readonly Dictionary<string, string> s_Paths = new()
+    {
+        ["home"] = "M4 10.5 L12 4 L20 10.5 M6 9 V20 H10 V14 H14 V20 H18 V9",
+        ["play"] = "M8 5 L19 12 L8 19 Z",
+        ["plus"] = "M12 5 V19 M5 12 H19",
+        ["layers"] = "M12 4 L21 9 L12 14 L3 9 Z M3 13.5 L12 18.5 L21 13.5",
+        ["plug"] = "M9 3 V8 M15 3 V8 M6 8 H18 V11 A6 6 0 0 1 6 11 Z M12 17 V21",
+        ["bell"] = "M6 17 V11 A6 6 0 0 1 18 11 V17 L19.5 18.5 H4.5 Z M10 21 H14",
+        ["menu"] = "M4 7 H20 M4 12 H20 M4 17 H20",
+        ["close"] = "M6 6 L18 18 M18 6 L6 18",
+        ["cube"] = "M12 3 L20 7.5 V16.5 L12 21 L4 16.5 V7.5 Z M4 7.5 L12 12 L20 7.5 M12 12 V21",
+        ["rotate"] = "M19 12 A7 7 0 1 1 16.5 6.6 M17 3 V7 H13",
+        ["expand"] = "M4 9 V4 H9 M15 4 H20 V9 M20 15 V20 H15 M9 20 H4 V15",
+        ["chevron-down"] = "M6 9 L12 15 L18 9",
+        ["chevron-up"] = "M6 15 L12 9 L18 15",
+        ["chevron-left"] = "M15 6 L9 12 L15 18",
+        ["chevron-right"] = "M9 6 L15 12 L9 18",
+        ["check"] = "M5 12.5 L10 17.5 L19 7",
+        ["edit"] = "M4 20 L4.8 16 L15.5 5.3 A2.2 2.2 0 0 1 18.7 8.5 L8 19.2 Z M13.5 7.3 L16.7 10.5",
+        ["trash"] = "M4 7 H20 M9 7 V4 H15 V7 M6 7 L7 20 H17 L18 7 M10 11 V16 M14 11 V16",
+        ["copy"] = "M9 9 H20 V20 H9 Z M15 9 V4 H4 V15 H9",
+        ["search"] = "M10.5 4 A6.5 6.5 0 1 1 10.49 4 M15.5 15.5 L20 20",
+        ["settings"] = "M12 9 A3 3 0 1 1 11.99 9 M12 2.5 V5 M12 19 V21.5 M2.5 12 H5 M19 12 H21.5 M5.3 5.3 L7 7 M17 17 L18.7 18.7 M5.3 18.7 L7 17 M17 7 L18.7 5.3",
+        ["lamp"] = "M8 3 H16 L19 11 H5 Z M12 11 V20 M8 20 H16",
+        ["thermometer"] = "M10 14 V5 A2 2 0 0 1 14 5 V14 A4 4 0 1 1 10 14 Z M12 9 V16",
+        ["lock"] = "M5 11 H19 V20 H5 Z M8 11 V8 A4 4 0 0 1 16 8 V11 M12 15 V17",
+        ["info"] = "M12 3 A9 9 0 1 1 11.99 3 M12 11 V17 M12 7.5 V7.6",
+        ["warning"] = "M12 3.5 L21.5 20 H2.5 Z M12 10 V14 M12 17 V17.1",
+        ["user"] = "M12 4 A4 4 0 1 1 11.99 4 M4.5 20.5 A7.5 7.5 0 0 1 19.5 20.5",
+        ["cloud"] = "M7 18 A4 4 0 0 1 6.5 10 A5.5 5.5 0 0 1 17 9 A4.5 4.5 0 0 1 17.5 18 Z",
+        ["arrow-left"] = "M20 12 H4 M10 6 L4 12 L10 18",
+    };
+
+    private static readonly Dictionary<string, SKPath> s_Parsed = [];
+
+    public static IReadOnlyCollection<string> Names => s_Paths.Keys;
+
+    public static bool Has(string name) => s_Paths.ContainsKey(name);
+
+    /// <summary>The icon's outline on its 24-point grid, or null for a name there is no icon of.</summary>
+    public static SKPath? Get(string name)
+    {
+        lock (s_Parsed)
+        {
+            if (s_Parsed.TryGetValue(name, out var path))
+            {
+                return path;
+            }
+
+            if (!s_Paths.TryGetValue(name, out var data) || SKPath.ParseSvgPathData(data) is not { } parsed)
+            {
+                return null;
+            }
+
+            s_Parsed[name] = parsed;
+            return parsed;
+        }
+    }
+
+    /// <summary>Strokes the icon into a square box in the given colour; false when there is no such icon.</summary>
+    public static bool Draw(SKCanvas canvas, string name, SKRect box, SKColor color, float stroke = Theme.Theme.IconStroke)
+    {
+        if (Get(name) is not { } path)
+        {
+            return false;
+        }
+
+        var size = Math.Min(box.Width, box.Height);
+        var saved = canvas.Save();
+        canvas.Translate(box.MidX - (size / 2f), box.MidY - (size / 2f));
+        canvas.Scale(size / 24f);
+        using var paint = new SKPaint
+        {
+            Color = color,
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = stroke,
+            StrokeCap = SKStrokeCap.Round,
+            StrokeJoin = SKStrokeJoin.Round,
+        };
+        canvas.DrawPath(path, paint);
+        canvas.RestoreToCount(saved);
+        return true;
+    }
+}

@@ -1,0 +1,70 @@
+using SkiaSharp;
+
+namespace Halvora.Engine.UI.Layout;
+
+/// <summary>Drawing: shadow, background, the element's own look, then its children, faded and moved as set.</summary>
+public partial class Element
+{
+    public void Draw(SKCanvas canvas)
+    {
+        if (!IsVisible || Opacity <= 0.001f)
+        {
+            return;
+        }
+
+        var saved = canvas.Save();
+        canvas.Translate(Offset.X, Offset.Y);
+        var faded = Opacity < 0.999f || (!m_Enabled && TakesInput);
+        if (faded)
+        {
+            var alpha = Opacity * (!m_Enabled && TakesInput ? Theme.Theme.DisabledOpacity : 1f);
+            canvas.SaveLayer(new SKPaint { Color = SKColors.White.WithAlpha((byte)(alpha * 255)) });
+        }
+
+        DrawBackground(canvas);
+        DrawSelf(canvas);
+        if (ClipToBounds)
+        {
+            canvas.ClipRoundRect(new SKRoundRect(Bounds, CornerRadius), antialias: true);
+        }
+
+        DrawChildren(canvas);
+        DrawOver(canvas);
+        canvas.RestoreToCount(saved);
+    }
+
+    protected virtual void DrawChildren(SKCanvas canvas)
+    {
+        foreach (var c in Children)
+        {
+            c.Draw(canvas);
+        }
+    }
+
+    /// <summary>The element's own look, over its background and under its children.</summary>
+    protected virtual void DrawSelf(SKCanvas canvas)
+    {
+    }
+
+    /// <summary>Drawn over the children, inside the clip: scroll bars, focus rings.</summary>
+    protected virtual void DrawOver(SKCanvas canvas)
+    {
+    }
+
+    private void DrawBackground(SKCanvas canvas)
+    {
+        if (m_Background is not { } bg)
+        {
+            return;
+        }
+
+        var rect = new SKRoundRect(Bounds, CornerRadius);
+        if (HasShadow)
+        {
+            Painter.Shadow(canvas, rect);
+        }
+
+        using var paint = new SKPaint { Color = bg, IsAntialias = true };
+        canvas.DrawRoundRect(rect, paint);
+    }
+}

@@ -1,0 +1,114 @@
+using Halvora.Engine.Input;
+using Halvora.Engine.UI.Controls;
+using Halvora.Engine.UI.Events;
+using Halvora.Engine.UI.Layout;
+
+namespace Halvora.Engine.UI;
+
+/// <summary>Keys and text: the focused element first; Esc closes the top drop-down, popup or screen; Tab moves between fields.</summary>
+public sealed partial class UICanvas
+{
+    private const double CaretHalfPeriod = 0.5;
+    private double m_CaretEpoch;
+    private bool m_CaretOn;
+
+    public Element? Focused { get; private set; }
+
+    /// <summary>Whether a focused field's caret is in its lit half of the blink.</summary>
+    public bool CaretVisible => Focused is TextField && m_CaretOn;
+
+    public void Focus(Element? element)
+    {
+        if (element == Focused)
+        {
+            return;
+        }
+
+        var old = Focused;
+        Focused = element;
+        old?.OnFocusChanged(false);
+        element?.OnFocusChanged(true);
+        RestartCaret();
+        InvalidateVisual();
+    }
+
+    /// <summary>Keeps the caret lit after typing, and starts its blink afresh.</summary>
+    public void RestartCaret()
+    {
+        m_CaretEpoch = Time;
+        m_CaretOn = true;
+        InvalidateVisual();
+    }
+
+    public bool HandleKey(KeyEvent e)
+    {
+        if (!e.Down)
+        {
+            return false;
+        }
+
+        var args = new KeyArgs(e.Key, e.Modifiers);
+        if (Focused is { } f && f.IsVisibleInTree && f.IsEnabled && f.OnKey(args))
+        {
+            return true;
+        }
+
+        return e.Key switch
+        {
+            Key.Escape => Escape(),
+            Key.Tab => FocusNext(args.Shift),
+            _ => false,
+        };
+    }
+
+    public bool HandleText(string text) => Focused is { } f && f.IsVisibleInTree && f.IsEnabled && f.OnText(text);
+
+    /// <summary>Closes the topmost thing that Esc closes: a drop-down list, the top popup, else one screen back.</summary>
+    public bool Escape()
+    {
+        if (Overlays.Children.LastOrDefault(c => c.IsVisible) is { } overlay)
+        {
+            Overlays.Remove(overlay);
+            return true;
+        }
+
+        if (PopupLayer.Top is { } popup)
+        {
+            popup.Hide();
+            return true;
+        }
+
+        return Screens.Back();
+    }
+
+    /// <summary>Moves focus to the next (or previous) visible, enabled text field in the top popup, or else on the screens.</summary>
+    public bool FocusNext(bool backwards = false)
+    {
+        Element scope = PopupLayer.Top is { } top ? top : Content;
+        var fields = scope.Descendants().Where(e => e is TextField && e.IsEnabled && e.IsVisibleInTree).ToList();
+        if (fields.Count == 0)
+        {
+            return false;
+        }
+
+        var i = Focused is null ? -1 : fields.IndexOf(Focused);
+        var next = i < 0 ? (backwards ? fields.Count - 1 : 0) : (i + (backwards ? -1 : 1) + fields.Count) % fields.Count;
+        Focus(fields[next]);
+        return true;
+    }
+
+    private void TickCaret()
+    {
+        if (Focused is not TextField)
+        {
+            return;
+        }
+
+        var on = ((long)((Time - m_CaretEpoch) / CaretHalfPeriod) % 2) == 0;
+        if (on != m_CaretOn)
+        {
+            m_CaretOn = on;
+            InvalidateVisual();
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using System.Drawing;
+using System.Numerics;
+using Halvora.Engine.Input;
+using Halvora.Engine.UI.Controls;
+using Halvora.Engine.UI.Layout;
+using Halvora.Engine.UI.Views;
+
+namespace Halvora.Engine.Tests.UI;
+
+public sealed class CanvasTests
+{
+    [Theory]
+    [InlineData(2560, 1600, 1f, 0.5f)]
+    [InlineData(2560, 1600, 2f, 1f)]
+    [InlineData(1280, 400, 1f, 400 / 1080f)]
+    [InlineData(900, 1800, 1f, 900 / 1080f * 0.5f * 2f)]
+    public void OneUnitIsHalfALogicalPixelUnlessTheShortSideHoldsFewerThan1080(int w, int h, float scale, float expected)
+    {
+        using var ui = new UiHarness(w, h, scale);
+        Assert.Equal(Math.Min(expected, scale * 0.5f), ui.Canvas.PixelsPerUnit, 4);
+        Assert.True(Math.Min(ui.Canvas.Size.Width, ui.Canvas.Size.Height) >= 1079.9f);
+    }
+
+    [Fact]
+    public void HitTestTakesSheetsAndBarsButNotThePlanBetweenThem()
+    {
+        using var ui = new UiHarness();
+        var demo = new DemoSheet(ui.Canvas);
+        ui.Settle();
+        Assert.True(ui.Canvas.HitTest(new Vector2(2400, 1300)));
+        Assert.True(ui.Canvas.HitTest(new Vector2(100, 1590)));
+        Assert.False(ui.Canvas.HitTest(new Vector2(400, 800)));
+        Assert.False(ui.Canvas.HandlePointer(new PointerEvent(PointerPhase.Down, 1, new Vector2(400, 800))));
+        Assert.True(ui.Canvas.IsVisibleOnScreen(demo.Power));
+    }
+
+    [Fact]
+    public void ATapReachesAToggleOnlyWhileNothingCoversIt()
+    {
+        using var ui = new UiHarness();
+        var demo = new DemoSheet(ui.Canvas);
+        ui.Settle();
+        var changes = new List<bool>();
+        demo.Power.ValueChanged += changes.Add;
+        ui.Tap("Power");
+        Assert.False(demo.Power.IsOn);
+
+        ui.Canvas.Popups.Register(ConfirmPopupTemplate.Name, ConfirmPopupTemplate.Build);
+        ui.Canvas.Popups.GetPopup(ConfirmPopupTemplate.Name)!.Show();
+        ui.Settle();
+        Assert.False(ui.Canvas.IsVisibleOnScreen(demo.Power));
+        ui.Tap(ui.CentreOf(demo.Power));
+        Assert.Equal([false], changes);
+    }
+
+    [Fact]
+    public void IdleCanvasNeedsNoRedrawButHoverAndAnimationDo()
+    {
+        using var ui = new UiHarness();
+        var demo = new DemoSheet(ui.Canvas);
+        ui.Settle();
+        ui.Render().Dispose();
+        ui.Tick();
+        Assert.False(ui.Canvas.NeedsRedraw);
+
+        ui.Canvas.HandlePointer(new PointerEvent(PointerPhase.Move, 1, ui.CentreOf(demo.Close)));
+        Assert.True(ui.Canvas.NeedsRedraw);
+        Assert.Equal(demo.Close, ui.Canvas.Hovered);
+        ui.Render().Dispose();
+
+        demo.Sheet.Hide();
+        ui.Tick();
+        Assert.True(ui.Canvas.NeedsRedraw);
+        ui.Settle();
+        ui.Render().Dispose();
+        ui.Tick();
+        Assert.False(ui.Canvas.NeedsRedraw);
+    }
+
+    [Fact]
+    public void LayoutReflowsWhenTheWindowTurnsToPortrait()
+    {
+        using var ui = new UiHarness();
+        var demo = new DemoSheet(ui.Canvas);
+        ui.Settle();
+        Assert.True(demo.Sheet.Bounds.Left > ui.Canvas.Size.Width / 2f);
+        ui.Screen.PixelSize = new Size(900, 1800);
+        ui.Tick();
+        Assert.True(ui.Canvas.IsPortrait);
+        Assert.True(demo.Sheet.Bounds.Top > ui.Canvas.Size.Height / 3f);
+        Assert.True(demo.Sheet.Bounds.Width > ui.Canvas.Size.Width * 0.8f);
+    }
+
+    [Fact]
+    public void WheelOverAScrollViewScrollsItAndADragFlingsIt()
+    {
+        using var ui = new UiHarness();
+        var list = new Column { Spacing = 8 };
+        for (var i = 0; i < 40; i++)
+        {
+            list.Add(new Button($"Row {i}", style: ButtonStyle.Plain));
+        }
+
+        var scroll = ui.Canvas.Content.Add(new ScrollView(list) { Width = 600, Height = 800, HorizontalAlign = Align.Start, VerticalAlign = Align.Start });
+        ui.Settle();
+        var centre = ui.CentreOf(scroll);
+        Assert.False(ui.Canvas.IsVisibleOnScreen(ui.Canvas.FindByText("Row 30")[0]));
+        Assert.True(ui.Canvas.HandleWheel(new WheelEvent(centre, -1)));
+        Assert.Equal(ScrollView.WheelStep, scroll.ScrollOffset, 1);
+
+        var before = scroll.ScrollOffset;
+        ui.Drag(centre, centre + new Vector2(0, 200));
+        var afterDrag = scroll.ScrollOffset;
+        Assert.True(afterDrag > before + 350);
+        ui.Settle();
+        Assert.True(scroll.ScrollOffset > afterDrag, "momentum carries the list on after the finger lifts");
+        Assert.False(ui.Canvas.HandleWheel(new WheelEvent(new Vector2(2000, 800), -1)));
+    }
+}

@@ -1,0 +1,171 @@
+using Halvora.Engine.Input;
+using Halvora.Engine.UI.Controls;
+
+namespace Halvora.Engine.Tests.UI;
+
+public sealed class ControlTests
+{
+    [Fact]
+    public void SettingWithoutNotifyRaisesNothingButTheUserChangeDoes()
+    {
+        using var ui = new UiHarness();
+        var demo = new DemoSheet(ui.Canvas);
+        ui.Settle();
+        var events = new List<string>();
+        demo.Power.ValueChanged += v => events.Add($"power {v}");
+        demo.Brightness.ValueChanged += v => events.Add($"brightness {v}");
+        demo.Mode.ValueChanged += v => events.Add($"mode {v}");
+        demo.Email.ValueChanged += v => events.Add($"email {v}");
+
+        demo.Power.SetIsOnWithoutNotify(false);
+        demo.Brightness.SetValueWithoutNotify(10);
+        demo.Mode.SetValueWithoutNotify(2);
+        demo.Email.SetTextWithoutNotify("a@b.c");
+        Assert.Empty(events);
+        Assert.Equal("focus", demo.Mode.SelectedText);
+
+        demo.Mode.SetValueWithoutNotify(99);
+        Assert.Equal(-1, demo.Mode.Value);
+        Assert.Null(demo.Mode.SelectedText);
+        ui.Tap("Power");
+        Assert.Equal(["power True"], events);
+    }
+
+    [Fact]
+    public void SliderDragKeepsWholeNumbersAndReportsTheEndOnce()
+    {
+        using var ui = new UiHarness();
+        var demo = new DemoSheet(ui.Canvas);
+        ui.Settle();
+        var ends = new List<float>();
+        demo.Brightness.DragEnded += ends.Add;
+        var r = ui.Canvas.ScreenRect(demo.Brightness);
+        var y = r.Y + (r.Height / 2f);
+        ui.Drag(new(r.Left + 30, y), new(r.Right - 1, y));
+        Assert.Equal(100f, demo.Brightness.Value);
+        Assert.Equal([100f], ends);
+
+        ui.Drag(new(r.Left + (r.Width * 0.37f), y), new(r.Left + (r.Width * 0.37f), y - 400), steps: 4);
+        Assert.Equal(MathF.Round(demo.Brightness.Value), demo.Brightness.Value);
+        Assert.InRange(demo.Brightness.Value, 30, 40);
+    }
+
+    [Fact]
+    public void ToggleGroupKeepsOneOnUnlessNoneIsAllowed()
+    {
+        var a = new Toggle("A", true);
+        var b = new Toggle("B");
+        var group = new ToggleGroup();
+        group.Add(a);
+        group.Add(b);
+        b.SetIsOn(true);
+        Assert.False(a.IsOn);
+        b.SetIsOn(false);
+        Assert.True(b.IsOn);
+        group.AllowSwitchOff = true;
+        b.SetIsOn(false);
+        Assert.Null(group.ActiveToggle);
+    }
+
+    [Fact]
+    public void DropdownOpensAListOverEverythingAndATapChooses()
+    {
+        using var ui = new UiHarness();
+        var demo = new DemoSheet(ui.Canvas);
+        ui.Settle();
+        var chosen = new List<int>();
+        demo.Mode.ValueChanged += chosen.Add;
+        ui.Tap("reading");
+        Assert.True(demo.Mode.IsOpen);
+        ui.Tap("night");
+        Assert.False(demo.Mode.IsOpen);
+        Assert.Equal([3], chosen);
+
+        ui.Tap("night");
+        Assert.True(ui.Canvas.HandleKey(new KeyEvent(Key.Escape, KeyModifiers.None)));
+        Assert.False(demo.Mode.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(ContentType.Standard, "a b-1", "a b-1")]
+    [InlineData(ContentType.IntegerNumber, "-12a3-", "-123")]
+    [InlineData(ContentType.Alphanumeric, "ab 12!", "ab12")]
+    [InlineData(ContentType.EmailAddress, "me @x.io", "me@x.io")]
+    public void TypedTextIsFilteredByContentType(ContentType type, string typed, string kept)
+    {
+        using var ui = new UiHarness();
+        var field = ui.Canvas.Content.Add(new TextField(type: type));
+        ui.Settle();
+        ui.Tap(ui.CentreOf(field));
+        ui.Type(typed);
+        Assert.Equal(kept, field.Text);
+    }
+
+    [Fact]
+    public void FieldEditsWithSelectionClipboardTabAndEnter()
+    {
+        using var ui = new UiHarness();
+        var demo = new DemoSheet(ui.Canvas);
+        ui.Settle();
+        var submitted = new List<string>();
+        demo.Email.Submit += submitted.Add;
+        ui.Tap("Your Email");
+        Assert.Equal(demo.Email, ui.Canvas.Focused);
+        ui.Type("home@example.org");
+        ui.Key(Key.Left, KeyModifiers.Shift);
+        ui.Key(Key.Left, KeyModifiers.Shift);
+        ui.Key(Key.Left, KeyModifiers.Shift);
+        Assert.Equal("org", demo.Email.SelectedText);
+        ui.Key(Key.X, KeyModifiers.Control);
+        Assert.Equal("org", ui.Clipboard.Text);
+        Assert.Equal("home@example.", demo.Email.Text);
+        ui.Clipboard.Text = "net\n";
+        ui.Key(Key.V, KeyModifiers.Control);
+        ui.Key(Key.Enter);
+        Assert.Equal(["home@example.net"], submitted);
+
+        ui.Key(Key.Tab);
+        Assert.Equal(demo.Hebrew, ui.Canvas.Focused);
+        ui.Key(Key.Tab, KeyModifiers.Shift);
+        Assert.Equal(demo.Email, ui.Canvas.Focused);
+    }
+
+    [Fact]
+    public void PasswordIsMaskedAndNeverCopiedAndReadOnlyRefusesEdits()
+    {
+        using var ui = new UiHarness();
+        var password = ui.Canvas.Content.Add(new TextField("secret", type: ContentType.Password) { VerticalAlign = Halvora.Engine.UI.Layout.Align.Start });
+        ui.Settle();
+        Assert.Equal("••••••", password.DisplayText);
+        Assert.Empty(ui.Canvas.FindByText("secret"));
+        ui.Canvas.Focus(password);
+        ui.Key(Key.A, KeyModifiers.Control);
+        ui.Key(Key.C, KeyModifiers.Control);
+        Assert.Equal("", ui.Clipboard.Text);
+
+        password.ReadOnly = true;
+        ui.Type("x");
+        ui.Key(Key.Backspace);
+        Assert.Equal("secret", password.Text);
+    }
+
+    [Fact]
+    public void CaretBlinksOnlyWhileAFieldHasFocus()
+    {
+        using var ui = new UiHarness();
+        var demo = new DemoSheet(ui.Canvas);
+        ui.Settle();
+        ui.Render().Dispose();
+        ui.Tick(0.3, 4);
+        Assert.False(ui.Canvas.NeedsRedraw);
+
+        ui.Canvas.Focus(demo.Email);
+        ui.Render().Dispose();
+        ui.Tick(0.3);
+        ui.Tick(0.3);
+        Assert.True(ui.Canvas.NeedsRedraw);
+        ui.Render().Dispose();
+        ui.Tick(0.1);
+        Assert.False(ui.Canvas.NeedsRedraw);
+    }
+}
