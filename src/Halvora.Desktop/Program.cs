@@ -1,9 +1,10 @@
+using Halvora.Core;
 using Halvora.Desktop.Options;
 using Halvora.Desktop.Window;
 
 namespace Halvora.Desktop;
 
-/// <summary>Starts Halvora in a desktop window.</summary>
+/// <summary>Starts Halvora in a desktop window: options, start-up checks, the window, then the app's frames until the window closes.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -14,19 +15,21 @@ public static class Program
             return outcome.ExitCode;
         }
 
+        return Startup.Run(args, runtime => RunWindow(options, runtime));
+    }
+
+    private static int RunWindow(DesktopOptions options, AppRuntime runtime)
+    {
         try
         {
-            using var host = DesktopHost.Open(options, StorageFolder.Prepare(options.DataDirectory), Path.Combine(AppContext.BaseDirectory, "Assets"));
+            using var host = DesktopHost.Open(options, runtime.StorageFolder, Path.Combine(AppContext.BaseDirectory, "Assets"));
             var world = host.CreateWorld();
-            host.InstallRenderer(world, overlay: null);
+            var app = HalvoraApp.Install(world);
+            host.InstallRenderer(world, app.Canvas);
+            host.ConnectInput(app.Input);
             return host.Run();
         }
         catch (WindowOpenException e)
-        {
-            Console.Error.WriteLine("halvora: " + e.Message);
-            return 1;
-        }
-        catch (StorageFolderException e)
         {
             Console.Error.WriteLine("halvora: " + e.Message);
             return 1;
