@@ -156,12 +156,20 @@ public sealed class InputSystem : IWorldSystem, IInputSink
                 OnDown(e);
                 break;
             case PointerPhase.Move:
+                var moved = false;
                 foreach (var (key, press) in m_Presses.ToArray())
                 {
                     if (key.Matches(e, anyButton: !e.IsTouch))
                     {
                         OnMove(press, e);
+                        moved = true;
                     }
+                }
+
+                // A mouse moving with no button held only hovers: the UI shows it, the plan ignores it.
+                if (!moved && !e.IsTouch)
+                {
+                    PointerTarget?.HandlePointer(e);
                 }
 
                 break;

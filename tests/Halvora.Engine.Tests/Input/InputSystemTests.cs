@@ -75,6 +75,16 @@ public sealed class InputSystemTests : IDisposable
         Assert.True(m_Input.IsPointerOverUI);
     }
 
+    [Fact]
+    public void A_mouse_moving_with_no_button_held_hovers_the_UI_and_makes_no_finger()
+    {
+        Pointer(PointerPhase.Move, 100, 100);
+        Pointer(PointerPhase.Move, 120, 100, id: 7, touch: true);
+        Tick();
+        Assert.Equal([new Vector2(100, 100)], m_Canvas.Pointers.Select(p => p.Position));
+        Assert.Empty(m_Input.Fingers);
+    }
+
     [Theory]
     [InlineData(600, 1, 1.1f)] // over the plan: a pinch centred on the mouse
     [InlineData(600, -1, 1f / 1.1f)]
