@@ -1,0 +1,208 @@
+using System.Diagnostics;
+
+namespace Halvora.Desktop.Tests;
+
+/// <summary>The real program as a user starts it: a drawn window, and one clear line for each way a start can fail.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string m_Storage = Path.Combine(Path.GetTempPath(), "halvora-program-" + Guid.NewGuid().ToString("N"));
+    private readonly List<Process> m_Started = [];
+
+    public void Dispose()
+    {
+        foreach (var p in m_Started)
+        {
+            if (!p.HasExited)
+            {
+                p.Kill(entireProcessTree: true);
+                p.WaitForExit(5000);
+            }
+
+            p.Dispose();
+        }
+
+        if (Directory.Exists(m_Storage))
+        {
+            Directory.Delete(m_Storage, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void The_program_opens_a_window_and_draws_into_it()
+    {
+        Assert.True(VirtualDisplay.Shared.Available, VirtualDisplay.Shared.SkipReason);
+        Start("--data-dir", m_Storage, "--size", "900x600");
+        var window = WaitForWindow();
+        var png = Path.Combine(m_Storage, "window.png");
+        Assert.True(WaitUntil(() => Capture(window, png) && DrawnPixels(png) > 0.5, TimeSpan.FromSeconds(30)), "the window showed nothing drawn");
+    }
+
+    [WindowFact]
+    public void A_second_app_on_the_same_folder_says_so_and_stops()
+    {
+        Assert.True(VirtualDisplay.Shared.Available, VirtualDisplay.Shared.SkipReason);
+        Start("--data-dir", m_Storage);
+        WaitForWindow();
+        var (code, output) = RunToEnd(null, "--data-dir", m_Storage);
+        Assert.NotEqual(0, code);
+        AssertOneClearLine(output, "already");
+    }
+
+    public static TheoryData<string, string> BadStarts => new()
+    {
+        { "malformed-config", "halvora.json" },
+        { "folder-is-a-file", "storage" },
+        { "no-display", "display" },
+        { "bad-size", "size" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadStarts))]
+    public void A_start_that_cannot_go_on_prints_one_line_and_fails(string situation, string mentioned)
+    {
+        Directory.CreateDirectory(m_Storage);
+        string[] args = ["--data-dir", m_Storage];
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        switch (situation)
+        {
+            case "malformed-config":
+                File.WriteAllText(Path.Combine(m_Storage, "halvora.json"), "{ \"PassPhrase\": ");
+                break;
+            case "folder-is-a-file":
+                var file = Path.Combine(m_Storage, "plain-file");
+                File.WriteAllText(file, "");
+                args = ["--data-dir", Path.Combine(file, "storage")];
+                break;
+            case "no-display":
+                display = "";
+                break;
+            case "bad-size":
+                args = [.. args, "--size", "huge"];
+                break;
+        }
+
+        var (code, output) = RunToEnd(display, args);
+        Assert.NotEqual(0, code);
+        AssertOneClearLine(output, mentioned);
+    }
+
+    private static void AssertOneClearLine(string output, string mentioned)
+    {
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(l => l.StartsWith("halvora:", StringComparison.Ordinal)).ToList();
+        Assert.Single(lines);
+        Assert.Contains(mentioned, lines[0], StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("   at ", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", output, StringComparison.Ordinal);
+    }
+
+    private Process Start(params string[] args)
+    {
+        var p = Process.Start(Info(null, args))!;
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        m_Started.Add(p);
+        return p;
+    }
+
+    private (int Code, string Output) RunToEnd(string? display, params string[] args)
+    {
+        using var p = Process.Start(Info(display, args))!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(60_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new Xunit.Sdk.XunitException("the program did not stop");
+        }
+
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static ProcessStartInfo Info(string? display, string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(ProgramPath());
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        if (display is not null)
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+
+        info.Environment["HALVORA_PassPhrase"] = "Test-Ph1!";
+        return info;
+    }
+
+    /// <summary>The built program beside this test assembly.</summary>
+    private static string ProgramPath() => Path.Combine(AppContext.BaseDirectory, "Halvora.Desktop.dll");
+
+    private string WaitForWindow()
+    {
+        string id = "";
+        var found = WaitUntil(
+            () =>
+            {
+                var (code, output) = Tool("xdotool", "search", "--name", "^Halvora$");
+                id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+                return code == 0 && id.Length > 0;
+            },
+            TimeSpan.FromSeconds(60));
+        Assert.True(found, "no Halvora window appeared");
+        return id.Trim();
+    }
+
+    private static bool Capture(string window, string png) => Tool("import", "-window", window, png).Code == 0 && File.Exists(png);
+
+    /// <summary>The share of pixels that are not black: a window that was never drawn into stays black under Xvfb.</summary>
+    private static double DrawnPixels(string png)
+    {
+        var (code, output) = Tool("convert", png, "-fill", "white", "+opaque", "black", "-format", "%[fx:mean]", "info:");
+        return code == 0 && double.TryParse(output.Trim(), System.Globalization.CultureInfo.InvariantCulture, out var mean) ? mean : 0;
+    }
+
+    private static (int Code, string Output) Tool(string name, params string[] args)
+    {
+        try
+        {
+            var info = new ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in args)
+            {
+                info.ArgumentList.Add(a);
+            }
+
+            using var p = Process.Start(info)!;
+            var output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit(10_000);
+            return (p.ExitCode, output);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return (-1, "");
+        }
+    }
+
+    private static bool WaitUntil(Func<bool> condition, TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < limit)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Thread.Sleep(250);
+        }
+
+        return false;
+    }
+}

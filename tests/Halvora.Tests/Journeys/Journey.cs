@@ -1,0 +1,154 @@
+using System.Drawing;
+using System.Numerics;
+using Halvora.Engine.Diagnostics;
+using Halvora.Engine.Input;
+using Halvora.Engine.UI;
+using Halvora.Engine.UI.Layout;
+using Halvora.Tests.TestSupport;
+using SkiaSharp;
+
+namespace Halvora.Tests.Journeys;
+
+/// <summary>The whole app in a World with no window: a user's steps go through real hit-testing and the real input system, at 30 frames a second on a hand-turned clock.</summary>
+internal sealed class Journey : IDisposable
+{
+    private const double Frame = 1.0 / 30;
+    private readonly TestApp m_App;
+    private AppSystems m_Systems;
+
+    public Journey(string? storage = null, Size? window = null)
+    {
+        m_App = new TestApp(storage);
+        if (window is { } size)
+        {
+            m_App.Screen.PixelSize = size;
+        }
+
+        m_Systems = HalvoraApp.Install(m_App.World);
+        Run(1.0); // the loader's half second, then the main scene's first frames
+    }
+
+    public TestApp App => m_App;
+
+    public UICanvas Canvas => m_Systems.Canvas;
+
+    public InputSystem Input => m_Systems.Input;
+
+    /// <summary>Runs the app for this many seconds of its clock, moving the wall clock along.</summary>
+    public void Run(double seconds)
+    {
+        var frames = Math.Max(1, (int)Math.Round(seconds / Frame));
+        for (var i = 0; i < frames; i++)
+        {
+            m_App.Now = m_App.Now.AddSeconds(Frame);
+            m_App.World.Tick(Frame);
+        }
+    }
+
+    /// <summary>The one control showing this text that a finger can reach; fails when it is missing, covered or off screen.</summary>
+    public Element Find(string text)
+    {
+        var found = Canvas.FindByText(text).Where(Canvas.IsVisibleOnScreen).ToList();
+        return found.Count switch
+        {
+            0 => throw new Xunit.Sdk.XunitException($"No control showing \"{text}\" can be reached. Visible texts: {string.Join(", ", VisibleTexts())}"),
+            1 => found[0],
+            _ => throw new Xunit.Sdk.XunitException($"{found.Count} controls show \"{text}\"; the step is ambiguous."),
+        };
+    }
+
+    public void See(string text) => Find(text);
+
+    public bool Sees(string text) => Canvas.FindByText(text).Any(Canvas.IsVisibleOnScreen);
+
+    public void Tap(string text)
+    {
+        var r = Canvas.ScreenRect(Find(text));
+        TapAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
+    }
+
+    /// <summary>A press and release at a window point (pixels, lower-left origin), as a left click or a finger.</summary>
+    public void TapAt(Vector2 point)
+    {
+        Input.Push(new PointerEvent(PointerPhase.Down, 0, point));
+        Run(Frame);
+        Input.Push(new PointerEvent(PointerPhase.Up, 0, point));
+        Run(0.5);
+    }
+
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        Input.Push(new PointerEvent(PointerPhase.Down, 0, from));
+        Run(Frame);
+        for (var i = 1; i <= steps; i++)
+        {
+            Input.Push(new PointerEvent(PointerPhase.Move, 0, Vector2.Lerp(from, to, i / (float)steps)));
+            Run(Frame);
+        }
+
+        Input.Push(new PointerEvent(PointerPhase.Up, 0, to));
+        Run(0.3);
+    }
+
+    public void Type(string text)
+    {
+        Input.PushText(text);
+        Run(Frame);
+    }
+
+    public void Press(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        Input.Push(new KeyEvent(key, modifiers));
+        Run(Frame);
+    }
+
+    public void Resize(int width, int height)
+    {
+        m_App.Screen.PixelSize = new Size(width, height);
+        Run(0.3);
+    }
+
+    /// <summary>Quits the app and starts it again on the same storage folder.</summary>
+    public void Restart()
+    {
+        m_App.Restart();
+        m_Systems = HalvoraApp.Install(m_App.World);
+        Run(1.0);
+    }
+
+    /// <summary>Error lines of the log, which a journey expects to be empty.</summary>
+    public IEnumerable<string> Errors => m_App.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+
+    /// <summary>Draws the UI as the window would (over the plan's ground colour) to artifacts/screens/NAME.png.</summary>
+    public string Screenshot(string name)
+    {
+        var size = m_App.Screen.PixelSize;
+        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(new SKColor(0x1B, 0x21, 0x2B));
+        Canvas.Draw(surface.Canvas, size);
+        var path = Path.Combine(ArtifactsFolder(), "screens", name + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var data = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(path, data.ToArray());
+        return path;
+    }
+
+    public void Dispose() => m_App.Dispose();
+
+    private IEnumerable<string> VisibleTexts() =>
+        Canvas.AllElements.Where(e => e.OwnText is { Length: > 0 } && Canvas.IsVisibleOnScreen(e)).Select(e => e.OwnText!).Distinct().Take(40);
+
+    /// <summary>The repository's artifacts folder, found above the test's output folder.</summary>
+    private static string ArtifactsFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
+            {
+                return Path.Combine(dir.FullName, "artifacts");
+            }
+        }
+
+        return Path.Combine(Path.GetTempPath(), "halvora-artifacts");
+    }
+}

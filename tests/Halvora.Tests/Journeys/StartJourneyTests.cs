@@ -1,0 +1,26 @@
+using Halvora.Core.Modes;
+using Halvora.Core.Settings;
+using Halvora.Core.Singletons;
+using Halvora.Engine.Diagnostics;
+using Halvora.Scenes;
+
+namespace Halvora.Tests.Journeys;
+
+public sealed class StartJourneyTests
+{
+    [Fact]
+    public void The_app_comes_up_through_its_loader_into_the_main_scene_and_comes_back_after_a_restart()
+    {
+        using var journey = new Journey();
+        var scenes = journey.App.World.Scenes.LoadedScenes.Select(s => s.Name).ToList();
+        Assert.Equal([AppScenes.MainScene, AppScenes.UserScene], scenes);
+        Assert.Equal(SystemMode.Normal, Singleton<SystemManager>.Instance!.Mode);
+        Assert.Equal(30, journey.App.Screen.TargetFrameRate);
+
+        Singleton<SettingManager>.Instance!.SetShowSunlight(false);
+        journey.Restart();
+        Assert.False(Singleton<SettingManager>.Instance!.ShowSunlight());
+        Assert.Empty(journey.Errors);
+        Assert.DoesNotContain(journey.App.Lines, l => l.Level == LogLevel.Error);
+    }
+}
