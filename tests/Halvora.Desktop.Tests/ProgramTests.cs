@@ -43,7 +43,7 @@ public sealed class ProgramTests : IDisposable
         Assert.True(VirtualDisplay.Shared.Available, VirtualDisplay.Shared.SkipReason);
         Start("--data-dir", m_Storage);
         WaitForWindow();
-        var (code, output) = RunToEnd(null, "--data-dir", m_Storage);
+        var (code, output) = RunToEnd(null, ["--data-dir", m_Storage]);
         Assert.NotEqual(0, code);
         AssertOneClearLine(output, "already");
     }
@@ -54,6 +54,7 @@ public sealed class ProgramTests : IDisposable
         { "folder-is-a-file", "storage" },
         { "no-display", "display" },
         { "bad-size", "size" },
+        { "no-opengl-3.3", "OpenGL 3.3" },
     };
 
     [Theory]
@@ -81,7 +82,14 @@ public sealed class ProgramTests : IDisposable
                 break;
         }
 
-        var (code, output) = RunToEnd(display, args);
+        // Mesa can be told to offer an older OpenGL, as an old driver would.
+        var environment = situation == "no-opengl-3.3" ? new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "3.0" } : null;
+        if (environment is not null && !VirtualDisplay.Shared.Available)
+        {
+            return;
+        }
+
+        var (code, output) = RunToEnd(display, args, environment);
         Assert.NotEqual(0, code);
         AssertOneClearLine(output, mentioned);
     }
@@ -105,9 +113,15 @@ public sealed class ProgramTests : IDisposable
         return p;
     }
 
-    private (int Code, string Output) RunToEnd(string? display, params string[] args)
+    private (int Code, string Output) RunToEnd(string? display, string[] args, Dictionary<string, string>? environment = null)
     {
-        using var p = Process.Start(Info(display, args))!;
+        var info = Info(display, args);
+        foreach (var (name, value) in environment ?? [])
+        {
+            info.Environment[name] = value;
+        }
+
+        using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(60_000))
