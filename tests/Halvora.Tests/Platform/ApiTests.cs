@@ -164,7 +164,7 @@ public sealed class ApiTests
         Assert.Equal("""[{"component":"main","capability":"switch","command":"on"}]""", bare.ToJsonString());
         Assert.Equal("""[{"component":"main","capability":"switchLevel","command":"setLevel","arguments":[50]}]""", withArgs.ToJsonString());
         Assert.Equal("/v1/devices/d1/commands", server.Requests[0].Path);
-        Assert.StartsWith("application/json", server.Requests[0].ContentType);
+        Assert.Equal("text/plain; charset=utf-8", server.Requests[0].ContentType);
     }
 
     [Fact]

@@ -22,7 +22,8 @@ public sealed partial class Api
         using var request = new HttpRequestMessage(method == "post" ? HttpMethod.Post : HttpMethod.Get, url);
         if (method == "post" && body is not null)
         {
-            request.Content = new StringContent(body.ToJsonString(s_Indented), Encoding.UTF8, "application/json");
+            // The cloud reads the body as JSON whatever its label; it goes out as UTF-8 plain text, as it always has.
+            request.Content = new StringContent(body.ToJsonString(s_Indented), Encoding.UTF8, "text/plain");
         }
 
         using var response = await _httpClient.SendAsync(request);
