@@ -1,0 +1,50 @@
+#!/usr/bin/env bash
+# Starts the sandbox (the cloud and the broker on loopback), then the app against it in a storage
+# folder of its own, and stops the sandbox when the window closes. Called by ./run.sh --sandbox.
+set -euo pipefail
+source "$(dirname "$0")/common.sh"
+cd "$HALVORA_ROOT"
+
+app="$1"
+shift
+
+storage="${HALVORA_SANDBOX_STORAGE:-${XDG_DATA_HOME:-$HOME/.local/share}/Halvora-sandbox}"
+args=()
+while [ $# -gt 0 ]; do
+  case "$1" in
+    --data-dir) storage="$2"; shift 2 ;;
+    --data-dir=*) storage="${1#--data-dir=}"; shift ;;
+    *) args+=("$1"); shift ;;
+  esac
+done
+mkdir -p "$storage"
+chmod 700 "$storage"
+certs="$storage/sandbox-certs"
+
+dotnet build tools/Halvora.Sandbox -c Release -v quiet -nologo >/dev/null
+info="$(mktemp)"
+dotnet tools/Halvora.Sandbox/bin/Release/net10.0/Halvora.Sandbox.dll --port 0 --mqtt-port 0 --cert-dir "$certs" >"$info" 2>&1 &
+sandbox=$!
+trap 'kill "$sandbox" 2>/dev/null || true; wait "$sandbox" 2>/dev/null || true; rm -f "$info"' EXIT
+
+for _ in $(seq 1 100); do
+  grep -q '^devices:' "$info" && break
+  kill -0 "$sandbox" 2>/dev/null || { cat "$info" >&2; say "halvora: the sandbox did not start"; exit 1; }
+  sleep 0.1
+done
+value() { sed -n "s/^$1: *//p" "$info" | head -n 1; }
+rest="$(value rest)"
+mqtt="$(value mqtt)"
+
+echo "Sandbox cloud:   $rest"
+echo "Sandbox control: $(value control)  (admin token $(value admin-token))"
+echo "Sandbox broker:  $mqtt"
+echo "Sandbox token:   $(value token)"
+echo "Storage folder:  $storage"
+
+export HALVORA_SmartThings__ApiBase="$rest"
+export HALVORA_Broker__Host="127.0.0.1"
+export HALVORA_Broker__Port="${mqtt##*:}"
+export HALVORA_CertificateFolder="$certs"
+export HALVORA_CertificatePassword="$(cat "$certs/mqtt-cert.password")"
+dotnet "$app" --data-dir "$storage" "${args[@]+"${args[@]}"}"
