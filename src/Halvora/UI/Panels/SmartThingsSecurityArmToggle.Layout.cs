@@ -17,6 +17,11 @@ public sealed partial class SmartThingsSecurityArmToggle
             _ => "Disarm",
         };
         var toggle = bar.Add(new Toggle(caption) { VerticalAlign = Align.Center });
+        foreach (var label in toggle.Children.OfType<Label>())
+        {
+            label.Color = Engine.UI.Theme.Theme.TextOnDark;
+        }
+
         return new SceneObject(nameof(SmartThingsSecurityArmToggle) + mode, parent).AddComponent(new SmartThingsSecurityArmToggle
         {
             m_ArmMode = mode,

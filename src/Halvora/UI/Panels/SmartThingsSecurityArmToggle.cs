@@ -23,6 +23,9 @@ public sealed partial class SmartThingsSecurityArmToggle : Component
     /// <summary>Finds a placed device by its cloud id; the device registry provides it.</summary>
     internal Func<string, IPanelDevice?>? m_FindDevice;
 
+    /// <summary>Where short notes to the user go; the popup service's float popup unless set.</summary>
+    internal Action<string>? m_ShowMessage;
+
     private SettingManager? m_Settings;
 
     public SecurityArmMode ArmMode => m_ArmMode;
@@ -103,7 +106,7 @@ public sealed partial class SmartThingsSecurityArmToggle : Component
     {
         if (m_AssociateButton is not { } device)
         {
-            Popups()?.ShowFloatPopup(NoDeviceMessage);
+            Say(NoDeviceMessage);
             return;
         }
 
@@ -122,13 +125,13 @@ public sealed partial class SmartThingsSecurityArmToggle : Component
         {
             // The device tells the user about a refusal itself; an error that escaped it has not been told yet.
             Log.Error($"Failed to run the security-arm device {label}: {e.Message}");
-            Popups()?.ShowFloatPopup("Something wrong. Cannot control your " + label);
+            Say("Something wrong. Cannot control your " + label);
             ran = false;
         }
 
         if (ran)
         {
-            Popups()?.ShowFloatPopup("Executed " + label);
+            Say("Executed " + label);
         }
         else
         {
@@ -136,5 +139,15 @@ public sealed partial class SmartThingsSecurityArmToggle : Component
         }
     }
 
-    private static PopupManager? Popups() => Singleton<PopupManager>.Instance;
+    private void Say(string message)
+    {
+        if (m_ShowMessage is { } show)
+        {
+            show(message);
+        }
+        else
+        {
+            Singleton<PopupManager>.Instance?.ShowFloatPopup(message);
+        }
+    }
 }

@@ -16,7 +16,7 @@ public abstract partial class StateButtonsWidget<TState>
         var map = new Dictionary<TState, Button?>();
         foreach (var (s, text, icon) in buttons)
         {
-            map[s] = row.Add(new Button(icon is null ? text : "", icon, ButtonStyle.Secondary, text) { Width = SizeSpec.Fill, Padding = new Thickness(T.Step / 2) });
+            map[s] = row.Add(new Button(icon is null ? text : "", icon, ButtonStyle.Secondary, title + ":" + text) { Width = SizeSpec.Fill, Padding = new Thickness(T.Step / 2) });
         }
 
         var card = list.Add(PanelLayout.Card(title, PanelLayout.TitleRow(title, state), row));

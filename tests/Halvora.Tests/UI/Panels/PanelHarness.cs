@@ -119,8 +119,29 @@ internal sealed class PanelHarness : IAsyncDisposable
     public void TapNamed(string name)
     {
         var e = Canvas.FindByName<Element>(name) ?? throw new Xunit.Sdk.XunitException("No element named " + name);
+        Reveal(e);
         Assert.True(Canvas.IsVisibleOnScreen(e), name + " is not reachable on screen.");
         TapAt(CentreOf(e));
+    }
+
+    /// <summary>Scrolls the panel's list, as a finger would, until the element is in view.</summary>
+    public void Reveal(Element e)
+    {
+        for (var p = e.Parent; p is not null; p = p.Parent)
+        {
+            if (p is ScrollView scroll)
+            {
+                var card = e;
+                while (card.Parent is { } up && up != scroll.Content)
+                {
+                    card = up;
+                }
+
+                scroll.ScrollIntoView(card);
+                Tick();
+                return;
+            }
+        }
     }
 
     public void TapAt(Vector2 at)
