@@ -19,7 +19,7 @@ public sealed partial class DeviceControlPanel
         var sheet = canvas.Content.Add(new Sheet("DeviceControlPanel") { TopInset = T.BarHeight + (T.Step * 3), BottomInset = T.BarHeight + (T.Step * 5) });
         var column = sheet.Add(new Column { Spacing = T.Step });
         var header = column.Add(new Row { Padding = new Thickness(T.Step, 0, 0, 0), VerticalAlign = Align.Start });
-        var label = header.Add(new Label("", TypeSize.Title, "DeviceLabel") { Width = SizeSpec.Fill, Wrap = false, MaxLines = 1, TextAlign = TextAlign.Start });
+        var label = header.Add(new Label("", TypeSize.Title, "DeviceLabel") { Width = SizeSpec.Fill, Wrap = false, MaxLines = 1, Bold = true, TextAlign = TextAlign.Start });
         var close = header.Add(new Button(icon: "close", style: ButtonStyle.Plain, name: "Close"));
         close.Click += _ => sheet.Hide();
         var banner = column.Add(Banner());

@@ -10,7 +10,9 @@ public abstract partial class ReadingWidget
         where TWidget : ReadingWidget, new()
     {
         var value = PanelLayout.Value(title + "Value");
-        var card = list.Add(PanelLayout.Card(title, PanelLayout.TitleRow(title, value)));
+        var row = PanelLayout.TitleRow(title, value);
+        row.MinHeight = Engine.UI.Theme.Theme.TouchTarget;
+        var card = list.Add(PanelLayout.Card(title, row));
         var widget = new TWidget { m_Text = value, m_Card = card };
         configure?.Invoke(widget);
         return new SceneObject(typeof(TWidget).Name, parent.Transform).AddComponent(widget);
