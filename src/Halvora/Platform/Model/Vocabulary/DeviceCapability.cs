@@ -1,0 +1,68 @@
+namespace SharpSmartThings;
+
+/// <summary>The capability names of a device component, and the attributes each capability reports.</summary>
+public static partial class DeviceCapability
+{
+    public const string AirConditionerFanMode = "airConditionerFanMode";
+    public const string AirConditionerMode = "airConditionerMode";
+    public const string Battery = "battery";
+    public const string ColorControl = "colorControl";
+    public const string ColorTemperature = "colorTemperature";
+    public const string ActivityLightingMode = "activityLightingMode";
+    public const string ContactSensor = "contactSensor";
+    public const string Light = "light";
+    public const string MotionSensor = "motionSensor";
+    public const string PresenceSensor = "presenceSensor";
+    public const string RelativeHumidityMeasurement = "relativeHumidityMeasurement";
+    public const string SmokeDetector = "smokeDetector";
+    public const string Switch = "switch";
+    public const string SwitchLevel = "switchLevel";
+    public const string TemperatureMeasurement = "temperatureMeasurement";
+    public const string Thermostat = "thermostat";
+    public const string ThermostatCoolingSetpoint = "thermostatCoolingSetpoint";
+    public const string ThermostatFanMode = "thermostatFanMode";
+    public const string ThermostatHeatingSetpoint = "thermostatHeatingSetpoint";
+    public const string ThermostatMode = "thermostatMode";
+    public const string ThermostatOperatingState = "thermostatOperatingState";
+    public const string ThermostatSetpoint = "thermostatSetpoint";
+    public const string WaterSensor = "waterSensor";
+    public const string WindowShade = "windowShade";
+    public const string Button = "button";
+    public const string Valve = "valve";
+    public const string Lock = "lock";
+    public const string Alarm = "alarm";
+    public const string DoorControl = "doorControl";
+    public const string GarageDoorControl = "garageDoorControl";
+    public const string DishwasherMode = "dishwasherMode";
+    public const string DishwasherOperatingState = "dishwasherOperatingState";
+    public const string DryerMode = "dryerMode";
+    public const string DryerOperatingState = "dryerOperatingState";
+    public const string EnergyMeter = "energyMeter";
+    public const string FanSpeed = "fanSpeed";
+    public const string RapidCooling = "rapidCooling";
+    public const string RefrigerationSetpoint = "refrigerationSetpoint";
+    public const string MediaInputSource = "mediaInputSource";
+    public const string MediaPlayback = "mediaPlayback";
+    public const string MediaPlaybackRepeat = "mediaPlaybackRepeat";
+    public const string MediaPlaybackShuffle = "mediaPlaybackShuffle";
+    public const string OvenMode = "ovenMode";
+    public const string OvenOperatingState = "ovenOperatingState";
+    public const string OvenSetpoint = "ovenSetpoint";
+    public const string PowerConsumptionReport = "powerConsumptionReport";
+    public const string PowerMeter = "powerMeter";
+    public const string AirFlowDirection = "airFlowDirection";
+    public const string AirQualitySensor = "airQualitySensor";
+    public const string AudioMute = "audioMute";
+    public const string AudioVolume = "audioVolume";
+    public const string RobotCleanerCleaningMode = "robotCleanerCleaningMode";
+    public const string RobotCleanerMovement = "robotCleanerMovement";
+    public const string RobotCleanerTurboMode = "robotCleanerTurboMode";
+    public const string TvChannel = "tvChannel";
+    public const string TvocMeasurement = "tvocMeasurement";
+    public const string VoltageMeasurement = "voltageMeasurement";
+    public const string WasherMode = "washerMode";
+    public const string WasherOperatingState = "washerOperatingState";
+    public const string CarbonDioxideMeasurement = "carbonDioxideMeasurement";
+    public const string CarbonMonoxideMeasurement = "carbonMonoxideMeasurement";
+    public const string CarbonMonoxideDetector = "carbonMonoxideDetector";
+}
