@@ -5,6 +5,17 @@ public sealed class MessageQueue
 {
     private readonly Queue<MqttMessage> msgQueue = new();
 
+    public int Count
+    {
+        get
+        {
+            lock (msgQueue)
+            {
+                return msgQueue.Count;
+            }
+        }
+    }
+
     public bool IsNotEmpty()
     {
         lock (msgQueue)
