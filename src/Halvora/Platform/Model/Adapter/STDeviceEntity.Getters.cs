@@ -1,0 +1,73 @@
+using Halvora.Platform.Model;
+
+namespace SharpSmartThings;
+
+/// <remarks>Getters read the local status only; the status table's own rules decide what an unknown value gives.</remarks>
+public sealed partial class STDeviceEntity
+{
+    public SwitchState GetSwitchState() => Status.Switch ? SwitchState.On : SwitchState.Off;
+
+    public int? GetBrightness() => Status.Level;
+
+    public string? GetColor() => Status.Color;
+
+    public int? GetColorTemperature() => Status.ColorTemperature;
+
+    public string? GetLightMode() => Status.LightMode;
+
+    public ShadeState GetShadeState() => ReadState(Status.WindowShade, STMapper.ShadeValue, ShadeState.Unknown);
+
+    public float GetShadePosition() => throw new NotSupportedException("Shade position is not supported.");
+
+    public float? GetTemperature() => Status.Temperature;
+
+    public float? GetHumidity() => Status.Humidity;
+
+    public int? GetCoolingSetpoint() => Status.CoolingSetpoint;
+
+    public int? GetHeatingSetpoint() => Status.HeatingSetpoint;
+
+    public string? GetThermostatMode() => Status.ThermostatMode;
+
+    public string? GetThermostatFanMode() => Status.ThermostatFanMode;
+
+    public int? GetBatteryLevel() => Status.Battery;
+
+    public string? GetButtonState() => Status.Button;
+
+    public int? GetNumberOfButtons() => Status.NumberOfButtons;
+
+    public string? GetAlarmState() => Status.Alarm;
+
+    public int? GetEnergyConsumption() => Status.Energy;
+
+    public int? GetPowerConsumption() => Status.Power;
+
+    public ValveState GetValveState() => Status.Valve ? ValveState.Open : ValveState.Closed;
+
+    public int? GetFanSpeed() => Status.FanSpeed;
+
+    /// <summary>No word, or a word outside the lock table, raises.</summary>
+    public LockState GetLockState() => STMapper.LockValue.Read(Status.Lock ?? throw new KeyNotFoundException("The lock reported no word."));
+
+    /// <summary>No word, or a word outside the door table, raises.</summary>
+    public DoorState GetDoorState() => STMapper.DoorValue.Read(Status.Door ?? throw new KeyNotFoundException("The door reported no word."));
+
+    public string? GetMediaInputSource() => Status.InputSource;
+
+    public MediaPlaybackState GetMediaPlaybackState() => ReadState(Status.PlaybackStatus, STMapper.MediaPlaybackValue, MediaPlaybackState.Unknown);
+
+    public int? GetAudioVolume() => Status.Volume;
+
+    public string? GetTVChannel() => Status.TvChannel;
+
+    public int? GetAirQuality() => Status.AirQuality;
+
+    public int? GetCarbonDioxideLevel() => Status.CarbonDioxide;
+
+    public int? GetCarbonMonoxideLevel() => Status.CarbonMonoxideLevel;
+
+    /// <summary>An empty word is the unknown state; a word outside the table raises.</summary>
+    private static TState ReadState<TState>(string? word, StateWords<TState> table, TState unknown)
+        where TState : struct, Enum => string.IsNullOrEmpty(word) ? unknown : table.Read(word);
+}
