@@ -12,6 +12,7 @@ public static class LinkConfiguration
         var smartThings = config.SmartThings;
         if (Uri.TryCreate(smartThings.ApiBase, UriKind.Absolute, out var api))
         {
+            SmartThingsSetting.ApiBase = smartThings.ApiBase;
             SmartThingsSetting.PageURL = api.GetLeftPart(UriPartial.Authority) + "/oauth/authorize";
         }
 

@@ -3,6 +3,9 @@ namespace Halvora.Platform.Client;
 /// <summary>The addresses and identifiers with which the app sends the user to SmartThings' own pages.</summary>
 public static class SmartThingsSetting
 {
+    /// <summary>The REST API's base address, version 1.</summary>
+    public static string ApiBase { get; set; } = SharpSmartThings.ApiContants.API_BASE;
+
     public static string PageURL { get; set; } = "https://api.smartthings.com/oauth/authorize";
 
     public static string PersonalTokenURL { get; set; } = "https://account.smartthings.com/tokens";

@@ -28,6 +28,9 @@ public sealed partial class AnalyticService
     }
 
     /// <summary>Reports a cloud device whose type the app does not show yet.</summary>
+    public void SendUnsupportedDevice(SharpSmartThings.DeviceEntity entity) =>
+        SendUnsupportedDevice(entity.DeviceTypeName ?? "", entity.DeviceTypeId ?? "", entity.Type, entity.Capabilities);
+
     public void SendUnsupportedDevice(string typeName, string typeId, string type, IEnumerable<string> capabilities) =>
         SendCustomEvent(CustomEvent.UnsupportedDevice, new Dictionary<string, object>
         {
