@@ -1,0 +1,108 @@
+using System.Runtime.Versioning;
+using Halvora.Core;
+using Halvora.Core.Configuration;
+using Halvora.Tests.TestSupport;
+
+namespace Halvora.Tests.Core;
+
+public sealed class StartupTests : IDisposable
+{
+    private readonly string m_Program = TempFolder.Create();
+    private readonly string m_Storage = Path.Combine(TempFolder.Create(), "store");
+
+    public void Dispose()
+    {
+        TempFolder.Delete(m_Program);
+        TempFolder.Delete(Path.GetDirectoryName(m_Storage)!);
+    }
+
+    private AppRuntime Begin() => Startup.Begin(["--data-dir", m_Storage], m_Program, console: false);
+
+    [Fact]
+    public void Layers_apply_program_file_then_storage_file_then_environment()
+    {
+        Directory.CreateDirectory(m_Storage);
+        File.WriteAllText(Path.Combine(m_Program, "halvora.json"), """{ "Broker": { "Host": "program.example", "Port": 1883 }, "Api": { "BaseUrl": "https://program/" }, "PassPhrase": "Prog-Ph1!" }""");
+        File.WriteAllText(Path.Combine(m_Storage, "halvora.json"), """{ "Broker": { "Host": "storage.example" }, "Links": { "Shop": "https://shop/" } }""");
+        Environment.SetEnvironmentVariable("HALVORA_PassPhrase", "Env-Ph1!x");
+        try
+        {
+            var config = DeploymentConfigLoader.Load(m_Program, m_Storage);
+
+            Assert.Equal(("storage.example", 1883, "https://program/", "Env-Ph1!x"), (config.Broker.Host, config.Broker.Port, config.Api.BaseUrl, config.PassPhrase));
+            Assert.Equal("https://shop/", config.Links["Shop"]);
+            Assert.Equal("https://api.smartthings.com/v1/", config.SmartThings.ApiBase);
+            Assert.Equal("", config.UserPool.PoolId);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("HALVORA_PassPhrase", null);
+        }
+    }
+
+    [Fact]
+    public void A_malformed_file_is_named_in_one_line_with_its_own_exit_code()
+    {
+        var file = Path.Combine(m_Program, "halvora.json");
+        File.WriteAllText(file, "{ \"Broker\": ");
+
+        var failure = Assert.Throws<StartupException>(Begin);
+
+        Assert.Equal(ExitCodes.BadConfiguration, failure.ExitCode);
+        Assert.Contains(file, failure.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', failure.Message);
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void Without_a_configured_pass_phrase_one_is_made_once_kept_owner_only_and_reused()
+    {
+        string first;
+        using (var runtime = Begin())
+        {
+            first = runtime.Config.PassPhrase;
+        }
+
+        var file = PassPhraseFile.PathIn(m_Storage);
+        Assert.Equal(9, first.Length);
+        Assert.DoesNotContain(first, char.IsWhiteSpace);
+        Assert.False(file.StartsWith(m_Storage + "/Data", StringComparison.Ordinal));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(m_Storage));
+        using var again = Begin();
+        Assert.Equal(first, again.Config.PassPhrase);
+    }
+
+    [Fact]
+    public void A_second_app_on_the_same_folder_is_refused_until_the_first_ends()
+    {
+        using (Begin())
+        {
+            var failure = Assert.Throws<StartupException>(Begin);
+            Assert.Equal(ExitCodes.AlreadyRunning, failure.ExitCode);
+        }
+
+        using var later = Begin();
+        Assert.Equal(Path.GetFullPath(m_Storage), later.StorageFolder);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--data-dir" }, ExitCodes.BadArguments)]
+    [InlineData(new[] { "--data-dir=/proc/halvora-cannot-be-here" }, ExitCodes.StorageUnavailable)]
+    public void Bad_storage_choices_fail_with_distinct_codes(string[] args, int code) =>
+        Assert.Equal(code, Assert.Throws<StartupException>(() => Startup.Begin(args, m_Program, console: false)).ExitCode);
+
+    [Fact]
+    public void Log_lines_reach_the_rolling_file_with_secrets_masked()
+    {
+        File.WriteAllText(Path.Combine(m_Program, "halvora.json"), """{ "PassPhrase": "Zq8!wLx2#" }""");
+        using (Begin())
+        {
+            Halvora.Engine.Diagnostics.Log.Info("calling with Bearer abc.def-123 and Zq8!wLx2#");
+        }
+
+        var text = File.ReadAllText(Path.Combine(m_Storage, "logs", "halvora.log"));
+        Assert.Contains("calling with Bearer *** and ***", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("Zq8!wLx2#", text, StringComparison.Ordinal);
+    }
+}

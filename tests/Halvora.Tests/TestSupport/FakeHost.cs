@@ -1,0 +1,69 @@
+using System.Drawing;
+using Halvora.Engine.Hosting;
+
+namespace Halvora.Tests.TestSupport;
+
+/// <summary>Stand-in host services whose screen, network and rotation switch the test turns by hand.</summary>
+internal static class FakeHost
+{
+    internal sealed class Screen : IScreen
+    {
+        public Size PixelSize { get; set; } = new(1280, 800);
+
+        public float DisplayScale { get; set; } = 1f;
+
+        public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
+
+        public RectangleF SafeArea => new(0, 0, PixelSize.Width, PixelSize.Height);
+
+        public int SleepTimeout { get; set; } = -2;
+
+        public int TargetFrameRate { get; set; } = 60;
+
+        public bool FullScreen { get; set; }
+
+        public List<bool[]> AutoRotationCalls { get; } = [];
+
+        public void AllowAutoRotation(bool portrait, bool portraitUpsideDown, bool landscapeLeft, bool landscapeRight) =>
+            AutoRotationCalls.Add([portrait, portraitUpsideDown, landscapeLeft, landscapeRight]);
+    }
+
+    internal sealed class Platform : IPlatformInfo
+    {
+        public string AppVersion => "0.0.0-test";
+
+        public string PlatformName => "Desktop";
+
+        public bool IsDevelopmentBuild => true;
+
+        public string DeviceUniqueId => "test-device";
+
+        public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+        public bool AutoRotationOn { get; set; } = true;
+
+        public bool AutoRotationFails { get; set; }
+
+        public bool IsAutoRotationOn() => AutoRotationFails ? throw new InvalidOperationException("no rotation setting here") : AutoRotationOn;
+    }
+
+    internal sealed class Clipboard : IClipboard
+    {
+        public string Text { get; set; } = "";
+
+        public string GetText() => Text;
+
+        public void SetText(string text) => Text = text;
+    }
+
+    internal sealed class Links : ILinkOpener
+    {
+        public List<string> Opened { get; } = [];
+
+        public bool Open(string address)
+        {
+            Opened.Add(address);
+            return true;
+        }
+    }
+}

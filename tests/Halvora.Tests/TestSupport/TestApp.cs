@@ -1,0 +1,84 @@
+using Halvora.Engine.Diagnostics;
+using Halvora.Engine.Hosting;
+using Halvora.Engine.Scenes;
+using Halvora.Services.Account;
+
+namespace Halvora.Tests.TestSupport;
+
+/// <summary>A World on fake host services with its own temporary storage folder and a record of the log lines.</summary>
+internal sealed class TestApp : IDisposable
+{
+    public const string PassPhrase = "Test-Ph1!";
+
+    private readonly LogRecorder m_Log = new();
+
+    public TestApp(string? storage = null)
+    {
+        Storage = storage ?? TempFolder.Create();
+        StringCipher.PassPhrase = PassPhrase;
+        Log.AddSink(m_Log);
+        World = new World(new HostServices
+        {
+            Screen = Screen,
+            Platform = Platform,
+            Clipboard = new FakeHost.Clipboard(),
+            Links = Links,
+            LocalNow = () => Now,
+            PersistentDataPath = Storage,
+            AssetsPath = AppContext.BaseDirectory,
+        });
+    }
+
+    public World World { get; private set; }
+
+    public string Storage { get; }
+
+    public string DataFolder => Storage + "/Data/";
+
+    public DateTime Now { get; set; } = new(2024, 5, 17, 12, 0, 0, DateTimeKind.Local);
+
+    public FakeHost.Screen Screen { get; } = new();
+
+    public FakeHost.Platform Platform { get; } = new();
+
+    public FakeHost.Links Links { get; } = new();
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines => m_Log.Lines;
+
+    public bool Logged(LogLevel level, string text) => m_Log.Lines.Any(l => l.Level == level && l.Message.Contains(text, StringComparison.Ordinal));
+
+    public void Tick(int frames = 1, double delta = 1.0 / 30)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Tick(delta);
+        }
+    }
+
+    /// <summary>Ends this World and starts a fresh one on the same storage, as a restart of the app.</summary>
+    public void Restart()
+    {
+        World.Dispose();
+        World = new World(World.Host);
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        Log.RemoveSink(m_Log);
+        TempFolder.Delete(Storage);
+    }
+
+    private sealed class LogRecorder : ILogSink
+    {
+        public List<(LogLevel Level, string Message)> Lines { get; } = [];
+
+        public void Write(LogLevel level, string message)
+        {
+            lock (Lines)
+            {
+                Lines.Add((level, message));
+            }
+        }
+    }
+}
