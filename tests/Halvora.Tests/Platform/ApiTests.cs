@@ -116,7 +116,8 @@ public sealed class ApiTests
     public async Task Next_links_that_run_in_a_circle_fail_the_list()
     {
         LoopbackServer? server = null;
-        server = new LoopbackServer(r => Reply.Ok(r.Path == "/v1/scenes"
+        // After a few pages the server stops answering, so a client that kept going ends rather than hangs.
+        server = new LoopbackServer(r => server!.Requests.Count > 5 ? new Reply(500, "{}") : Reply.Ok(r.Path == "/v1/scenes"
             ? Page(["a"], $"{server!.ApiBase}scenes?page=2")
             : Page(["b"], $"{server!.ApiBase}scenes")));
         using var _ = server;
