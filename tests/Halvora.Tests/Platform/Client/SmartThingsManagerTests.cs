@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Halvora.Core.Events;
 using Halvora.Core.Records;
 using Halvora.Platform.Model;
 using Halvora.Services.Account;
@@ -147,7 +148,7 @@ public sealed class SmartThingsManagerTests
         fixture.Authorise();
         SyncFixture.Cache("D1", CloudObjects.Light("D1", "Lamp"));
         IDeviceEntity? revived = null;
-        Core.Events.EventManager.Instance!.onDeviceAdded += list =>
+        EventManager.Instance!.onDeviceAdded += list =>
         {
             if (revived is null && list.Count == 1)
             {
