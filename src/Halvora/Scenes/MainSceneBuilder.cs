@@ -2,6 +2,7 @@ using Halvora.Core.Events;
 using Halvora.Core.Modes;
 using Halvora.Core.Settings;
 using Halvora.Engine.Scenes;
+using Halvora.Platform.Client;
 
 namespace Halvora.Scenes;
 
@@ -26,6 +27,7 @@ public static class MainSceneBuilder
         managers.AddComponent<SettingManager>();
         managers.AddComponent<EventManager>();
         managers.AddComponent<SystemManager>();
+        LinkSceneContributor.Build(scene);
         foreach (var contributor in s_Contributors.ToArray())
         {
             contributor(scene);

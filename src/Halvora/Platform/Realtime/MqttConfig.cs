@@ -20,7 +20,7 @@ public static class MqttConfig
 
     public static string KeyFile { get; set; } = "mqtt-cert.pfx";
 
-    public static string KeyPass { get; set; } = "Hb2Lqe8Rt";
+    public static string KeyPass { get; set; } = "";
 
     /// <summary>How long a connection attempt may take before it counts as failed.</summary>
     public static TimeSpan ConnectTimeout { get; set; } = TimeSpan.FromSeconds(10);

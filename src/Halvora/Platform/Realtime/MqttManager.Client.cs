@@ -9,6 +9,18 @@ public sealed partial class MqttManager
     /// <summary>Reads the certificate files off the main thread and builds the client; without readable files there is no client.</summary>
     public async Task InitializeMQTTClient()
     {
+        // The maker's broker has no built-in address: without one the feed stays off and everything else works.
+        if (string.IsNullOrEmpty(MqttConfig.BrokerURL))
+        {
+            if (!m_ToldNotConfigured)
+            {
+                m_ToldNotConfigured = true;
+                Engine.Diagnostics.Log.Info("The realtime feed is off: no broker address is configured.");
+            }
+
+            return;
+        }
+
         var folder = MqttConfig.CertificateFolderPath(World.Host.AssetsPath);
         var certificates = await Task.Run(() => BrokerCertificates.Load(folder));
         if (certificates is null)

@@ -18,6 +18,7 @@ public sealed partial class MqttManager : Singleton<MqttManager>, IUpdatable
     private BrokerCertificates? m_Certificates;
     private Task? m_Connecting;
     private volatile string m_LastRefusal = "";
+    private bool m_ToldNotConfigured;
 
     /// <summary>Messages received and not yet dispatched; the receive thread adds, the frame takes one at a time.</summary>
     public MessageQueue ReceivedMessageQueue { get; private set; } = new();
