@@ -110,6 +110,10 @@ public sealed partial class SmartThingsManager
             if (m_AuthenSystem?.ST_IsSmartAppAuthorized() == true)
             {
                 CheckAndSubscribeDeviceStatus();
+
+                // A first token finds its locations only in the sync; their topics are asked for once it is done.
+                await SyncTask;
+                CheckAndSubscribeDeviceStatus();
             }
         }
         catch (Exception e)
