@@ -58,9 +58,9 @@ public sealed partial class MainScreen
             Padding = new Thickness(T.Step * 3, 0, T.Step * 2, 0),
         });
         top.AddRange(
-            new Row("Clock") { Spacing = T.Step * 1.5f, HorizontalAlign = Align.Start }.AddRange(time, date),
+            new Row("Clock") { Spacing = T.Step * 1.5f, HorizontalAlign = Align.Start, VerticalAlign = Align.Center }.AddRange(time, date),
             floorName,
-            new Row("TopActions") { Spacing = T.Step / 2, HorizontalAlign = Align.End }.AddRange(buttons[BarAction.Notifications], buttons[BarAction.Menu]));
+            new Row("TopActions") { Spacing = T.Step / 2, HorizontalAlign = Align.End, VerticalAlign = Align.Center }.AddRange(buttons[BarAction.Notifications], buttons[BarAction.Menu]));
         var bottom = view.Add(new Row("BottomBar")
         {
             Height = SizeSpec.Fixed(BottomBarHeight),
