@@ -68,15 +68,15 @@ public sealed class SmartThingsJourneyTests : IAsyncLifetime
         Assert.True(await switched);
         Assert.Equal("off", Attribute(lampId, "switch", "switch"));
 
-        // The broker connects at the next reconnect check and relays a change made elsewhere.
-        journey.RunUntil(() => Singleton<MqttManager>.Instance!.IsConnected);
+        // The broker connects and relays a change made elsewhere once the location topics are subscribed.
+        int StateTopicsSubscribed() => journey.App.Lines.Count(l => l.Message.StartsWith("Subscribed to topic", StringComparison.Ordinal) && l.Message.EndsWith("statechanged", StringComparison.Ordinal));
+        journey.RunUntil(() => Singleton<MqttManager>.Instance!.IsConnected && StateTopicsSubscribed() >= 2);
         var received = new List<string>();
         EventManager.Instance!.onSmartThingsDeviceStatusEventReceived += m => received.Add(m.Topic);
         await Control($"devices/{lampId}/attributes", """{"capability":"switch","attribute":"switch","value":"on"}""");
         journey.RunUntil(() => received.Any(t => t.Contains(lampId, StringComparison.Ordinal)));
 
         // The broker drops every link; the feed comes back by itself and keeps its topics.
-        int StateTopicsSubscribed() => journey.App.Lines.Count(l => l.Message.StartsWith("Subscribed to topic", StringComparison.Ordinal) && l.Message.EndsWith("statechanged", StringComparison.Ordinal));
         var before = StateTopicsSubscribed();
         await Control("mqtt/drop", "{}");
         journey.RunUntil(() => !Singleton<MqttManager>.Instance!.IsConnected);
