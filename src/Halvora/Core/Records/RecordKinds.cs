@@ -1,4 +1,7 @@
 using Halvora.Core.Settings;
+using Halvora.Plan.Devices;
+using Halvora.Plan.Floors;
+using Halvora.Plan.Furnishing;
 
 namespace Halvora.Core.Records;
 
@@ -15,6 +18,9 @@ internal static class RecordKinds
         Add<SettingData>("SettingData");
         Add<UserData>("UserData");
         Add<StatisticsData>("StatisticsData");
+        Add<FloorData>("FloorData");
+        Add<FurnitureData>("FurnitureData");
+        Add<DeviceButtonData>("DeviceButtonData");
 
         // The plan's records join here, one line each, e.g. Add<FloorData>("FloorData").
     }
