@@ -1,4 +1,5 @@
 using Halvora.Core.Settings;
+using Halvora.Plan.Rooms;
 
 namespace Halvora.Core.Records;
 
@@ -15,6 +16,7 @@ internal static class RecordKinds
         Add<SettingData>("SettingData");
         Add<UserData>("UserData");
         Add<StatisticsData>("StatisticsData");
+        Add<RoomData>("RoomData");
 
         // The plan's records join here, one line each, e.g. Add<FloorData>("FloorData").
     }
