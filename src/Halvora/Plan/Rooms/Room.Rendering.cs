@@ -207,6 +207,13 @@ public abstract partial class Room
     /// <summary>+1 when the room lies to the right of its walls (a clockwise outline from above), −1 otherwise.</summary>
     public float InwardSign => RoomOutline.SignedArea(RoomOutline.Points(Corners)) <= 0 ? 1f : -1f;
 
+    /// <summary>Whether the outline would still be a fillable, simple polygon with two of its corners moved.</summary>
+    public bool OutlineStaysSimple(RoomCorner a, Vector3 newA, RoomCorner b, Vector3 newB)
+    {
+        var points = Corners.Select(c => RoomOutline.Flat(ReferenceEquals(c, a) ? newA : ReferenceEquals(c, b) ? newB : c.Position())).ToArray();
+        return RoomOutline.IsSimple(points);
+    }
+
     private Vector3[] CornerPositions() => [.. Corners.Select(c => c.Position())];
 
     private (Vector3 Start, Vector3 End) WallEnds(int k) => (Corners[k].Position(), Corners[(k + 1) % Corners.Length].Position());
