@@ -1,4 +1,7 @@
 using Halvora.Core.Settings;
+using Halvora.Plan.Devices;
+using Halvora.Plan.Floors;
+using Halvora.Plan.Furnishing;
 using Halvora.Plan.Rooms;
 
 namespace Halvora.Core.Records;
@@ -16,6 +19,9 @@ internal static class RecordKinds
         Add<SettingData>("SettingData");
         Add<UserData>("UserData");
         Add<StatisticsData>("StatisticsData");
+        Add<FloorData>("FloorData");
+        Add<FurnitureData>("FurnitureData");
+        Add<DeviceButtonData>("DeviceButtonData");
         Add<RoomData>("RoomData");
 
         // The plan's records join here, one line each, e.g. Add<FloorData>("FloorData").
