@@ -36,8 +36,19 @@ public sealed class Floor : Component
     /// <summary>The union of the bounds of the floor's rooms; a floor without rooms is a 10 by 10 area at the origin.</summary>
     public Bounds GetBounds()
     {
-        // Rooms join the union once the room type is on this branch.
-        return new Bounds(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(10, 1, 10));
+        var rooms = FloorManager.Instance?.GetRoomsOnFloor(m_FloorID) ?? [];
+        if (rooms.Count == 0)
+        {
+            return new Bounds(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(10, 1, 10));
+        }
+
+        var bounds = rooms[0].GetRoomBounds();
+        foreach (var room in rooms.Skip(1))
+        {
+            bounds = bounds.Encapsulate(room.GetRoomBounds());
+        }
+
+        return bounds;
     }
 
     /// <summary>Every floor's ground lies at height 0.</summary>

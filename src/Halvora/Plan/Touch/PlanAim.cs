@@ -1,5 +1,6 @@
 using Halvora.Engine.Input;
 using Halvora.Engine.Physics;
+using Halvora.Engine.Rendering;
 using Halvora.Engine.Scenes;
 using Halvora.Plan.Devices;
 using Queries = Halvora.Engine.Physics.Physics;
@@ -14,24 +15,24 @@ public static class PlanAim
 
     /// <summary>
     /// The object that owns the aimed collider: a placed object standing inside the box that the ray meets first (furniture
-    /// inside a room's floor box, a door inside its wall) is what the user aimed at; of colliders met at one distance,
-    /// the one whose centre is nearer the eye.
+    /// inside a room's floor box, a door inside its wall) is what the user aimed at; of colliders met at one distance
+    /// (the tops of two rooms' walls along their shared line), the one whose centre lies nearer the ray.
     /// </summary>
     public static SceneObject? Target(PointerEventData e)
     {
         var hits = Queries.RaycastAll(e.Ray, e.Camera.FarClip, World.Current?.GetSystem<InputSystem>()?.PointerLayerMask ?? Layers.All);
-        return hits.Length == 0 ? null : Owner(Aimed(hits, e.Ray.Origin).Collider);
+        return hits.Length == 0 ? null : Owner(Aimed(hits, e.Ray).Collider);
     }
 
     /// <summary>The aimed hit among hits sorted nearest first.</summary>
-    public static RaycastHit Aimed(IReadOnlyList<RaycastHit> hits, System.Numerics.Vector3 eye)
+    public static RaycastHit Aimed(IReadOnlyList<RaycastHit> hits, Ray ray)
     {
         var aimed = hits[0];
         foreach (var h in hits.Skip(1))
         {
             if (h.Distance - hits[0].Distance <= SameDistance)
             {
-                if (CentreDistance(h.Collider, eye) < CentreDistance(aimed.Collider, eye))
+                if (OffRay(h.Collider, ray) < OffRay(aimed.Collider, ray))
                 {
                     aimed = h;
                 }
@@ -67,6 +68,10 @@ public static class PlanAim
     private static bool Encloses(Collider box, System.Numerics.Vector3 point) =>
         System.Numerics.Vector3.DistanceSquared(box.ClosestPoint(point), point) <= SameDistance * SameDistance;
 
-    private static float CentreDistance(Collider collider, System.Numerics.Vector3 eye) =>
-        System.Numerics.Vector3.Distance(collider.WorldBounds.Center, eye);
+    private static float OffRay(Collider collider, Ray ray)
+    {
+        var toCentre = collider.WorldBounds.Center - ray.Origin;
+        var along = System.Numerics.Vector3.Dot(toCentre, ray.Direction);
+        return (toCentre - (ray.Direction * along)).Length();
+    }
 }
