@@ -24,7 +24,7 @@ public static class Program
         {
             using var host = DesktopHost.Open(options, runtime.StorageFolder, Path.Combine(AppContext.BaseDirectory, "Assets"));
             var world = host.CreateWorld();
-            var app = HalvoraApp.Install(world);
+            var app = HalvoraApp.Install(world, runtime.Config);
             host.InstallRenderer(world, app.Canvas);
             host.ConnectInput(app.Input);
             return host.Run();

@@ -1,6 +1,8 @@
+using Halvora.Core.Configuration;
 using Halvora.Engine.Input;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
+using Halvora.Platform.Client;
 using Halvora.Scenes;
 
 namespace Halvora;
@@ -9,8 +11,9 @@ namespace Halvora;
 public static class HalvoraApp
 {
     /// <summary>Adds the app's engine systems and queues the loader scene; the host then runs the frames.</summary>
-    public static AppSystems Install(World world)
+    public static AppSystems Install(World world, DeploymentConfig? config = null)
     {
+        LinkConfiguration.Apply(config ?? new DeploymentConfig());
         var canvas = world.AddSystem(new UICanvas(world));
         var input = world.AddSystem(new InputSystem { PointerTarget = canvas, KeyboardTarget = canvas });
         AppScenes.Start(world);

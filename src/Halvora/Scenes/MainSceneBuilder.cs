@@ -2,23 +2,15 @@ using Halvora.Core.Events;
 using Halvora.Core.Modes;
 using Halvora.Core.Settings;
 using Halvora.Engine.Scenes;
+using Halvora.Platform.Client;
+using Halvora.UI;
+using Halvora.UI.Popups;
 
 namespace Halvora.Scenes;
 
-/// <summary>Builds the main scene: the core managers first, then each contributor's objects in the order they were added.</summary>
+/// <summary>Builds the main scene: the core managers first, then the cloud link, then the interface.</summary>
 public static class MainSceneBuilder
 {
-    private static readonly List<Action<Scene>> s_Contributors = [];
-
-    /// <summary>Adds a part of the main scene; the plan, the UI and the services each add theirs at start-up.</summary>
-    public static void AddContributor(Action<Scene> contributor)
-    {
-        if (!s_Contributors.Contains(contributor))
-        {
-            s_Contributors.Add(contributor);
-        }
-    }
-
     public static void Build(Scene scene)
     {
         // The settings service comes first: other components read settings in their own creation steps.
@@ -26,9 +18,8 @@ public static class MainSceneBuilder
         managers.AddComponent<SettingManager>();
         managers.AddComponent<EventManager>();
         managers.AddComponent<SystemManager>();
-        foreach (var contributor in s_Contributors.ToArray())
-        {
-            contributor(scene);
-        }
+        managers.AddComponent<PopupManager>();
+        LinkSceneContributor.Build(scene);
+        MainUIBuilder.Build(managers.World);
     }
 }

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Halvora.Core.Configuration;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Input;
 using Halvora.Engine.UI;
@@ -16,15 +17,18 @@ internal sealed class Journey : IDisposable
     private readonly TestApp m_App;
     private AppSystems m_Systems;
 
-    public Journey(string? storage = null, Size? window = null)
+    private readonly DeploymentConfig? m_Config;
+
+    public Journey(string? storage = null, Size? window = null, DeploymentConfig? config = null)
     {
         m_App = new TestApp(storage);
+        m_Config = config;
         if (window is { } size)
         {
             m_App.Screen.PixelSize = size;
         }
 
-        m_Systems = HalvoraApp.Install(m_App.World);
+        m_Systems = HalvoraApp.Install(m_App.World, m_Config);
         Run(1.0); // the loader's half second, then the main scene's first frames
     }
 
@@ -42,6 +46,35 @@ internal sealed class Journey : IDisposable
         {
             m_App.Now = m_App.Now.AddSeconds(Frame);
             m_App.World.Tick(Frame);
+        }
+    }
+
+    /// <summary>Runs a step of the test on the app's main thread, as the app's own code runs, so its awaits come back there.</summary>
+    public void OnMainThread(Action step)
+    {
+        var done = false;
+        m_App.World.Scheduler.Post(_ =>
+        {
+            step();
+            done = true;
+        }, null);
+        Run(Frame);
+        Assert.True(done, "the step did not run");
+    }
+
+    /// <summary>Runs frames until the condition holds, giving sockets real time between frames; fails after the wall-clock limit.</summary>
+    public void RunUntil(Func<bool> condition, double limitSeconds = 20)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > limitSeconds)
+            {
+                throw new Xunit.Sdk.XunitException($"Still waiting after {limitSeconds} s: {string.Join(" | ", m_App.Lines.TakeLast(40).Select(l => l.Message))}");
+            }
+
+            Run(Frame);
+            Thread.Sleep(2);
         }
     }
 
@@ -112,7 +145,7 @@ internal sealed class Journey : IDisposable
     public void Restart()
     {
         m_App.Restart();
-        m_Systems = HalvoraApp.Install(m_App.World);
+        m_Systems = HalvoraApp.Install(m_App.World, m_Config);
         Run(1.0);
     }
 

@@ -29,6 +29,8 @@ public sealed class DeploymentConfig
         public string ApiBase { get; set; } = "https://api.smartthings.com/v1/";
 
         public string TokenPage { get; set; } = "https://account.smartthings.com/tokens";
+
+        public string OAuthRedirect { get; set; } = "";
     }
 
     /// <summary>The account service's user pool.</summary>

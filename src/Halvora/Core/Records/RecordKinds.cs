@@ -1,4 +1,8 @@
 using Halvora.Core.Settings;
+using Halvora.Plan.Devices;
+using Halvora.Plan.Floors;
+using Halvora.Plan.Furnishing;
+using Halvora.Plan.Rooms;
 
 namespace Halvora.Core.Records;
 
@@ -15,6 +19,10 @@ internal static class RecordKinds
         Add<SettingData>("SettingData");
         Add<UserData>("UserData");
         Add<StatisticsData>("StatisticsData");
+        Add<FloorData>("FloorData");
+        Add<FurnitureData>("FurnitureData");
+        Add<DeviceButtonData>("DeviceButtonData");
+        Add<RoomData>("RoomData");
 
         // The plan's records join here, one line each, e.g. Add<FloorData>("FloorData").
     }

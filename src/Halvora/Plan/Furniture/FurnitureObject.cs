@@ -1,0 +1,9 @@
+using Halvora.Engine.Scenes;
+
+namespace Halvora.Plan.Furnishing;
+
+/// <summary>Marks a furniture model; models such as doors and windows cut an opening into the wall they stand in.</summary>
+public sealed class FurnitureObject : Component
+{
+    public bool IsWallIntersect;
+}

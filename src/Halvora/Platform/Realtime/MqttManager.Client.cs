@@ -1,0 +1,140 @@
+using System.Text;
+using Halvora.Engine.Diagnostics;
+using MQTTnet;
+
+namespace Halvora.Platform.Realtime;
+
+public sealed partial class MqttManager
+{
+    /// <summary>Reads the certificate files off the main thread and builds the client; without readable files there is no client.</summary>
+    public async Task InitializeMQTTClient()
+    {
+        // The maker's broker has no built-in address: without one the feed stays off and everything else works.
+        if (string.IsNullOrEmpty(MqttConfig.BrokerURL))
+        {
+            if (!m_ToldNotConfigured)
+            {
+                m_ToldNotConfigured = true;
+                Engine.Diagnostics.Log.Info("The realtime feed is off: no broker address is configured.");
+            }
+
+            return;
+        }
+
+        var folder = MqttConfig.CertificateFolderPath(World.Host.AssetsPath);
+        var certificates = await Task.Run(() => BrokerCertificates.Load(folder));
+        if (certificates is null)
+        {
+            return;
+        }
+
+        try
+        {
+            var client = new MqttClientFactory().CreateMqttClient();
+            client.ApplicationMessageReceivedAsync += MqttMsgReceivedHandler;
+            client.DisconnectedAsync += _ =>
+            {
+                Log.Info("MQTT connection closed");
+                return Task.CompletedTask;
+            };
+            var old = m_MqttClient;
+            m_Certificates?.Dispose();
+            m_Certificates = certificates;
+            m_MqttClient = client;
+            old?.Dispose();
+        }
+        catch (Exception e)
+        {
+            certificates.Dispose();
+            Log.Error("Failed to initialize MQTT client with error: " + e.Message);
+        }
+    }
+
+    /// <summary>The options of one connection: TLS 1.2, our certificate, a check of the broker's own, and the account's identity.</summary>
+    private MqttClientOptions BuildOptions(BrokerCertificates certificates, string clientId, string userName) =>
+        new MqttClientOptionsBuilder()
+            .WithTcpServer(MqttConfig.BrokerURL, MqttConfig.BrokerPort)
+            .WithClientId(clientId)
+            .WithCredentials(userName, "")
+            .WithCleanSession(true)
+            .WithKeepAlivePeriod(TimeSpan.FromSeconds(60))
+            .WithProtocolVersion(MQTTnet.Formatter.MqttProtocolVersion.V311)
+            .WithTimeout(MqttConfig.ConnectTimeout)
+            .WithTlsOptions(tls => tls
+                .UseTls(true)
+                .WithSslProtocols(System.Security.Authentication.SslProtocols.Tls12)
+                .WithTargetHost(MqttConfig.BrokerURL)
+                .WithClientCertificates([certificates.Client])
+                .WithRevocationMode(System.Security.Cryptography.X509Certificates.X509RevocationMode.NoCheck)
+                .WithCertificateValidationHandler(args => CheckBroker(args, certificates)))
+            .Build();
+
+    private bool CheckBroker(MqttClientCertificateValidationEventArgs args, BrokerCertificates certificates)
+    {
+        if (BrokerCertificateCheck.IsTrusted(args.Certificate, args.Chain, args.SslPolicyErrors, certificates.Authority, out var reason))
+        {
+            return true;
+        }
+
+        m_LastRefusal = reason;
+        return false;
+    }
+
+    // Runs on the client's receive thread: it only hands the message to the queue.
+    private Task MqttMsgReceivedHandler(MqttApplicationMessageReceivedEventArgs e)
+    {
+        var payload = e.ApplicationMessage.Payload;
+        var text = payload.IsEmpty ? "" : Encoding.UTF8.GetString(payload);
+        ReceivedMessageQueue.InsertMessage(new MqttMessage(MqttSouce.SmartThings, e.ApplicationMessage.Topic, text));
+        return Task.CompletedTask;
+    }
+
+    private void Shutdown()
+    {
+        var client = m_MqttClient;
+        var certificates = m_Certificates;
+        m_MqttClient = null;
+        m_Certificates = null;
+        if (client is null)
+        {
+            certificates?.Dispose();
+            return;
+        }
+
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                if (client.IsConnected)
+                {
+                    await client.DisconnectAsync().ConfigureAwait(false);
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Warning("MQTT client did not disconnect cleanly: " + e.Message);
+            }
+            finally
+            {
+                client.Dispose();
+                certificates?.Dispose();
+            }
+        });
+    }
+
+    private static string Reason(Exception e, string refusal)
+    {
+        if (refusal.Length > 0)
+        {
+            return refusal;
+        }
+
+        var inner = e;
+        while (inner.InnerException is not null)
+        {
+            inner = inner.InnerException;
+        }
+
+        return inner.Message;
+    }
+}

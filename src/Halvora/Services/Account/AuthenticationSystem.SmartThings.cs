@@ -1,0 +1,117 @@
+using System.Globalization;
+using Halvora.Core.Events;
+using Halvora.Core.Logging;
+using Halvora.Engine.Diagnostics;
+using Halvora.Platform.Client;
+using Halvora.Services.Engagement;
+using Halvora.Services.Notifications;
+
+namespace Halvora.Services.Account;
+
+public sealed partial class AuthenticationSystem
+{
+    public const string OAuthTemplate = "{0}?client_id={1}&response_type=code&scope={2}&redirect_uri={3}&state={4}";
+    public const string NoRedirectNotice = "Realtime Sync cannot be set up: this installation has no address for the SmartThings authorization to return to.";
+
+    public bool ST_IsAuthorized() => m_UserData.ST_IsAuthorized;
+
+    public bool ST_IsSmartAppAuthorized() => m_UserData.ST_IsSmartAppAuthorized;
+
+    public SmartThingsAuthType ST_AuthType() => m_UserData.ST_AuthType;
+
+    public string ST_InstalledAppId() => m_UserData.ST_InstalledAppId ?? "";
+
+    public string ST_LocationId() => m_UserData.ST_LocationId ?? "";
+
+    /// <summary>The personal access token in clear, or nothing when none is stored or it no longer deciphers.</summary>
+    public string? ST_PersonalAccessToken()
+    {
+        var stored = m_UserData.ST_PersonalAccessToken;
+        if (string.IsNullOrEmpty(stored))
+        {
+            Log.Warning("Personal token is null or empty. Skip decrypting.");
+            return null;
+        }
+
+        try
+        {
+            var token = StringCipher.Decrypt(stored);
+
+            // The clear token must never reach a log line, whoever writes it.
+            SecretScrubber.Register(token);
+            return token;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Failed to decrypt token: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Stores a new token enciphered, saves, then tells the platform link to check it.</summary>
+    public void ST_SetPersonalAccessToken(string token)
+    {
+        SecretScrubber.Register(token);
+        Change(d => d.ST_PersonalAccessToken = EncryptOrEmpty(token, "Failed to encrypt token: "));
+        EventManager.Instance?.NotifySmartThingPATChanged();
+    }
+
+    public void ST_SetAuthType(SmartThingsAuthType type) => Change(d => d.ST_AuthType = type);
+
+    public void ST_SetAuthorized(bool authorized) => Change(d => d.ST_IsAuthorized = authorized);
+
+    public void ST_SetSmartAppAuthorized(bool authorized) => Change(d => d.ST_IsSmartAppAuthorized = authorized);
+
+    public void ST_SetInstalledAppId(string id) => Change(d => d.ST_InstalledAppId = id ?? "");
+
+    public void ST_SetLocationId(string id) => Change(d => d.ST_LocationId = id ?? "");
+
+    public void STPersonalTokenVerifyStatusHandler(bool isSuccess)
+    {
+        ST_SetAuthorized(isSuccess);
+        NotifyST_AuthorizeStatusChanged();
+        if (isSuccess)
+        {
+            AnalyticService.Instance?.SendCustomEvent(CustomEvent.AuthorizedSTPAT);
+        }
+    }
+
+    public void STSetSmartAppSubscriptionStatus(bool isSuccess)
+    {
+        ST_SetSmartAppAuthorized(isSuccess);
+        NotifyST_AuthorizeStatusChanged();
+        if (isSuccess)
+        {
+            AnalyticService.Instance?.SendCustomEvent(CustomEvent.AuthorizedSTSmartApp);
+        }
+    }
+
+    /// <summary>Opens the SmartThings authorization of the SmartApp in the browser, with the user name as its state.</summary>
+    public void OpenSTOAuthPage()
+    {
+        var userName = UserName();
+        if (string.IsNullOrEmpty(userName))
+        {
+            Log.Error("UserName is null or empty. Skiping this request.");
+            return;
+        }
+
+        if (string.IsNullOrEmpty(SmartThingsSetting.RedirectUrl))
+        {
+            Log.Error(NoRedirectNotice);
+            NotificationSystem.Instance?.CreateNotification(NoRedirectNotice, Severity.Error);
+            return;
+        }
+
+        var address = string.Format(
+            CultureInfo.InvariantCulture,
+            OAuthTemplate,
+            SmartThingsSetting.PageURL,
+            SmartThingsSetting.ClientId,
+            SmartThingsSetting.OAuthScope,
+            SmartThingsSetting.RedirectUrl,
+            userName);
+        World.Host.Links.Open(address);
+        EventManager.Instance?.NotifySmartAppAuthorizeRequested();
+    }
+}

@@ -1,0 +1,92 @@
+using Halvora.Core.Events;
+using Halvora.Core.Singletons;
+using Halvora.Engine.Diagnostics;
+using Halvora.Services.Account;
+
+namespace Halvora.Services.Notifications;
+
+/// <summary>The in-app notification centre: keeps this run's notifications in order of arrival and announces each one.</summary>
+public sealed partial class NotificationSystem : Singleton<NotificationSystem>
+{
+    private readonly HandlerList<Action<InAppNotificationMessage>> m_MessageAdded = new();
+    private readonly HandlerList<Action> m_MessageClear = new();
+    private readonly Queue<InAppNotificationMessage> m_NotificationMessages = new();
+    private bool isUnknownModelMessageShown;
+
+    public event Action<InAppNotificationMessage> onNotificationMessageAdded
+    {
+        add => m_MessageAdded.Add(value);
+        remove => m_MessageAdded.Remove(value);
+    }
+
+    public event Action onNotificationMessageClear
+    {
+        add => m_MessageClear.Add(value);
+        remove => m_MessageClear.Remove(value);
+    }
+
+    /// <summary>The notifications of this run, oldest first.</summary>
+    public IReadOnlyCollection<InAppNotificationMessage> Messages => m_NotificationMessages;
+
+    protected override void Awake()
+    {
+        var hub = EventManager.Instance;
+        if (hub is not null)
+        {
+            hub.onNetworkConnectionLost += NetworkConnectionLostHandler;
+            hub.onHalvoraCloudConnectionStatus += HalvoraCloudConnectionStatusHandler;
+        }
+
+        var account = AuthenticationSystem.Instance;
+        if (account is not null)
+        {
+            account.onST_PATAuthorizeStatusChanged += UpdateAuthorizeStatusUI;
+        }
+    }
+
+    /// <summary>Adds one notification and announces it; never fails on its own.</summary>
+    public void CreateNotification(string content, Severity severity)
+    {
+        var message = new InAppNotificationMessage(severity, content);
+        m_NotificationMessages.Enqueue(message);
+        foreach (var handler in m_MessageAdded.Snapshot)
+        {
+            handler(message);
+        }
+    }
+
+    /// <summary>Raises the unknown-model notice at most once per run, however many models are unknown.</summary>
+    public void ShowUnknownModelMessage()
+    {
+        if (isUnknownModelMessageShown)
+        {
+            return;
+        }
+
+        isUnknownModelMessageShown = true;
+        CreateNotification(UnknownModelMessage, Severity.Warning);
+    }
+
+    public void ClearMessages()
+    {
+        m_NotificationMessages.Clear();
+        foreach (var handler in m_MessageClear.Snapshot)
+        {
+            handler();
+        }
+    }
+
+    private void Announce(string text, Severity severity)
+    {
+        if (severity == Severity.Info)
+        {
+            Log.Info(text);
+        }
+        else
+        {
+            Log.Error(text);
+        }
+
+        CreateNotification(text, severity);
+    }
+}

@@ -1,0 +1,191 @@
+using System.Security.Cryptography;
+using Halvora.Core.Events;
+using Halvora.Core.Records;
+using Halvora.Platform.Model;
+using Halvora.Services.Account;
+using Halvora.Services.Notifications;
+using SharpSmartThings;
+
+namespace Halvora.Tests.Platform.Client;
+
+public sealed class SmartThingsManagerTests
+{
+    [Fact]
+    public void A_new_token_syncs_every_page_announces_new_and_deleted_devices_and_skips_what_it_cannot_read()
+    {
+        using var cloud = new TestCloud();
+        cloud.Reply("/v1/locations", TestCloud.List(null, CloudObjects.Location("L1")));
+        cloud.Reply("/v1/locations/L1/rooms", TestCloud.List(null, CloudObjects.Room("R1", "Kitchen")));
+        cloud.Reply("/v1/devices", TestCloud.List(cloud.ApiBase + "devices?page=2", CloudObjects.Light("D1", "Kitchen light"), CloudObjects.Unreadable("D-odd")));
+        cloud.Reply("/v1/devices?page=2", TestCloud.List(null, CloudObjects.Unsupported("D2"), CloudObjects.LightWithoutCategories("D3", "Hall")));
+        cloud.Reply("/v1/scenes", TestCloud.List(null, CloudObjects.Scene("S1", "Movie night")));
+        using var fixture = new SyncFixture(cloud);
+        SyncFixture.Cache("D-old", CloudObjects.Light("D-old", "Old lamp"));
+        SyncFixture.Cache("D-odd", CloudObjects.Light("D-odd", "Odd lamp"));
+        fixture.App.Tick();
+        _ = fixture.Sync;
+        fixture.App.Tick();
+        Assert.Empty(fixture.Added);
+
+        fixture.Account.ST_SetPersonalAccessToken(SyncFixture.Token);
+        fixture.App.TickUntil(() => fixture.Sync.SyncTask?.IsCompleted == true, "the sync after the token change");
+
+        Assert.True(fixture.Account.ST_IsAuthorized());
+        Assert.All(cloud.Requests, r => Assert.Equal("Bearer " + SyncFixture.Token, r.Authorization));
+        Assert.Contains(cloud.Requests, r => r.Path == "/v1/devices?page=2");
+        Assert.Equal(["D-odd", "D-old"], fixture.Added[0].Order(StringComparer.Ordinal));
+        Assert.Equal(["D1", "D3"], fixture.Added[^1]);
+        Assert.Equal(["D-old"], fixture.Deleted);
+        Assert.False(fixture.IsCached("D-old"));
+        Assert.True(fixture.IsCached("D-odd"), "an item the cloud sent unreadable is not taken for deleted");
+        Assert.True(fixture.IsCached("D2"), "an unsupported device's text is kept");
+        Assert.Null(fixture.Device("D2"));
+        Assert.Contains("Device type Odd Gadget not supported yet", fixture.Notices);
+        Assert.Equal(["S1"], fixture.Scenes);
+        Assert.Equal("Kitchen", fixture.Sync.GetRoomByID("R1")?.RoomName);
+        Assert.Equal("Kitchen", fixture.Device("D1")?.RoomName());
+        Assert.Equal(["D1"], fixture.Sync.SearchDeviceByLabel("KITCHEN").Select(d => d.DeviceID()));
+    }
+
+    [Theory]
+    [InlineData(401, "{\"error\":{\"code\":\"Unauthorized\"}}")]
+    [InlineData(429, "{\"error\":{\"code\":\"TooManyRequests\"}}")]
+    [InlineData(500, "{\"error\":{\"code\":\"InternalError\"}}")]
+    [InlineData(200, "<html>maintenance</html>")]
+    [InlineData(0, "")]
+    public void When_the_cloud_fails_the_cache_is_kept_and_the_user_is_told(int status, string body)
+    {
+        using var cloud = new TestCloud();
+        using var fixture = new SyncFixture(cloud);
+        fixture.Authorise();
+        SaveLoadSystem.SaveLocationEntityData("L1", CloudObjects.Location("L1"));
+        SyncFixture.Cache("D1", CloudObjects.Light("D1", "Lamp"));
+        if (status == 0)
+        {
+            cloud.Dispose();
+        }
+        else
+        {
+            cloud.Failure = (status, body);
+        }
+
+        fixture.StartAndSync();
+
+        Assert.Equal([["D1"]], fixture.Added);
+        Assert.Empty(fixture.Deleted);
+        Assert.True(fixture.IsCached("D1"));
+        Assert.NotNull(fixture.Device("D1"));
+        Assert.Contains(SmartThingsManager.DeviceListFailed, fixture.Notices);
+        Assert.Contains(SmartThingsManager.LocationListFailed, fixture.Notices);
+        Assert.True(fixture.App.Logs.Contains("Failed to load device list: "));
+    }
+
+    [Fact]
+    public void A_restart_with_the_cloud_down_revives_the_cache_and_skips_a_damaged_text()
+    {
+        string folder;
+        using (var cloud = new TestCloud())
+        {
+            cloud.Reply("/v1/locations", TestCloud.List(null, CloudObjects.Location("L1")));
+            cloud.Reply("/v1/locations/L1/rooms", TestCloud.List(null, CloudObjects.Room("R1", "Study")));
+            cloud.Reply("/v1/devices", TestCloud.List(null, CloudObjects.Light("D1", "Desk lamp"), CloudObjects.Light("D2", "Shelf lamp")));
+            cloud.Reply("/v1/scenes", TestCloud.List(null));
+            using var first = new SyncFixture(cloud);
+            first.Authorise();
+            first.StartAndSync();
+            Assert.Equal(["D1", "D2"], first.Added[^1]);
+            SaveLoadSystem.SaveDeviceEntityData("D-bad", "{ this is not json");
+            folder = first.App.Folder;
+        }
+
+        using var down = new TestCloud();
+        down.Failure = (503, "{}");
+        using var second = new SyncFixture(down, folder);
+        second.StartAndSync();
+
+        Assert.Equal(["D1", "D2"], second.Added[0].Order(StringComparer.Ordinal));
+        Assert.Equal("Study", second.Device("D1")?.RoomName());
+        Assert.True(second.App.Logs.Contains("Skipped a cached device that cannot be read"));
+        Assert.True(second.IsCached("D-bad"));
+        Assert.Empty(second.Deleted);
+        second.App.DeleteFolder();
+    }
+
+    [Fact]
+    public void An_authorised_account_whose_token_no_longer_deciphers_stops_cleanly_and_keeps_every_record()
+    {
+        using var cloud = new TestCloud();
+        using var fixture = new SyncFixture(cloud);
+        fixture.Authorise();
+        SyncFixture.Cache("D1", CloudObjects.Light("D1", "Lamp"));
+        fixture.Account.SaveUserData();
+        var record = SaveLoadSystem.LoadUserData()!;
+        StringCipher.PassPhrase = "another-installation";
+        record.ST_PersonalAccessToken = StringCipher.Encrypt("someone else's token");
+        StringCipher.PassPhrase = "test-pass-phrase";
+        SaveLoadSystem.SaveUserData(record);
+        fixture.Account.LoadUserData();
+
+        fixture.StartAndSync();
+
+        Assert.False(fixture.Sync.HasClient);
+        Assert.Empty(fixture.Added);
+        Assert.Empty(cloud.Requests);
+        Assert.True(fixture.IsCached("D1"));
+        Assert.True(fixture.Account.ST_IsAuthorized());
+        Assert.Contains(SmartThingsManager.TokenUnreadable, fixture.Notices);
+        Assert.True(fixture.App.Logs.Contains("Failed to decrypt token: "));
+        Assert.Throws<CryptographicException>(() => StringCipher.Decrypt(SaveLoadSystem.LoadUserData()!.ST_PersonalAccessToken));
+    }
+
+    [Fact]
+    public void A_renamed_device_keeps_its_status_and_health()
+    {
+        using var cloud = new TestCloud();
+        cloud.Reply("/v1/locations", TestCloud.List(null));
+        cloud.Reply("/v1/devices", TestCloud.List(null, CloudObjects.Light("D1", "Reading lamp")));
+        using var fixture = new SyncFixture(cloud);
+        fixture.Authorise();
+        SyncFixture.Cache("D1", CloudObjects.Light("D1", "Lamp"));
+        IDeviceEntity? revived = null;
+        EventManager.Instance!.onDeviceAdded += list =>
+        {
+            if (revived is null && list.Count == 1)
+            {
+                revived = list[0];
+                revived.ApplyStatus("{\"attribute\":\"switch\",\"value\":\"on\"}");
+                ((STDeviceEntity)revived).ApplyHealth("{\"status\":\"OFFLINE\"}");
+            }
+        };
+
+        fixture.StartAndSync();
+
+        var held = fixture.Device("D1");
+        Assert.Same(revived, held);
+        Assert.Equal("Reading lamp", held!.DeviceLabel());
+        Assert.Equal(SwitchState.On, held.GetSwitchState());
+        Assert.False(held.IsDeviceHealthy());
+        Assert.Empty(fixture.Deleted);
+        Assert.Equal([], fixture.Added[^1]);
+        Assert.Contains("Reading lamp", SaveLoadSystem.LoadDeviceEntityData().Single());
+    }
+
+    [Fact]
+    public void A_refused_new_token_is_reported_and_nothing_is_revived()
+    {
+        using var cloud = new TestCloud();
+        cloud.Failure = (401, "{}");
+        using var fixture = new SyncFixture(cloud);
+        SyncFixture.Cache("D1", CloudObjects.Light("D1", "Lamp"));
+        _ = fixture.Sync;
+        fixture.App.Tick();
+
+        fixture.Account.ST_SetPersonalAccessToken("expired-token-value");
+        fixture.App.TickUntil(() => fixture.Sync.TokenChangeTask?.IsCompleted == true, "the token check");
+
+        Assert.False(fixture.Account.ST_IsAuthorized());
+        Assert.Empty(fixture.Added);
+        Assert.Contains(NotificationSystem.SmartThingsAuthenticationFailed, fixture.Notices);
+        Assert.False(fixture.App.Logs.Contains("expired-token-value"));
+    }
+}

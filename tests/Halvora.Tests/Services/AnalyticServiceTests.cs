@@ -1,0 +1,75 @@
+using System.Globalization;
+using Halvora.Core.Records;
+using Halvora.Services.Engagement;
+using Halvora.Tests.Services.Support;
+
+namespace Halvora.Tests.Services;
+
+public sealed class AnalyticServiceTests
+{
+    [Fact]
+    public void Each_start_counts_one_launch_and_keeps_the_first_launch_time()
+    {
+        string folder;
+        DateTime first;
+        using (var app = new AppTestWorld())
+        {
+            _ = AnalyticService.Instance;
+            app.Tick();
+            var stats = SaveLoadSystem.LoadStatisticsData()!;
+            Assert.Equal(1, stats.AppLaunchTimes);
+            first = stats.FirstAppLaunchTime;
+            folder = app.Folder;
+        }
+
+        using var again = new AppTestWorld(folder);
+        _ = AnalyticService.Instance;
+        again.Tick();
+
+        var after = SaveLoadSystem.LoadStatisticsData()!;
+        Assert.Equal(2, after.AppLaunchTimes);
+        Assert.Equal(first, after.FirstAppLaunchTime);
+        Assert.True(after.LastAppLaunchTime >= first);
+        again.DeleteFolder();
+    }
+
+    [Fact]
+    public void The_desktop_logs_an_event_with_its_numbers_in_one_culture_and_sends_nothing()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        try
+        {
+            using var app = new AppTestWorld();
+            var analytics = AnalyticService.Instance!;
+            var sent = 0;
+            analytics.onEventSent += (_, _) => sent++;
+
+            analytics.SendCustomEvent("Probe", new Dictionary<string, object> { ["ratio"] = 2.5, ["count"] = 1200 });
+            analytics.SendCustomEvent("Bare");
+
+            Assert.True(app.Logs.Contains("Sent analytic event Probe: [ratio, 2.5],[count, 1200]"));
+            Assert.False(app.Logs.Contains("Sent analytic event Bare"));
+            Assert.Equal(0, sent);
+            app.DeleteFolder();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void The_active_user_report_first_goes_out_a_minute_after_start()
+    {
+        using var app = new AppTestWorld();
+        _ = AnalyticService.Instance;
+        app.Tick(frames: 59, seconds: 1);
+        Assert.False(app.Logs.Contains("Sent analytic event Active User Info"));
+
+        app.Tick(frames: 2, seconds: 1);
+
+        Assert.True(app.Logs.Contains("Sent analytic event Active User Info: [email, ],[deviceModel, Desktop]"));
+        app.DeleteFolder();
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+using System.Numerics;
+using Halvora.Engine.Cameras;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Scenes;
+using Halvora.Engine.UI.Controls;
+using Halvora.Engine.UI.Layout;
+using Halvora.UI.Screens;
+
+namespace Halvora.Tests.UI;
+
+public sealed class ScreenPartsTests
+{
+    [Fact]
+    public void TopBarShowsTheLocalTimeAndDateAndRedrawsOnlyWhenTheyChange()
+    {
+        using var host = new MainSceneHost();
+        host.App.Now = new DateTime(2027, 3, 1, 9, 5, 0, DateTimeKind.Local);
+        host.Settle();
+
+        Assert.Single(host.Canvas.FindByText("09:05"));
+        Assert.Single(host.Canvas.FindByText(host.App.Now.ToString("dddd, dd MMMM", CultureInfo.CurrentCulture)));
+        host.Canvas.Draw(new SkiaSharp.SKCanvas(new SkiaSharp.SKBitmap(1, 1)), new System.Drawing.Size(1280, 800));
+        host.App.Tick();
+        Assert.False(host.Canvas.NeedsRedraw);
+
+        host.App.Now = host.App.Now.AddMinutes(1);
+        host.App.Tick();
+        Assert.True(host.Canvas.NeedsRedraw);
+        Assert.Single(host.Canvas.FindByText("09:06"));
+    }
+
+    [Fact]
+    public void VersionLabelReadsTheAppVersion()
+    {
+        using var host = new MainSceneHost();
+        var label = new Label();
+        using (host.App.World.BeginBuild())
+        {
+            new SceneObject("About").AddComponent(new HalvoraVersion { Version = label });
+        }
+
+        host.App.Tick();
+        Assert.Equal("Version v0.0.0-test", label.Text);
+    }
+
+    [Fact]
+    public void BarButtonsWithoutAnActionAreDisabledAndHomeGoesToTheMainScreen()
+    {
+        using var host = new MainSceneHost();
+        Assert.All(host.Screen.Buttons.Where(b => b.Key != BarAction.Home), b => Assert.False(b.Value.IsEnabled));
+        var floors = 0;
+        host.Screen.SetAction(BarAction.Floors, () => floors++);
+        host.Tap("Floors");
+        host.Tap("Home");
+        Assert.Equal(1, floors);
+        Assert.Equal(MainScreen.ScreenName, host.Canvas.Screens.Current?.Name);
+    }
+
+    [Fact]
+    public void AnchorFollowsItsPointAndStaysPutWithoutOne()
+    {
+        using var host = new MainSceneHost();
+        var world = host.App.World;
+        Camera camera;
+        var marker = host.Canvas.Content.Add(new Element("Marker") { Width = 40, Height = 40, HorizontalAlign = Align.Start, VerticalAlign = Align.Start });
+        UIAnchor anchor;
+        using (world.BeginBuild())
+        {
+            var eye = new SceneObject("Camera");
+            camera = eye.AddComponent<Camera>();
+            eye.AddComponent<MainCamera>();
+            eye.Transform.Position = new Vector3(0, 0, -10);
+            anchor = new SceneObject("Anchor").AddComponent(new UIAnchor { Element = marker });
+        }
+
+        camera.ScreenSize = new Vector2(1280, 800);
+        host.App.Tick();
+        var still = host.Canvas.ScreenRect(marker);
+        Assert.Equal(System.Drawing.PointF.Empty, new System.Drawing.PointF(marker.Offset.X, marker.Offset.Y));
+
+        anchor.SetAnchorPoint(new Vector3(0, 0, 0.0001f));
+        host.App.Tick();
+        var centre = host.Canvas.ScreenRect(marker);
+        Assert.Equal(640, centre.X + (centre.Width / 2), 1);
+        Assert.Equal(400, centre.Y + (centre.Height / 2), 1);
+        Assert.NotEqual(still, centre);
+
+        anchor.SetAnchorPoint(Vector3.Zero);
+        host.App.Tick();
+        Assert.Equal(centre, host.Canvas.ScreenRect(marker));
+    }
+
+    [Fact]
+    public void OverlayPressGoesToTheMainScreenAndTellsItsListeners()
+    {
+        using var host = new MainSceneHost();
+        var clicks = 0;
+        var overlay = host.Canvas.Overlays.Add(new UICustomOverlay { Width = SizeSpec.Fill, Height = SizeSpec.Fill });
+        overlay.OnClick += () => clicks++;
+        host.Canvas.Screens.Add("Other", new Engine.UI.Views.View("Other"));
+        host.Canvas.Screens.ShowScreen("Other");
+        host.Settle();
+
+        host.Tap(overlay);
+        Assert.Equal(1, clicks);
+        Assert.Equal(MainScreen.ScreenName, host.Canvas.Screens.Current?.Name);
+    }
+}
