@@ -4,7 +4,7 @@ namespace Halvora.UI.Panels;
 public interface IPanelDevice
 {
     /// <summary>The cloud id of the device the placed object stands for.</summary>
-    string? DeviceID();
+    string? DeviceID { get; }
 
     /// <summary>The bound entity's label.</summary>
     string? DeviceLabel();

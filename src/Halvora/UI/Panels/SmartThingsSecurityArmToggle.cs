@@ -45,7 +45,7 @@ public sealed partial class SmartThingsSecurityArmToggle : Component
     /// <summary>Follows the bound device's on/off look, without raising the toggle's change.</summary>
     public void AssociatedButtonStateChangedHandler(string deviceId, bool isOn)
     {
-        if (m_AssociateButton is { } device && device.DeviceID() == deviceId)
+        if (m_AssociateButton is { } device && device.DeviceID == deviceId)
         {
             m_Toggle?.SetIsOnWithoutNotify(isOn);
         }

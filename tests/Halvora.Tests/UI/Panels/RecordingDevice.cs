@@ -11,7 +11,7 @@ internal sealed class RecordingDevice(IDeviceEntity entity) : IPanelDevice
     /// <summary>When set, the on command fails with this error instead of reaching the entity.</summary>
     public Exception? FailWith { get; set; }
 
-    public string? DeviceID() => entity.DeviceID();
+    public string? DeviceID => entity.DeviceID();
 
     public string? DeviceLabel() => entity.DeviceLabel();
 

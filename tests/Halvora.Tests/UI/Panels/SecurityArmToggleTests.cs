@@ -27,7 +27,7 @@ public sealed class SecurityArmToggleTests
         await using var ui = await PanelHarness.StartAsync();
         var hall = new RecordingDevice(await ui.Entity("Hall switch"));
         Singleton<SettingManager>.Instance!.SetArmAwayBindedDevice(ui.DeviceId("Hall switch"));
-        var (arm, said) = Toggle(ui, id => id == hall.DeviceID() ? hall : null);
+        var (arm, said) = Toggle(ui, id => id == hall.DeviceID ? hall : null);
         Assert.Same(hall, arm.AssociatedDevice);
 
         ui.Tap("Arm away");
