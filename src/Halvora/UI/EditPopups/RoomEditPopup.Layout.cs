@@ -11,7 +11,7 @@ public sealed partial class RoomEditPopup
     public static RoomEditPopup Build(SceneObject parent, Element layer)
     {
         var name = new TextField(placeholder: "Room name", name: "RoomName") { Width = SizeSpec.Fill };
-        var picture = new Image { Width = SizeSpec.Fixed(T.IconSize), Height = SizeSpec.Fixed(T.IconSize), CornerRadius = T.Step / 2 };
+        var picture = new Image { Width = SizeSpec.Fixed(T.IconSize), Height = SizeSpec.Fixed(T.IconSize), CornerRadius = T.Step / 2, IsVisible = false };
         var material = EditPopupCard.Tool("Material", "cube");
         var rotate = EditPopupCard.Tool("Turn", "rotate");
         var edit = EditPopupCard.Tool("Options", "settings");

@@ -19,7 +19,7 @@ public sealed partial class FloorManagerUI
         var sheet = new Sheet("Floors");
         sheet.Add(new Column { Spacing = T.Step * 1.5f }.AddRange(
             new Row { VerticalAlign = Align.Center }.AddRange(
-                new Label("Floors", TypeSize.Title) { Bold = true, Wrap = false, Markup = false, HorizontalAlign = Align.Stretch, VerticalAlign = Align.Center },
+                new Label("Floors", TypeSize.Title) { Bold = true, Wrap = false, Markup = false, Width = SizeSpec.Fill, VerticalAlign = Align.Center },
                 close),
             new ScrollView(new Column { Width = SizeSpec.Fill }.AddRange(hint, cards)) { Width = SizeSpec.Fill, MaxHeight = 900 },
             add));

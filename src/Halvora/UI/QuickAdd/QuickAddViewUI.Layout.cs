@@ -20,7 +20,7 @@ public sealed partial class QuickAddViewUI
         var sheet = new Sheet("QuickAdd");
         sheet.Add(new Column { Spacing = T.Step }.AddRange(
             new Row { VerticalAlign = Align.Center }.AddRange(
-                new Label("Add to your home", TypeSize.Title) { Bold = true, Wrap = false, Markup = false, HorizontalAlign = Align.Stretch, VerticalAlign = Align.Center },
+                new Label("Add to your home", TypeSize.Title) { Bold = true, Wrap = false, Markup = false, Width = SizeSpec.Fill, VerticalAlign = Align.Center },
                 close),
             room,
             floor,
