@@ -127,6 +127,7 @@ public abstract partial class Room : Component
         }
 
         m_RoomFloor?.SetRoom(this);
+        AwakeTouch();
         CreateBoxColliders();
         NormalizeCollider();
         SystemManager.Instance!.onSystemModeChanged += SystemModeChangedHandler;
@@ -138,6 +139,7 @@ public abstract partial class Room : Component
     {
         m_Setting = SettingManager.Instance;
         m_System = SystemManager.Instance;
+        StartTouch();
         CheckAllChildDevices();
         CheckAllIntersectedObjects();
         RenderWalls();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvora.Engine.Physics;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Scenes;
+using Halvora.Plan.Touch;
 
 namespace Halvora.Plan.Rooms;
 
@@ -43,6 +44,9 @@ public static class RoomTemplates
             Wall(room.Transform, "Wall" + (char)('A' + k));
         }
 
+        room.AddComponent<MeshClick>();
+        room.AddComponent<MeshLongClick>();
+        room.AddComponent<MeshDragDrop>();
         room.AddComponent(new T
         {
             m_3DName = roomName,
@@ -66,7 +70,9 @@ public static class RoomTemplates
         var dimension = new SceneObject("Dimension", wall.Transform);
         dimension.Transform.LocalPosition = new Vector3(0.35f, 1.01f, 0.45f);
         var text = dimension.AddComponent(new PlanText { Height = 0.22f, Color = RoomPalette.Arrow, Bold = true });
-        return wall.AddComponent(new RoomWall { m_Arrow = arrow, m_Collider = collider, m_Dimension = text });
+        var longClick = wall.AddComponent<MeshLongClick>();
+        var drag = wall.AddComponent<MeshDragDrop>();
+        return wall.AddComponent(new RoomWall { m_Arrow = arrow, m_Collider = collider, m_Dimension = text, m_MeshLongClick = longClick, m_MeshDragDrop = drag });
     }
 
     /// <summary>A flat two-headed arrow across the wall: the way a drag moves it.</summary>

@@ -1,24 +1,36 @@
 using System.Numerics;
 using Halvora.Engine.Diagnostics;
+using Halvora.Plan.Touch;
 
 namespace Halvora.Plan.Rooms;
 
 public sealed partial class RoomWall
 {
+    public MeshLongClick? m_MeshLongClick;
+    public MeshDragDrop? m_MeshDragDrop;
+
     /// <summary>Whether a drag moves the wall along z only (it runs along x), else along x only.</summary>
     public bool DragAlongZ { get; private set; }
 
-    public bool IsDragEnabled { get; private set; }
+    public bool IsDragEnabled => m_MeshDragDrop?.Dragable ?? false;
 
     public void EnableDrag()
     {
-        IsDragEnabled = true;
+        if (m_MeshDragDrop is not null)
+        {
+            m_MeshDragDrop.Dragable = true;
+        }
+
         ShowArrowDimension();
     }
 
     public void DisableDrag()
     {
-        IsDragEnabled = false;
+        if (m_MeshDragDrop is not null)
+        {
+            m_MeshDragDrop.Dragable = false;
+        }
+
         HideArrowDimension();
     }
 
@@ -40,6 +52,14 @@ public sealed partial class RoomWall
         if (m_Room is { } room && !room.OutlineStaysSimple(StartCorner, movedStart.Position(), EndCorner, movedEnd.Position()))
         {
             Log.Info("Wall " + SceneObject.Name + " stays: the step would leave an outline that cannot be filled");
+
+            // The drag already moved the wall object; it goes back, and the next step is measured from there.
+            Transform.Position = (start + end) / 2;
+            if (m_MeshDragDrop is not null)
+            {
+                m_MeshDragDrop.m_OriPosition = Transform.Position;
+            }
+
             return false;
         }
 
@@ -49,13 +69,35 @@ public sealed partial class RoomWall
         return true;
     }
 
+    /// <summary>A long press on a wall is a long press on its room.</summary>
+    public void OnLongClickHandler() => m_Room?.OnLongClickedHandler();
+
     private void AwakeTouch()
     {
+        if (m_MeshDragDrop is null)
+        {
+            Log.Error("MeshDragDrop component not assigned");
+        }
+
+        if (m_MeshLongClick is null)
+        {
+            Log.Error("MeshLongClick component not assigned");
+        }
     }
 
     private void StartTouch()
     {
+        m_MeshDragDrop?.OnDrag.AddListener(move => OnWallDraggedHandler(move));
+        m_MeshLongClick?.OnLongClick.AddListener(OnLongClickHandler);
     }
 
-    private void SetDragAxis(bool alongZ) => DragAlongZ = alongZ;
+    private void SetDragAxis(bool alongZ)
+    {
+        DragAlongZ = alongZ;
+        if (m_MeshDragDrop is not null)
+        {
+            m_MeshDragDrop.ConstX = alongZ;
+            m_MeshDragDrop.ConstZ = !alongZ;
+        }
+    }
 }

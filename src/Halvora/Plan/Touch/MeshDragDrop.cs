@@ -75,6 +75,8 @@ public sealed class MeshDragDrop : MeshGesture
         m_OriPosition = TargetTransform.Position;
         if (Dragable)
         {
+            // The grab offset is taken where the finger came down; taken later, after the finger moved, the object would lag behind it.
+            CalculateOffset();
             OnBeginDrag.Invoke();
             EventManager.Instance?.Notify3DMeshStartDragging();
             Dragging = true;
@@ -109,7 +111,9 @@ public sealed class MeshDragDrop : MeshGesture
             return;
         }
 
-        if (m_ZCoord == 0 || m_Offset == Vector3.Zero)
+        // Only a missing depth calls for a new offset: an object grabbed right on its grid point has a zero offset,
+        // and taking that as missing would re-anchor it under the finger at every step, so it would never move.
+        if (m_ZCoord == 0)
         {
             CalculateOffset();
         }
