@@ -25,6 +25,30 @@ public sealed class ApiTests
     }
 
     [Fact]
+    public async Task A_cloud_that_hangs_counts_as_one_that_did_not_answer()
+    {
+        using var release = new ManualResetEventSlim();
+        using var server = new LoopbackServer(_ =>
+        {
+            release.Wait(TimeSpan.FromSeconds(10));
+            return Reply.Ok("{}");
+        });
+        var saved = Halvora.Platform.Client.SmartThingsSetting.RequestTimeout;
+        Halvora.Platform.Client.SmartThingsSetting.RequestTimeout = TimeSpan.FromMilliseconds(200);
+        try
+        {
+            var api = new Api(Token, server.ApiBase);
+            Assert.Null(await api.GetDevice("abc"));
+            await Assert.ThrowsAnyAsync<OperationCanceledException>(() => api.GetDevices());
+        }
+        finally
+        {
+            Halvora.Platform.Client.SmartThingsSetting.RequestTimeout = saved;
+            release.Set();
+        }
+    }
+
+    [Fact]
     public async Task A_new_token_is_sent_from_the_next_request_on()
     {
         using var server = new LoopbackServer(_ => Reply.Ok("{}"));

@@ -15,10 +15,21 @@ public static class CameraRigBuilder
     public static CameraManager Build(World world)
     {
         using var build = world.BeginBuild();
-        var eye = new SceneObject(world, "Main Camera");
-        var camera = eye.AddComponent(new RenderCamera { FieldOfView = CameraConst.FieldOfView, NearClip = 0.3f, FarClip = 400f });
-        eye.AddComponent<MainCamera>();
-        eye.AddComponent(new CameraBrain { BlendTime = CameraConst.AnimTime });
+        // The plan's camera, when the scene has one already, is taken over: from now on it shows the rig's live camera.
+        var camera = MainCamera.Find(world) ?? new SceneObject(world, "Main Camera").AddComponent<RenderCamera>();
+        if (camera.GetComponent<MainCamera>() is null)
+        {
+            camera.SceneObject.AddComponent<MainCamera>();
+        }
+
+        if (camera.GetComponent<CameraBrain>() is null)
+        {
+            camera.SceneObject.AddComponent(new CameraBrain { BlendTime = CameraConst.AnimTime });
+        }
+
+        camera.FieldOfView = CameraConst.FieldOfView;
+        camera.NearClip = 0.3f;
+        camera.FarClip = 400f;
 
         var sunObject = new SceneObject(world, "Sun");
         sunObject.Transform.Rotation = MathX.Euler(55, 35, 0);

@@ -1,4 +1,5 @@
 using Halvora.Core.Modes;
+using Halvora.Core.Records;
 using Halvora.Engine.Diagnostics;
 using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
@@ -11,6 +12,16 @@ public abstract partial class Room
 
     /// <summary>The devices attached to the room, by device id.</summary>
     public IReadOnlyDictionary<string, Device> Devices => m_Devices;
+
+    /// <summary>Writes the room's record, then the records of its devices.</summary>
+    public void SaveData()
+    {
+        SaveLoadSystem.SaveRoomData(new RoomData(this));
+        foreach (var device in m_Devices.Values)
+        {
+            device.SaveData();
+        }
+    }
 
     /// <summary>Attaches the placed devices of the room's floor that stand inside it, dropping the ones attached before.</summary>
     public virtual void CheckAllChildDevices()

@@ -207,11 +207,13 @@ public abstract partial class Room
     /// <summary>+1 when the room lies to the right of its walls (a clockwise outline from above), −1 otherwise.</summary>
     public float InwardSign => RoomOutline.SignedArea(RoomOutline.Points(Corners)) <= 0 ? 1f : -1f;
 
-    /// <summary>Whether the outline would still be a fillable, simple polygon with two of its corners moved.</summary>
+    /// <summary>Whether the outline would still be a fillable, simple polygon running the same way round with two of its corners moved.</summary>
+    /// <remarks>A wall pulled right through its room leaves a simple outline turned inside out, so the winding is kept too.</remarks>
     public bool OutlineStaysSimple(RoomCorner a, Vector3 newA, RoomCorner b, Vector3 newB)
     {
         var points = Corners.Select(c => RoomOutline.Flat(ReferenceEquals(c, a) ? newA : ReferenceEquals(c, b) ? newB : c.Position())).ToArray();
-        return RoomOutline.IsSimple(points);
+        var before = RoomOutline.SignedArea(RoomOutline.Points(Corners));
+        return RoomOutline.IsSimple(points) && Math.Sign(RoomOutline.SignedArea(points)) == Math.Sign(before);
     }
 
     private Vector3[] CornerPositions() => [.. Corners.Select(c => c.Position())];

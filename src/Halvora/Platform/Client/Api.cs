@@ -76,7 +76,7 @@ public sealed partial class Api
 
     private void SetupHttpClient()
     {
-        var client = new HttpClient();
+        var client = new HttpClient { Timeout = Halvora.Platform.Client.SmartThingsSetting.RequestTimeout };
         client.DefaultRequestHeaders.Accept.Clear();
         client.DefaultRequestHeaders.Accept.Add(new System.Net.Http.Headers.MediaTypeWithQualityHeaderValue("application/json"));
         client.DefaultRequestHeaders.TryAddWithoutValidation("Authorization", "Bearer " + _accessToken);

@@ -6,6 +6,9 @@ public static class SmartThingsSetting
     /// <summary>The REST API's base address, version 1.</summary>
     public static string ApiBase { get; set; } = SharpSmartThings.ApiContants.API_BASE;
 
+    /// <summary>How long one request may take before it counts as failed, so a cloud that hangs is told as one that is down.</summary>
+    public static TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
     public static string PageURL { get; set; } = "https://api.smartthings.com/oauth/authorize";
 
     public static string PersonalTokenURL { get; set; } = "https://account.smartthings.com/tokens";
