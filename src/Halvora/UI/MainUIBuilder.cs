@@ -2,6 +2,7 @@ using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
 using Halvora.UI.Popups.Templates;
 using Halvora.UI.Screens;
+using Halvora.UI.Screens.About;
 
 namespace Halvora.UI;
 
@@ -18,6 +19,7 @@ public static class MainUIBuilder
 
         PopupTemplates.Register(canvas.Popups);
         var screen = MainScreen.Build(new SceneObject(world, "UI"), canvas);
+        AboutScreens.Build(world, canvas);
         canvas.Screens.ShowScreen(MainScreen.ScreenName);
         return screen;
     }
