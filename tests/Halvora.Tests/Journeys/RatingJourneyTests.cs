@@ -87,14 +87,7 @@ public sealed class RatingJourneyTests
     private static void Build(Journey journey, int devices, int furniture, int rooms) => journey.OnMainThread(() =>
     {
         var world = journey.App.World;
-        var floors = new SceneObject(world, "FloorManager").AddComponent(new FloorManager
-        {
-            FloorTemplate = PlanTemplates.Floor(),
-            FurnitureTemplate = PlanTemplates.Furniture(),
-            SquareRoomTemplate = RoomTemplates.Square,
-            LShapeRoomTemplate = RoomTemplates.LShape,
-            ZShapeRoomTemplate = RoomTemplates.ZShape,
-        });
+        var floors = FloorManager.Instance!;
         for (var i = 0; i < furniture; i++)
         {
             floors.AddFurniture(new FurnitureData { ObjectID = "chair-" + i, IconPath = "Chair01" });

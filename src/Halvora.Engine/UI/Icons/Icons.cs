@@ -43,6 +43,10 @@ public static class Icons
         ["bug"] = "M8 9 H16 V14 A4 4 0 0 1 8 14 Z M9.5 9 A2.5 2.5 0 0 1 14.5 9 M8 12 H4.5 M16 12 H19.5 M8.5 16 L5.5 18.5 M15.5 16 L18.5 18.5 M8.5 9.5 L5.5 7 M15.5 9.5 L18.5 7 M12 10 V18",
         ["users"] = "M9 5 A3.5 3.5 0 1 1 8.99 5 M3 19.5 A6 6 0 0 1 15 19.5 M16 5.5 A3 3 0 1 1 15.99 5.5 M17 13.5 A5 5 0 0 1 21 19",
         ["bag"] = "M5 8 H19 L18 20 H6 Z M9 8 V6.5 A3 3 0 0 1 15 6.5 V8",
+        ["pause"] = "M9 5 V19 M15 5 V19",
+        ["stop"] = "M6.5 6.5 H17.5 V17.5 H6.5 Z",
+        ["rewind"] = "M11 6 L4 12 L11 18 Z M20 6 L13 12 L20 18 Z",
+        ["fast-forward"] = "M13 6 L20 12 L13 18 Z M4 6 L11 12 L4 18 Z",
     };
 
     private static readonly Dictionary<string, SKPath> s_Parsed = [];
