@@ -3,6 +3,7 @@ using Halvora.Engine.UI;
 using Halvora.UI.Hub;
 using Halvora.UI.Popups.Templates;
 using Halvora.UI.Screens;
+using Halvora.UI.Screens.About;
 
 namespace Halvora.UI;
 
@@ -21,6 +22,7 @@ public static class MainUIBuilder
         var holder = new SceneObject(world, "UI");
         var screen = MainScreen.Build(holder, canvas);
         UIManager.Build(holder, canvas, screen);
+        AboutScreens.Build(world, canvas);
         canvas.Screens.ShowScreen(MainScreen.ScreenName);
         return screen;
     }
