@@ -32,7 +32,8 @@ public static class CameraRigBuilder
         camera.FarClip = 400f;
 
         var sunObject = new SceneObject(world, "Sun");
-        sunObject.Transform.Rotation = MathX.Euler(55, 35, 0);
+        // High enough that full-height walls throw short shadows into their rooms, as a midday doll's house would.
+        sunObject.Transform.Rotation = MathX.Euler(68, 35, 0);
         var sun = sunObject.AddComponent(new Light { Kind = LightKind.Directional, Color = Color.Hex("#FFF4E5"), Intensity = 1.4f });
         sunObject.AddComponent(new EnvironmentManager { m_SunLight = sun });
 
