@@ -36,6 +36,10 @@ public static class Icons
         ["user"] = "M12 4 A4 4 0 1 1 11.99 4 M4.5 20.5 A7.5 7.5 0 0 1 19.5 20.5",
         ["cloud"] = "M7 18 A4 4 0 0 1 6.5 10 A5.5 5.5 0 0 1 17 9 A4.5 4.5 0 0 1 17.5 18 Z",
         ["arrow-left"] = "M20 12 H4 M10 6 L4 12 L10 18",
+        ["pause"] = "M9 5 V19 M15 5 V19",
+        ["stop"] = "M6.5 6.5 H17.5 V17.5 H6.5 Z",
+        ["rewind"] = "M11 6 L4 12 L11 18 Z M20 6 L13 12 L20 18 Z",
+        ["fast-forward"] = "M13 6 L20 12 L13 18 Z M4 6 L11 12 L4 18 Z",
     };
 
     private static readonly Dictionary<string, SKPath> s_Parsed = [];
