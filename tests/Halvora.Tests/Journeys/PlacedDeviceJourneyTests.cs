@@ -4,7 +4,6 @@ using Halvora.Core.Configuration;
 using Halvora.Core.Records;
 using Halvora.Core.Settings;
 using Halvora.Core.Singletons;
-using Halvora.Engine.Scenes;
 using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Rooms;
@@ -53,7 +52,7 @@ public sealed class PlacedDeviceJourneyTests : IAsyncLifetime
         string floorId = "";
         journey.OnMainThread(() =>
         {
-            var floors = StartFloors();
+            var floors = Floors;
             floorId = floors.AddFloor(new FloorData { m_FloorName = "Ground" });
             floors.SetActiveFloor(floorId);
             floors.AddNewRoom(new RoomData(RoomShape.Square)
@@ -67,37 +66,36 @@ public sealed class PlacedDeviceJourneyTests : IAsyncLifetime
             Place(ids["Desk lamp"], floorId, 3, 3);
             Place(ids["Bedroom motion"], floorId, 2, 3);
         });
-        journey.Run(0.1);
-        journey.OnMainThread(StartDevices);
-        var room = Floors.GetRoom("room-living")!;
-        Assert.Equal(RoomLook.Dark, room.Look);
+        Assert.Equal(RoomLook.Dark, Floors.GetRoom("room-living")!.Look);
 
-        // The token: the home syncs, the placements are bound and refreshed, the lamp that is on lights its room.
+        // The token: the home syncs and is cached; at the next start the registry, which reads the placements when it
+        // is created, binds them to the cached devices and refreshes them, and the lamp that is on lights its room.
         journey.OnMainThread(() => account.ST_SetPersonalAccessToken(m_Sandbox.Tokens.Current!));
-        journey.RunUntil(() => Placed("Ceiling light") is { } lamp && lamp.IsStateOn() && !lamp.Object!.HasMark(DeviceMark.Loading));
+        journey.RunUntil(() => account.ST_IsAuthorized() && Singleton<SmartThingsManager>.Instance!.SyncTask?.IsCompleted == true, limitSeconds: 60);
+        journey.Restart();
+        var room = Floors.GetRoom("room-living")!;
+        journey.RunUntil(() => Placed("Ceiling light") is { } lamp && lamp.IsStateOn() && !lamp.Object!.HasMark(DeviceMark.Loading), limitSeconds: 60);
         var light = Placed("Ceiling light")!;
         Assert.True(light.Object!.m_Controller!.IsOn);
         Assert.Equal(RoomLook.Bright, room.Look);
 
         // The offline lamp and the sensor at 7 % show their marks, and nothing else does.
-        journey.RunUntil(() => Placed("Desk lamp")!.Object!.HasMark(DeviceMark.Offline) && Placed("Bedroom motion")!.Object!.HasMark(DeviceMark.LowBattery));
+        journey.RunUntil(() => Placed("Desk lamp")!.Object!.HasMark(DeviceMark.Offline) && Placed("Bedroom motion")!.Object!.HasMark(DeviceMark.LowBattery), limitSeconds: 60);
         Assert.False(light.Object.HasMark(DeviceMark.Offline));
         Assert.False(light.Object.HasMark(DeviceMark.LowBattery));
 
         // Switched off elsewhere: the broker tells, the status is read again, the room darkens.
-        journey.RunUntil(() => Singleton<MqttManager>.Instance!.IsConnected && StateTopics(journey) >= 1);
+        journey.RunUntil(() => Singleton<MqttManager>.Instance!.IsConnected && StateTopics(journey) >= 1, limitSeconds: 60);
         await Control($"devices/{ids["Ceiling light"]}/attributes", """{"capability":"switch","attribute":"switch","value":"off"}""");
-        journey.RunUntil(() => room.Look == RoomLook.Dark);
+        journey.RunUntil(() => room.Look == RoomLook.Dark, limitSeconds: 60);
         Assert.False(light.IsStateOn());
         Assert.False(light.Object.m_Controller!.IsOn);
 
         // Back on elsewhere, then the app restarts: the room is lit from the start's refresh, without any edit.
         await Control($"devices/{ids["Ceiling light"]}/attributes", """{"capability":"switch","attribute":"switch","value":"on"}""");
-        journey.RunUntil(() => room.Look == RoomLook.Bright);
+        journey.RunUntil(() => room.Look == RoomLook.Bright, limitSeconds: 60);
         journey.Restart();
-        journey.OnMainThread(() => StartFloors());
-        journey.OnMainThread(StartDevices);
-        journey.RunUntil(() => Floors.GetRoom("room-living")?.Look == RoomLook.Bright);
+        journey.RunUntil(() => Floors.GetRoom("room-living")?.Look == RoomLook.Bright, limitSeconds: 60);
         Assert.True(Placed("Ceiling light")!.IsStateOn());
         Assert.Equal(3, DeviceManager.Instance!.CountDevicesOnMap());
         Assert.DoesNotContain(journey.Errors, e => e.StartsWith("Failed to refresh", StringComparison.Ordinal) || e.StartsWith("Failed to update device", StringComparison.Ordinal) || e.StartsWith("Unhandled failure", StringComparison.Ordinal));
@@ -106,17 +104,6 @@ public sealed class PlacedDeviceJourneyTests : IAsyncLifetime
     private static FloorManager Floors => FloorManager.Instance!;
 
     private static Device? Placed(string label) => DeviceManager.Instance!.GetDevicesOnMap().FirstOrDefault(d => d.DeviceLabel == label);
-
-    private static FloorManager StartFloors() => new SceneObject("FloorManager").AddComponent(new FloorManager
-    {
-        FloorTemplate = PlanTemplates.Floor(),
-        FurnitureTemplate = PlanTemplates.Furniture(),
-        SquareRoomTemplate = RoomTemplates.Square,
-        LShapeRoomTemplate = RoomTemplates.LShape,
-        ZShapeRoomTemplate = RoomTemplates.ZShape,
-    });
-
-    private static void StartDevices() => new SceneObject("DeviceManager").AddComponent<DeviceManager>();
 
     private static void Place(string deviceId, string floorId, float x, float z)
     {

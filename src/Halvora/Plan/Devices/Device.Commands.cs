@@ -1,5 +1,7 @@
 using Halvora.Core.Modes;
+using Halvora.Core.Settings;
 using Halvora.Engine.Diagnostics;
+using Halvora.UI.Hub;
 using Halvora.UI.Popups;
 
 namespace Halvora.Plan.Devices;
@@ -99,5 +101,31 @@ public partial class Device
     public override void ShowEditPanel()
     {
         // The edit-device screen belongs to the UI hub, which opens it bound to the entity and this device.
+    }
+
+    /// <summary>Editing opens the device edit popup, and the edit tips the first time.</summary>
+    public override void ChangeToEditMode()
+    {
+        base.ChangeToEditMode();
+        var hub = World.Find<UIManager>();
+        hub?.ShowDeviceEditPopup(this);
+        if (hub is not null && SettingManager.Instance is { } settings && settings.ShowDeviceEditTips())
+        {
+            hub.ShowDeviceEditTips();
+            settings.SetShowDeviceEditTips(false);
+        }
+    }
+
+    /// <summary>Leaving edit mode closes the popup, and shows the quick tips the first time.</summary>
+    public override void ChangeToNormalMode()
+    {
+        base.ChangeToNormalMode();
+        var hub = World.Find<UIManager>();
+        hub?.HideDeviceEditPopup();
+        if (hub is not null && SettingManager.Instance is { } settings && settings.ShowDeviceTips())
+        {
+            hub.ShowDeviceQuickTips();
+            settings.SetShowDeviceTips(false);
+        }
     }
 }
