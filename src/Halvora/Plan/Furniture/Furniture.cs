@@ -2,6 +2,7 @@ using Halvora.Core.Records;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Physics;
 using Halvora.Engine.Scenes;
+using Halvora.Plan.Catalogue;
 using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
 
@@ -47,7 +48,10 @@ public sealed class Furniture : DeviceBase
             Log.Error("Icon path of " + Name + " is null");
         }
 
-        // The model copy comes from the furniture catalogue, which joins from its own branch.
+        if (ResourceManager.Instance?.LoadFurniture3DModel(IconPath) is { } model)
+        {
+            AttachModel(model);
+        }
     }
 
     /// <summary>Keeps a model copy as this object's model, placed on the object at scale 1.</summary>
