@@ -8,7 +8,7 @@ using Halvora.UI.Popups;
 
 namespace Halvora.Scenes;
 
-/// <summary>Builds the main scene: the core managers first, then the cloud link, then the interface.</summary>
+/// <summary>Builds the main scene: the core managers first, then the cloud link, the plan and the interface.</summary>
 public static class MainSceneBuilder
 {
     public static void Build(Scene scene)
@@ -20,6 +20,7 @@ public static class MainSceneBuilder
         managers.AddComponent<SystemManager>();
         managers.AddComponent<PopupManager>();
         LinkSceneContributor.Build(scene);
+        PlanSceneBuilder.Build(managers.World);
         MainUIBuilder.Build(managers.World);
     }
 }

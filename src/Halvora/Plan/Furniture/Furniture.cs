@@ -63,6 +63,19 @@ public sealed class Furniture : DeviceBase
         model.Transform.LocalScale = System.Numerics.Vector3.One;
     }
 
+    /// <summary>Editing furniture opens its edit popup; leaving edit mode closes it.</summary>
+    public override void ChangeToEditMode()
+    {
+        base.ChangeToEditMode();
+        UI.Hub.UIManager.Instance?.ShowFurnitureEditPopup(this);
+    }
+
+    public override void ChangeToNormalMode()
+    {
+        base.ChangeToNormalMode();
+        UI.Hub.UIManager.Instance?.HideFurnitureEditPopup();
+    }
+
     public override void SaveData() => SaveLoadSystem.SaveFurnitureData(new FurnitureData(this));
 
     public override void Show()
