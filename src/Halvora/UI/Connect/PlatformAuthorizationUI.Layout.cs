@@ -16,7 +16,7 @@ public sealed partial class PlatformAuthorizationUI
     public const string RealtimeSyncHelp = "Realtime Sync: device changes reach the plan at once";
 
     /// <summary>Builds the screen on the canvas and the component under one scene object.</summary>
-    public static PlatformAuthorizationUI Build(UICanvas canvas, Transform? parent = null)
+    public static PlatformAuthorizationUI Build(UICanvas canvas, Transform? parent = null, MainScreen? mainScreen = null)
     {
         var sheet = new Sheet(ScreenName) { TopInset = T.BarHeight + (T.Step * 3), BottomInset = T.BarHeight + (T.Step * 5) };
         var column = sheet.Add(new Column { Spacing = T.Step });
@@ -64,6 +64,7 @@ public sealed partial class PlatformAuthorizationUI
                 STPersonalTokenField = field,
                 STSmartAppOAuthSetting = row,
                 m_UIView = sheet,
+                m_MainScreen = mainScreen,
             });
         }
     }

@@ -28,6 +28,7 @@ public sealed partial class PlatformAuthorizationUI : Component
     internal TextField? STPersonalTokenField;
     internal SettingItem? STSmartAppOAuthSetting;
     internal View? m_UIView;
+    internal MainScreen? m_MainScreen;
 
     public View? View => m_UIView;
 
@@ -148,6 +149,7 @@ public sealed partial class PlatformAuthorizationUI : Component
         STPersonalTokenField?.Submit += _ => ST_OnPersonaTokenSaveButtonHandler();
         STSmartAppOAuthSetting?.Toggle?.ValueChanged += ST_OnSmartAppOAuthToggleValueHandler;
         m_UIView?.Showing += _ => OnShow();
+        m_MainScreen?.SetAction(BarAction.Connect, () => m_UIView?.Canvas?.Screens.ShowScreen(ScreenName));
     }
 
     protected override void OnDestroy() => Account?.onST_PATAuthorizeStatusChanged -= ST_OnPATAuthorizeStatusChangedHandler;

@@ -4,6 +4,7 @@ using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Services.Notifications;
+using Halvora.UI.Screens;
 using SkiaSharp;
 
 namespace Halvora.UI.Notifications;
@@ -18,6 +19,7 @@ public sealed class NotificationButton : Component
     internal Element? m_Badge;
     internal Button? m_Button;
     internal Action? m_OpenList;
+    internal MainScreen? m_MainScreen;
     private readonly List<BadgePulse> m_Pulses = [];
     private Severity m_CurrentLevel = Severity.Info;
     private float m_BadgeOriginalScale;
@@ -78,10 +80,9 @@ public sealed class NotificationButton : Component
             m_BadgeOriginalScale = m_Badge.Width.Value;
         }
 
-        if (Assigned.Check(m_Button, "Cannot get Buttom component"))
-        {
-            m_Button!.Click += _ => OnClickHander();
-        }
+        // The bell's click action is given through the main screen, which enables the button with it.
+        Assigned.Check(m_Button, "Cannot get Buttom component");
+        m_MainScreen?.SetAction(BarAction.Notifications, OnClickHander);
 
         if (NotificationSystem.Instance is { } centre)
         {

@@ -4,6 +4,7 @@ using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Theme;
 using Halvora.Engine.UI.Views;
+using Halvora.UI.Screens;
 using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.Scenes;
@@ -14,7 +15,7 @@ public sealed partial class ScenePanel
     public const string EmptyHint = "No scenes yet. Connect your SmartThings account and its scenes will show here.";
 
     /// <summary>Builds the panel as a screen of the canvas and the component under one scene object.</summary>
-    public static ScenePanel Build(UICanvas canvas, Transform? parent = null)
+    public static ScenePanel Build(UICanvas canvas, Transform? parent = null, MainScreen? mainScreen = null)
     {
         var sheet = new Sheet(ScreenName) { TopInset = T.BarHeight + (T.Step * 3), BottomInset = T.BarHeight + (T.Step * 5) };
         var column = sheet.Add(new Column { Spacing = T.Step });
@@ -31,7 +32,7 @@ public sealed partial class ScenePanel
         ScenePanel panel;
         using (root.World.BeginBuild())
         {
-            panel = root.AddComponent(new ScenePanel { m_DisplayArea = area, m_Tooltips = hint, m_FilterButton = filter, m_UIView = sheet });
+            panel = root.AddComponent(new ScenePanel { m_DisplayArea = area, m_Tooltips = hint, m_FilterButton = filter, m_UIView = sheet, m_MainScreen = mainScreen });
         }
 
         close.Click += _ => panel.Hide();

@@ -19,6 +19,7 @@ public sealed partial class ScenePanel : Component
     internal Element? m_Tooltips;
     internal Button? m_FilterButton;
     internal View? m_UIView;
+    internal MainScreen? m_MainScreen;
     private readonly Dictionary<string, ISceneEntity> m_Scenes = [];
     private readonly List<SceneControl> m_SceneControls = [];
     private SortBy sortBy = SortBy.NameAscending;
@@ -100,6 +101,7 @@ public sealed partial class ScenePanel : Component
         EventManager.Instance?.onSceneAdded += SceneAddedHandler;
         m_FilterButton?.Click += _ => FilterButtonClickHandler();
         m_UIView?.Showing += _ => OnShown();
+        m_MainScreen?.SetAction(BarAction.Scenes, () => m_UIView?.Canvas?.Screens.ShowScreen(ScreenName));
     }
 
     protected override void OnDestroy() => EventManager.Instance?.onSceneAdded -= SceneAddedHandler;

@@ -4,8 +4,8 @@ using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Theme;
 using Halvora.Plan.Rooms;
 using SkiaSharp;
-using T = Halvora.Engine.UI.Theme.Theme;
 using Color = Halvora.Engine.Rendering.Color;
+using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.Plan.ViewModes;
 
