@@ -27,7 +27,7 @@ public sealed partial class PlatformAuthorizationUI
 
         var status = new Label(StatusNotConnected, TypeSize.Body, "SmartThingsStatus") { Wrap = false, Markup = false, VerticalAlign = Align.Center };
         var field = new TextField(placeholder: "Personal access token", name: "SmartThingsToken") { Width = SizeSpec.Fill };
-        var generate = new Button("Get a token", "plug", ButtonStyle.Secondary, "GetToken");
+        var generate = new Button("Get a token", style: ButtonStyle.Plain, name: "GetToken") { LabelElement = { Color = T.Accent } };
         var paste = new Button("Paste", "copy", ButtonStyle.Secondary, "PasteToken");
         var save = new Button("Save", style: ButtonStyle.Primary, name: "SaveToken");
         var edit = new Button("Edit", "edit", ButtonStyle.Secondary, "EditToken") { IsVisible = false };
@@ -46,7 +46,9 @@ public sealed partial class PlatformAuthorizationUI
             status));
         card.Add(new Label(TokenHelp, TypeSize.Caption) { Color = T.Muted });
         card.Add(field);
-        card.Add(new Row { Spacing = T.Step, Justify = Align.End }.AddRange(generate, paste, edit, save));
+        generate.HorizontalAlign = Align.Start;
+        card.Add(generate);
+        card.Add(new Row { Spacing = T.Step, HorizontalAlign = Align.End }.AddRange(paste, edit, save));
         card.Add(new Row("RealtimeSyncRow") { Spacing = T.Step, MinHeight = T.TouchTarget }.AddRange(description, toggle));
         canvas.Screens.Add(ScreenName, sheet);
 
