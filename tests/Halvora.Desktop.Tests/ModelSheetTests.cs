@@ -4,6 +4,7 @@ using Halvora.Engine.Rendering;
 using Halvora.Engine.Rendering.Shapes;
 using Halvora.Engine.Scenes;
 using Halvora.Plan.Catalogue;
+using Halvora.Plan.Rooms;
 using SkiaSharp;
 
 namespace Halvora.Desktop.Tests;
@@ -55,6 +56,47 @@ public sealed class ModelSheetTests : IDisposable
         ClearModels();
         var top = Lay(catalogue, models, columns: 9, cell: 3.2f);
         Shoot(top, "models-sheet-above.png", pitch: 90);
+    }
+
+    [WindowFact]
+    public void Each_house_template_is_drawn_as_a_whole_floor()
+    {
+        var catalogue = new SceneObject("Catalogue").AddComponent<ResourceManager>();
+        foreach (var template in catalogue.LoadHouseTemplates())
+        {
+            ClearModels();
+            var box = default(Bounds);
+            foreach (var data in catalogue.LoadSampleRooms(template.ID))
+            {
+                var copy = RoomTemplates.For(data.Shape).Instantiate();
+                var room = copy.GetComponent<Room>()!;
+                room.ApplyData(data);
+                room.Initialize();
+                if (catalogue.LoadFloorMaterial(data.Material) is { } material)
+                {
+                    room.m_RoomFloor?.SetMaterial(material);
+                }
+
+                foreach (var wall in room.Walls().Where(w => (w.StartCorner!.z + w.EndCorner!.z) / 2 < data.Position().Z - 0.1f))
+                {
+                    wall.MinimizeHeight();
+                }
+
+                m_Placed.Add(copy);
+                var outline = Bounds.FromPoints([.. data.Corners!.Select(c => c.Position())]);
+                box = box.Size == default ? outline : box.Encapsulate(outline);
+            }
+
+            foreach (var item in catalogue.LoadSampleFurnitures(template.ID))
+            {
+                var model = catalogue.LoadFurniture3DModel(item.IconPath!)!;
+                model.Transform.SetPositionAndRotation(item.AnchorPoint(), item.Rotation());
+                m_Placed.Add(model);
+            }
+
+            Step();
+            Shoot(box.Encapsulate(box.Center + new Vector3(0, 2.8f, 0)), "template-" + template.ID.ToLowerInvariant() + ".png", pitch: 52);
+        }
     }
 
     private readonly List<SceneObject> m_Placed = [];

@@ -66,6 +66,13 @@ public sealed class ScreenPartsTests
         Camera camera;
         var marker = host.Canvas.Content.Add(new Element("Marker") { Width = 40, Height = 40, HorizontalAlign = Align.Start, VerticalAlign = Align.Start });
         UIAnchor anchor;
+
+        // A camera of the test's own, set by hand, stands in for the plan's.
+        foreach (var plan in world.FindAll<MainCamera>().ToList())
+        {
+            world.DestroyImmediate(plan.SceneObject);
+        }
+
         using (world.BeginBuild())
         {
             var eye = new SceneObject("Camera");

@@ -40,6 +40,9 @@ public static class Icons
         ["stop"] = "M6.5 6.5 H17.5 V17.5 H6.5 Z",
         ["rewind"] = "M11 6 L4 12 L11 18 Z M20 6 L13 12 L20 18 Z",
         ["fast-forward"] = "M13 6 L20 12 L13 18 Z M4 6 L11 12 L4 18 Z",
+        ["zoom-in"] = "M10.5 4 A6.5 6.5 0 1 1 10.49 4 M15.5 15.5 L20 20 M7.5 10.5 H13.5 M10.5 7.5 V13.5",
+        ["zoom-out"] = "M10.5 4 A6.5 6.5 0 1 1 10.49 4 M15.5 15.5 L20 20 M7.5 10.5 H13.5",
+        ["orbit"] = "M4 12 A8 3.5 0 0 1 20 12 M20 12 A8 3.5 0 0 1 6.5 14.6 M8.5 17 L6.3 14.6 L9.2 13 M12 9.5 A2.5 2.5 0 1 1 11.99 9.5",
     };
 
     private static readonly Dictionary<string, SKPath> s_Parsed = [];

@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Halvora.Plan.Catalogue;
@@ -10,6 +11,9 @@ public static class CatalogueJson
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         WriteIndented = true,
+
+        // The files are read by people too, so letters such as "²" stay as they are.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
     /// <summary>The files of a folder in the order the catalogue lists them: by name, ordinal.</summary>

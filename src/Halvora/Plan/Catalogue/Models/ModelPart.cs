@@ -12,7 +12,7 @@ public sealed class ModelPart
     /// <summary>The part's box in metres; a cylinder, sphere or ring fills it, stretched to ellipses where the sides differ.</summary>
     public float[] Size { get; set; } = [1, 1, 1];
 
-    /// <summary>Edge radius of a rounded box; tube radius of a ring.</summary>
+    /// <summary>Edge radius of a rounded box; tube radius of a ring across its width (its height is the box's).</summary>
     public float Radius { get; set; }
 
     /// <summary>A lathe's outline as (radius, height) pairs from the bottom up.</summary>

@@ -22,13 +22,20 @@ public static class PartMesh
             "rounded" => (RoundedBoxMesh.Create(size, part.Radius), Vector3.One),
             "cylinder" => (LatheMesh.Create([new(0, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(0, 0.5f)], segments), size),
             "sphere" => (LatheMesh.Create(Arc(0.5f, Vector2.Zero, -90, 90, segments / 2), segments), size),
-            "ring" => (Ring(size, part.Radius, segments), new Vector3(1, 1, size.Z / MathF.Max(size.X, 1e-4f))),
+            "ring" => (Ring(size, part.Radius, segments), RingStretch(size, part.Radius)),
             "lathe" => (LatheMesh.Create(Profile(part), segments), Vector3.One),
             _ => throw new InvalidDataException($"unknown part shape '{part.Shape}'"),
         };
 
         var matrix = Matrix4x4.CreateScale(stretch) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(at);
         return ModelMath.Transformed(mesh, matrix);
+    }
+
+    /// <summary>A ring fills its box: the tube is flattened to the box's height and the circle stretched to its depth.</summary>
+    private static Vector3 RingStretch(Vector3 size, float radius)
+    {
+        var tube = radius > 0 ? radius : size.Y / 2f;
+        return new Vector3(1, size.Y / MathF.Max(2 * tube, 1e-4f), size.Z / MathF.Max(size.X, 1e-4f));
     }
 
     /// <summary>A tube bent into a ring lying flat: an outer diameter of size.x and a tube of the radius (or half the height).</summary>

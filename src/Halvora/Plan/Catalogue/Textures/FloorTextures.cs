@@ -10,10 +10,7 @@ public static class FloorTextures
 
     public static byte[] Pixels(FloorMaterialData data, int size = Size)
     {
-        var main = Channels(data.Colors, 0, "#C59A6C");
-        var second = Channels(data.Colors, 1, "#B0855A");
-        var joint = Channels(data.Colors, 2, "#7A5A3E");
-        var pattern = new FloorPatterns(data, main, second, joint).For(data.Pattern);
+        var pattern = Pattern(data);
         var px = new byte[size * size * 4];
         for (var y = 0; y < size; y++)
         {
@@ -31,6 +28,10 @@ public static class FloorTextures
 
         return px;
     }
+
+    /// <summary>The pattern's colour at (u, v), in repeats: whole steps of u or v give the same colour.</summary>
+    internal static Func<float, float, System.Numerics.Vector3> Pattern(FloorMaterialData data) =>
+        new FloorPatterns(data, Channels(data.Colors, 0, "#C59A6C"), Channels(data.Colors, 1, "#B0855A"), Channels(data.Colors, 2, "#7A5A3E")).For(data.Pattern);
 
     public static Texture Create(FloorMaterialData data) => Texture.FromPixels(Size, Size, Pixels(data), data.Id);
 
