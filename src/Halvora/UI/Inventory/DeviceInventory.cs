@@ -3,7 +3,6 @@ using Halvora.Core.Events;
 using Halvora.Core.Helpers;
 using Halvora.Core.Settings;
 using Halvora.Core.Singletons;
-using Halvora.Engine.Diagnostics;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Views;
@@ -219,8 +218,5 @@ public sealed partial class DeviceInventory : Singleton<DeviceInventory>
     private LanguageHelper.TextOriented Orientation() => LanguageHelper.OrientationOf(m_Settings?.PreferenceLanguage() ?? 0);
 
     /// <summary>Places a new object for the device where the camera looks, in edit mode; the registry owns the object from then on.</summary>
-    private void PlaceOnPlan(string deviceId)
-    {
-        Log.Info("Placing device " + deviceId);
-    }
+    private void PlaceOnPlan(string deviceId) => DeviceManager.Instance?.AddDeviceToMap(deviceId);
 }

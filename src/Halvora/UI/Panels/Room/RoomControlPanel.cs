@@ -2,9 +2,9 @@ using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Views;
 using Halvora.Plan.Catalogue;
+using Halvora.Plan.Devices;
 using Halvora.Platform.Model;
 using Device = Halvora.Plan.Devices.Device;
-using SyncManager = SharpSmartThings.SmartThingsManager;
 
 namespace Halvora.UI.Panels.Room;
 
@@ -30,6 +30,7 @@ public sealed partial class RoomControlPanel : Component
         var catalogue = ResourceManager.Instance;
         var lights = devices.Where(d => catalogue?.IsLightType(d.IconPath) == true).Select(EntityOf).ToList();
         m_LightsControl?.Bind(lights);
+        m_LightsControl?.m_Refresh = entity => DeviceManager.Instance?.UpdateDeviceUIStatus(entity);
     }
 
     protected override void Awake()
@@ -39,6 +40,6 @@ public sealed partial class RoomControlPanel : Component
         Assigned.Check(m_UIView, "Cannot get UIView component");
     }
 
-    /// <summary>The entity the placed light is bound to; empty while the cloud has not announced its device.</summary>
-    private static IDeviceEntity? EntityOf(Device device) => SyncManager.Instance?.GetDeviceByID(device.DeviceID);
+    /// <summary>The entity the placed light is bound to; empty while the light is not bound.</summary>
+    private static IDeviceEntity? EntityOf(Device device) => device.DeviceEntity;
 }
