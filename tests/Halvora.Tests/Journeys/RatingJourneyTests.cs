@@ -100,7 +100,7 @@ public sealed class RatingJourneyTests
 
         for (var i = 0; i < devices; i++)
         {
-            DeviceManager.Instance!.Register(new SceneObject(world, "Lamp " + i).AddComponent<Device>());
+            DeviceManager.Instance!.GetDevicesOnMap().Add(new SceneObject(world, "Lamp " + i).AddComponent<Device>());
         }
     });
 }

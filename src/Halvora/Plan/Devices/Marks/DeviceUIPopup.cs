@@ -34,7 +34,9 @@ public class DeviceUIPopup : Component
             return;
         }
 
-        Body = canvas.Content.Add(BuildBody());
+        // Under every screen, sheet and prompt: a mark belongs to the plan, not over what the user is reading.
+        Body = BuildBody();
+        canvas.Content.Insert(0, Body);
         Body.HorizontalAlign = Align.Start;
         Body.VerticalAlign = Align.Start;
         m_Anchor = SceneObject.AddComponent(new UIAnchor { Element = Body });
