@@ -4,6 +4,7 @@ using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
 using Halvora.Platform.Client;
 using Halvora.Scenes;
+using Halvora.Services.Cloud;
 
 namespace Halvora;
 
@@ -14,6 +15,7 @@ public static class HalvoraApp
     public static AppSystems Install(World world, DeploymentConfig? config = null)
     {
         LinkConfiguration.Apply(config ?? new DeploymentConfig());
+        CloudSettings.Apply(config ?? new DeploymentConfig());
         var canvas = world.AddSystem(new UICanvas(world));
         var input = world.AddSystem(new InputSystem { PointerTarget = canvas, KeyboardTarget = canvas });
         AppScenes.Start(world);

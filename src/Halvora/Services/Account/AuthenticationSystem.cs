@@ -47,6 +47,7 @@ public sealed partial class AuthenticationSystem : Singleton<AuthenticationSyste
             settings.onUserBackupData += SaveUserData;
         }
 
+        m_CognitoService = new CognitoService(() => SignIn());
         LoadUserData();
         NotifyUserDataLoaded();
     }
