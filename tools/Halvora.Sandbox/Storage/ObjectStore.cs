@@ -113,6 +113,9 @@ public sealed class ObjectStore
 
     private sealed record StoredObject(byte[] Bytes, DateTimeOffset Modified)
     {
-        public string ETag { get; } = "\"" + Convert.ToHexStringLower(SHA256.HashData(Bytes))[..32] + "\"";
+        // The protocol's entity tag of a whole object is its MD5, and clients check the download against it; it guards nothing.
+#pragma warning disable CA5351
+        public string ETag { get; } = "\"" + Convert.ToHexStringLower(MD5.HashData(Bytes)) + "\"";
+#pragma warning restore CA5351
     }
 }

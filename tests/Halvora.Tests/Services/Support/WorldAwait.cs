@@ -12,6 +12,9 @@ internal static class WorldAwait
         return task.GetAwaiter().GetResult();
     }
 
+    /// <summary>Starts the work on the main thread without waiting for it.</summary>
+    public static Task<T> Start<T>(this AppTestWorld app, Func<Task<T>> start) => OnMain(app.World, start);
+
     private static Task<T> OnMain<T>(World world, Func<Task<T>> start)
     {
         var previous = SynchronizationContext.Current;
