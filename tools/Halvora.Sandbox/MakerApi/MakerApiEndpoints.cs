@@ -46,8 +46,9 @@ internal static class MakerApiEndpoints
             return Results.Json(new JsonObject());
         }));
         routes.MapGet("/notifications/device-setting", (HttpRequest r) => Of(r) is { } s ? Results.Json(s.DeviceItems(null)) : Unauthorized());
+        // The router leaves an escaped "/" escaped; the id is compared as the client meant it.
         routes.MapGet("/notifications/device-setting/{deviceId}", (HttpRequest r, string deviceId) =>
-            Of(r) is { } s ? Results.Json(s.DeviceItems(deviceId)) : Unauthorized());
+            Of(r) is { } s ? Results.Json(s.DeviceItems(Uri.UnescapeDataString(deviceId))) : Unauthorized());
         routes.MapPost("/notifications/device-setting", (HttpRequest r) => Post(r, Of, Unauthorized, (s, b) =>
         {
             var device = Text(b, "device_id");
