@@ -50,6 +50,8 @@ public sealed class DesktopHost : IDisposable
             Links = new SdlLinkOpener(),
             PersistentDataPath = dataPath,
             AssetsPath = assetsPath,
+            LocalNotifications = new DesktopNotifier(dataPath),
+            Push = new UnavailablePush(),
         };
         return new DesktopHost(window, services, reachability, screen);
     }

@@ -90,6 +90,12 @@ public sealed class HostServices
 
     public required ILinkOpener Links { get; init; }
 
+    /// <summary>Later notifications; none where the host offers none.</summary>
+    public ILocalNotifications? LocalNotifications { get; init; }
+
+    /// <summary>Push messaging; none where the host offers none.</summary>
+    public IPushMessaging? Push { get; init; }
+
     /// <summary>Local wall-clock time; the tests' host turns it by hand.</summary>
     public Func<DateTime> LocalNow { get; init; } = () => DateTime.Now;
 

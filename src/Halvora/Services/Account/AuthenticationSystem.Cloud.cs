@@ -5,6 +5,13 @@ namespace Halvora.Services.Account;
 public sealed partial class AuthenticationSystem
 {
     private CognitoService? m_CognitoService;
+    private Notifications.FirebaseService? m_FirebaseService;
+
+    /// <summary>The push-messaging client, once started.</summary>
+    public Notifications.FirebaseService? Firebase => m_FirebaseService;
+
+    /// <summary>Starts push messaging once; the desktop host answers that it is unavailable.</summary>
+    public void InitializeFirebaseService() => m_FirebaseService ??= new Notifications.FirebaseService(Notifications.FirebaseService.HostPush);
 
     /// <summary>The account service client of this run.</summary>
     public CognitoService? Cognito => m_CognitoService;

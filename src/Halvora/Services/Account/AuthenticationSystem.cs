@@ -54,6 +54,7 @@ public sealed partial class AuthenticationSystem : Singleton<AuthenticationSyste
 
     protected override void Start()
     {
+        InitializeFirebaseService();
         var notifications = NotificationSystem.Instance;
         if (!ST_IsAuthorized())
         {
