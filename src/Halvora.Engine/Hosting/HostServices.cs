@@ -96,6 +96,9 @@ public sealed class HostServices
     /// <summary>Push messaging; none where the host offers none.</summary>
     public IPushMessaging? Push { get; init; }
 
+    /// <summary>Takes screenshots; none on a host that cannot.</summary>
+    public IScreenCapture? ScreenCapture { get; init; }
+
     /// <summary>Local wall-clock time; the tests' host turns it by hand.</summary>
     public Func<DateTime> LocalNow { get; init; } = () => DateTime.Now;
 

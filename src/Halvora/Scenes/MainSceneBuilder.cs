@@ -2,13 +2,14 @@ using Halvora.Core.Events;
 using Halvora.Core.Modes;
 using Halvora.Core.Settings;
 using Halvora.Engine.Scenes;
+using Halvora.Plan.Camera;
 using Halvora.Platform.Client;
 using Halvora.UI;
 using Halvora.UI.Popups;
 
 namespace Halvora.Scenes;
 
-/// <summary>Builds the main scene: the core managers first, then the cloud link, then the interface.</summary>
+/// <summary>Builds the main scene: the core managers first, then the cloud link, the plan and the interface.</summary>
 public static class MainSceneBuilder
 {
     public static void Build(Scene scene)
@@ -20,6 +21,8 @@ public static class MainSceneBuilder
         managers.AddComponent<SystemManager>();
         managers.AddComponent<PopupManager>();
         LinkSceneContributor.Build(scene);
+        PlanSceneBuilder.Build(managers.World);
         MainUIBuilder.Build(managers.World);
+        CameraRigBuilder.Build(managers.World);
     }
 }

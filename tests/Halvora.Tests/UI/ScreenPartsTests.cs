@@ -48,12 +48,13 @@ public sealed class ScreenPartsTests
     public void BarButtonsWithoutAnActionAreDisabledAndHomeGoesToTheMainScreen()
     {
         using var host = new MainSceneHost();
-        Assert.All(host.Screen.Buttons.Where(b => b.Key != BarAction.Home), b => Assert.False(b.Value.IsEnabled));
-        var floors = 0;
-        host.Screen.SetAction(BarAction.Floors, () => floors++);
-        host.Tap("Floors");
+        // Home, Add and Floors are given their actions by the main screen and the UI hub.
+        Assert.All(host.Screen.Buttons.Where(b => b.Key is not (BarAction.Home or BarAction.Add or BarAction.Floors)), b => Assert.False(b.Value.IsEnabled));
+        var connect = 0;
+        host.Screen.SetAction(BarAction.Connect, () => connect++);
+        host.Tap("Connect");
         host.Tap("Home");
-        Assert.Equal(1, floors);
+        Assert.Equal(1, connect);
         Assert.Equal(MainScreen.ScreenName, host.Canvas.Screens.Current?.Name);
     }
 
@@ -65,6 +66,13 @@ public sealed class ScreenPartsTests
         Camera camera;
         var marker = host.Canvas.Content.Add(new Element("Marker") { Width = 40, Height = 40, HorizontalAlign = Align.Start, VerticalAlign = Align.Start });
         UIAnchor anchor;
+
+        // A camera of the test's own, set by hand, stands in for the plan's.
+        foreach (var plan in world.FindAll<MainCamera>().ToList())
+        {
+            world.DestroyImmediate(plan.SceneObject);
+        }
+
         using (world.BeginBuild())
         {
             var eye = new SceneObject("Camera");

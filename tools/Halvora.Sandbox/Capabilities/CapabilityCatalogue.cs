@@ -5,7 +5,7 @@ namespace Halvora.Sandbox.Capabilities;
 /// <summary>Every capability the sandbox knows, with its attributes and commands; a capability it does not know is refused.</summary>
 public sealed class CapabilityCatalogue
 {
-    private readonly Dictionary<string, CapabilitySpec> m_Specs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, CapabilitySpec> m_Definitions = new(StringComparer.Ordinal);
 
     private CapabilityCatalogue()
     {
@@ -18,16 +18,16 @@ public sealed class CapabilityCatalogue
 
     public static CapabilityCatalogue Default { get; } = new();
 
-    public CapabilitySpec? Find(string id) => m_Specs.GetValueOrDefault(id);
+    public CapabilitySpec? Find(string id) => m_Definitions.GetValueOrDefault(id);
 
-    public CapabilitySpec Get(string id) => m_Specs.TryGetValue(id, out var spec)
-        ? spec
+    public CapabilitySpec Get(string id) => m_Definitions.TryGetValue(id, out var definition)
+        ? definition
         : throw new InvalidOperationException($"Capability {id} is not in the catalogue.");
 
     internal CapabilitySpec Add(string id)
     {
-        var spec = new CapabilitySpec(id);
-        m_Specs.Add(id, spec);
-        return spec;
+        var definition = new CapabilitySpec(id);
+        m_Definitions.Add(id, definition);
+        return definition;
     }
 }

@@ -80,41 +80,41 @@ public sealed class CommandProcessor(HomeState home, CapabilityCatalogue catalog
             return $"capability {command.Capability} is not present on component {command.Component}";
         }
 
-        if (!capability.Commands.TryGetValue(command.Command, out var spec))
+        if (!capability.Commands.TryGetValue(command.Command, out var definition))
         {
             return $"command {command.Command} is not a command of capability {command.Capability}";
         }
 
-        var refusal = CheckArguments(spec, command.Arguments, component);
+        var refusal = CheckArguments(definition, command.Arguments, component);
         if (refusal is not null)
         {
             return $"{command.Capability}.{command.Command}: {refusal}";
         }
 
         var context = new CommandContext(device, component, command.Capability, command.Arguments);
-        refusal = spec.Guard?.Invoke(context);
+        refusal = definition.Guard?.Invoke(context);
         if (refusal is not null)
         {
             return refusal;
         }
 
-        writes = spec.Effect(context).ToList();
+        writes = definition.Effect(context).ToList();
         return null;
     }
 
-    private static string? CheckArguments(CommandSpec spec, JsonArray arguments, SandboxComponent component)
+    private static string? CheckArguments(CommandSpec definition, JsonArray arguments, SandboxComponent component)
     {
-        var required = spec.Arguments.Count(a => !a.Optional);
-        if (arguments.Count < required || arguments.Count > spec.Arguments.Count)
+        var required = definition.Arguments.Count(a => !a.Optional);
+        if (arguments.Count < required || arguments.Count > definition.Arguments.Count)
         {
-            return spec.Arguments.Count == 0
+            return definition.Arguments.Count == 0
                 ? "takes no arguments"
-                : $"takes {required} to {spec.Arguments.Count} arguments, not {arguments.Count}";
+                : $"takes {required} to {definition.Arguments.Count} arguments, not {arguments.Count}";
         }
 
         for (var i = 0; i < arguments.Count; i++)
         {
-            var refusal = spec.Arguments[i].Check(arguments[i], component);
+            var refusal = definition.Arguments[i].Check(arguments[i], component);
             if (refusal is not null)
             {
                 return refusal;

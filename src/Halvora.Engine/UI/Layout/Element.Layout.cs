@@ -98,11 +98,11 @@ public partial class Element
         };
     }
 
-    private static float Resolve(SizeSpec spec, float content, float available, float min, float max)
+    private static float Resolve(SizeSpec size, float content, float available, float min, float max)
     {
-        var v = spec.Mode switch
+        var v = size.Mode switch
         {
-            SizeMode.Fixed => spec.Value,
+            SizeMode.Fixed => size.Value,
             SizeMode.Fill when !float.IsInfinity(available) => Math.Max(available, 0),
             _ => content,
         };

@@ -28,10 +28,10 @@ public class Stack : Element
         float used = Spacing * Math.Max(0, visible.Count - 1), crossMax = 0, weights = 0;
         foreach (var c in visible)
         {
-            var spec = H ? c.Width : c.Height;
-            if (spec.Mode == SizeMode.Fill)
+            var size = H ? c.Width : c.Height;
+            if (size.Mode == SizeMode.Fill)
             {
-                weights += Math.Max(spec.Value, 0.0001f);
+                weights += Math.Max(size.Value, 0.0001f);
                 continue;
             }
 
@@ -61,10 +61,10 @@ public class Stack : Element
         var sizes = new Dictionary<Element, float>();
         foreach (var c in visible)
         {
-            var spec = H ? c.Width : c.Height;
-            if (spec.Mode == SizeMode.Fill)
+            var size = H ? c.Width : c.Height;
+            if (size.Mode == SizeMode.Fill)
             {
-                weights += Math.Max(spec.Value, 0.0001f);
+                weights += Math.Max(size.Value, 0.0001f);
                 continue;
             }
 

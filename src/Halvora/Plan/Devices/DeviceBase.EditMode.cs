@@ -61,14 +61,9 @@ public abstract partial class DeviceBase
     }
 
     /// <summary>Shows the ruler on this object while it is being edited.</summary>
-    public void ShowFocusAnimation()
-    {
-        // The ruler overlay belongs to the UI hub, which opens it on this object's transform.
-    }
+    public void ShowFocusAnimation() => UI.Hub.UIManager.Instance?.ShowRuler(Transform);
 
-    public void HideFocusAnimation()
-    {
-    }
+    public void HideFocusAnimation() => UI.Hub.UIManager.Instance?.HideRuler();
 
     public virtual void OnTriggerEnter(Collider other)
     {

@@ -2,6 +2,7 @@ using Halvora.Core.Records;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Physics;
 using Halvora.Engine.Scenes;
+using Halvora.Plan.Catalogue;
 using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
 
@@ -47,7 +48,10 @@ public sealed class Furniture : DeviceBase
             Log.Error("Icon path of " + Name + " is null");
         }
 
-        // The model copy comes from the furniture catalogue, which joins from its own branch.
+        if (ResourceManager.Instance?.LoadFurniture3DModel(IconPath) is { } model)
+        {
+            AttachModel(model);
+        }
     }
 
     /// <summary>Keeps a model copy as this object's model, placed on the object at scale 1.</summary>
@@ -57,6 +61,19 @@ public sealed class Furniture : DeviceBase
         model.Transform.SetParent(Transform);
         model.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
         model.Transform.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    /// <summary>Editing furniture opens its edit popup; leaving edit mode closes it.</summary>
+    public override void ChangeToEditMode()
+    {
+        base.ChangeToEditMode();
+        UI.Hub.UIManager.Instance?.ShowFurnitureEditPopup(this);
+    }
+
+    public override void ChangeToNormalMode()
+    {
+        base.ChangeToNormalMode();
+        UI.Hub.UIManager.Instance?.HideFurnitureEditPopup();
     }
 
     public override void SaveData() => SaveLoadSystem.SaveFurnitureData(new FurnitureData(this));

@@ -55,18 +55,18 @@ internal static class ClimateCapabilities
 
     public static JsonArray Words(params string[] words) => new(words.Select(w => (JsonNode?)JsonValue.Create(w)).ToArray());
 
-    private static void AddModeShortcuts(CapabilitySpec spec)
+    private static void AddModeShortcuts(CapabilitySpec definition)
     {
-        spec.Command("heat", c => c.Set("thermostatMode", "heat"))
+        definition.Command("heat", c => c.Set("thermostatMode", "heat"))
             .Command("cool", c => c.Set("thermostatMode", "cool"))
             .Command("auto", c => c.Set("thermostatMode", "auto"))
             .Command("off", c => c.Set("thermostatMode", "off"))
             .Command("emergencyHeat", c => c.Set("thermostatMode", "emergency heat"));
     }
 
-    private static void AddFanShortcuts(CapabilitySpec spec)
+    private static void AddFanShortcuts(CapabilitySpec definition)
     {
-        spec.Command("fanAuto", c => c.Set("thermostatFanMode", "auto"))
+        definition.Command("fanAuto", c => c.Set("thermostatFanMode", "auto"))
             .Command("fanCirculate", c => c.Set("thermostatFanMode", "circulate"))
             .Command("fanOn", c => c.Set("thermostatFanMode", "on"));
     }

@@ -70,8 +70,8 @@ public static class DemoHomeBuilder
         var component = new SandboxComponent(id, capabilities, categories);
         foreach (var capabilityId in capabilities)
         {
-            var spec = CapabilityCatalogue.Default.Get(capabilityId);
-            component.State[capabilityId] = spec.Attributes.ToDictionary(
+            var definition = CapabilityCatalogue.Default.Get(capabilityId);
+            component.State[capabilityId] = definition.Attributes.ToDictionary(
                 a => a.Name,
                 a => new AttributeValue(
                     (initial.TryGetValue($"{capabilityId}.{a.Name}", out var value) ? value : a.Initial)?.DeepClone(), a.Unit, now),

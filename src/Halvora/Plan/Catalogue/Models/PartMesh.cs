@@ -1,0 +1,70 @@
+using System.Numerics;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Rendering.Shapes;
+using Halvora.Engine.Scenes;
+
+namespace Halvora.Plan.Catalogue;
+
+/// <summary>Turns one part of a model description into a mesh already placed and turned in model space.</summary>
+public static class PartMesh
+{
+    public static Mesh Build(ModelPart part)
+    {
+        var size = ModelMath.Vector(part.Size, Vector3.One);
+        var at = ModelMath.Vector(part.At, Vector3.Zero);
+        var turn = MathX.Euler(ModelMath.Vector(part.Turn, Vector3.Zero));
+        var segments = Math.Clamp(part.Segments, 6, 96);
+
+        // Round shapes are made at unit size and stretched to the part's box; boxes are made at their true size so edge radii stay round.
+        var (mesh, stretch) = part.Shape switch
+        {
+            "box" => (BoxMesh.Create(size), Vector3.One),
+            "rounded" => (RoundedBoxMesh.Create(size, part.Radius), Vector3.One),
+            "cylinder" => (LatheMesh.Create([new(0, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(0, 0.5f)], segments), size),
+            "sphere" => (LatheMesh.Create(Arc(0.5f, Vector2.Zero, -90, 90, segments / 2), segments), size),
+            "ring" => (Ring(size, part.Radius, segments), RingStretch(size, part.Radius)),
+            "lathe" => (LatheMesh.Create(Profile(part), segments), Vector3.One),
+            _ => throw new InvalidDataException($"unknown part shape '{part.Shape}'"),
+        };
+
+        var matrix = Matrix4x4.CreateScale(stretch) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(at);
+        return ModelMath.Transformed(mesh, matrix);
+    }
+
+    /// <summary>A ring fills its box: the tube is flattened to the box's height and the circle stretched to its depth.</summary>
+    private static Vector3 RingStretch(Vector3 size, float radius)
+    {
+        var tube = radius > 0 ? radius : size.Y / 2f;
+        return new Vector3(1, size.Y / MathF.Max(2 * tube, 1e-4f), size.Z / MathF.Max(size.X, 1e-4f));
+    }
+
+    /// <summary>A tube bent into a ring lying flat: an outer diameter of size.x and a tube of the radius (or half the height).</summary>
+    private static Mesh Ring(Vector3 size, float radius, int segments)
+    {
+        var tube = radius > 0 ? radius : size.Y / 2f;
+        var centre = new Vector2(MathF.Max((size.X / 2f) - tube, 0), 0);
+        return LatheMesh.Create(Arc(tube, centre, -90, 270, segments), segments);
+    }
+
+    private static Vector2[] Profile(ModelPart part)
+    {
+        if (part.Profile is not { Length: >= 2 } points || points.Any(p => p.Length != 2))
+        {
+            throw new InvalidDataException("a lathe needs two or more (radius, height) pairs");
+        }
+
+        return [.. points.Select(p => new Vector2(p[0], p[1]))];
+    }
+
+    /// <summary>Points of a circle's arc in the profile plane, counter-clockwise so the lathe's normals face out.</summary>
+    private static Vector2[] Arc(float radius, Vector2 centre, float fromDegrees, float toDegrees, int steps)
+    {
+        var n = Math.Max(3, steps);
+        return [.. Enumerable.Range(0, n + 1).Select(i =>
+        {
+            var a = MathX.Deg2Rad * (fromDegrees + ((toDegrees - fromDegrees) * i / n));
+            var p = centre + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+            return p with { X = MathF.Max(p.X, 0) };
+        })];
+    }
+}

@@ -1,0 +1,11 @@
+using Halvora.Engine.Rendering;
+
+namespace Halvora.Plan.Catalogue;
+
+/// <summary>One affiliate banner: its picture, its text and the link it opens.</summary>
+public sealed class AffiliateSO
+{
+    public Picture? BannerImage;
+    public string Description = "";
+    public string AffiliateUrl = "";
+}

@@ -1,0 +1,13 @@
+using Halvora.Engine.Rendering;
+
+namespace Halvora.Plan.Catalogue;
+
+/// <summary>One entry of the shop list: product picture, brand logo, text, store link and category.</summary>
+public sealed class DeviceShoppingSO
+{
+    public Picture? Thumbnail;
+    public Picture? BrandLogo;
+    public string Description = "";
+    public string StoreURL = "";
+    public ShoppingCatalog Catalog;
+}

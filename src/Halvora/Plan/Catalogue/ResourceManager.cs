@@ -1,0 +1,69 @@
+using Halvora.Core.Singletons;
+using Halvora.Engine.Diagnostics;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Scenes;
+
+namespace Halvora.Plan.Catalogue;
+
+/// <summary>Holds every catalogue the plan draws from, loaded once from the app's asset folders, and answers lookups by id.</summary>
+public sealed partial class ResourceManager : Singleton<ResourceManager>
+{
+    public Prefab? UnknownDeviceModel;
+    public Prefab? UnknownFurnitureModel;
+    public List<MaterialSO> Materials = [];
+    public List<DeviceModelSO> DeviceModels = [];
+    public List<FurnitureModelSO> FurnitureModels = [];
+    public List<HouseTemplateSO> HouseTemplates = [];
+    public List<DeviceShoppingSO> ShoppingItems = [];
+    public List<AffiliateSO> AffiliateItems = [];
+    public Sprite? SquareShape;
+    public Sprite? LShape;
+    public Sprite? ZShape;
+    public Random rnd = new();
+
+    /// <summary>Folder holding the catalogue folders; when not set by the builder, the host's assets folder.</summary>
+    public string? AssetsFolder;
+
+    /// <summary>The in-app notice about a model this version does not know; the notification service sets it.</summary>
+    public Action? ShowUnknownModelMessage;
+
+    /// <summary>Makes the meshes of every model once and shares them between copies.</summary>
+    public ModelBuilder Builder { get; } = new();
+
+    protected override void Awake()
+    {
+        var root = CatalogueFolders.Root(AssetsFolder ?? World.Host.AssetsPath);
+        DeviceModels = LoadList(() => CatalogueLoader.DeviceModels(root, Builder), "DeviceModels");
+        FurnitureModels = LoadList(() => CatalogueLoader.FurnitureModels(root, Builder), "FurnitureModels");
+        Materials = LoadList(() => CatalogueLoader.Materials(root), "Material");
+        HouseTemplates = LoadList(() => CatalogueLoader.HouseTemplates(root), "HouseTemplate");
+        ShoppingItems = LoadList(() => CatalogueLoader.ShoppingItems(root), "ShoppingItem");
+        AffiliateItems = LoadList(() => CatalogueLoader.AffiliateItems(root), "AffiliateItems");
+        m_TemplateRoot = root;
+
+        UnknownDeviceModel ??= Builder.Prefab(UnknownModels.Device, furniture: false);
+        UnknownFurnitureModel ??= Builder.Prefab(UnknownModels.Furniture, furniture: true);
+    }
+
+    private static List<T> LoadList<T>(Func<List<T>> load, string label)
+    {
+        List<T> list;
+        try
+        {
+            list = load();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException)
+        {
+            // One broken file must not cost the app its whole catalogue of other kinds.
+            Log.Error($"Failed to read the {label} catalogue: {e.Message}");
+            list = [];
+        }
+
+        if (list.Count == 0)
+        {
+            Log.Error($"Failed to load {label} ScriptableObjects. No item founds");
+        }
+
+        return list;
+    }
+}

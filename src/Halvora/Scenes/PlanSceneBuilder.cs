@@ -1,0 +1,36 @@
+using System.Numerics;
+using Halvora.Engine.Cameras;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Scenes;
+using Halvora.Plan.Floors;
+using Halvora.Plan.Rooms;
+
+namespace Halvora.Scenes;
+
+/// <summary>Puts the plan into the main scene: the floor manager with its templates, and the camera that looks down on it.</summary>
+/// <remarks>It comes before the interface, whose floor views must be listening when the floor manager restores the floors on its first frame.</remarks>
+public static class PlanSceneBuilder
+{
+    public const float CameraHeight = 20f;
+
+    public static FloorManager Build(World world)
+    {
+        if (MainCamera.Find(world) is null)
+        {
+            var eye = new SceneObject(world, "Main Camera");
+            eye.Transform.Position = new Vector3(0, CameraHeight, 0);
+            eye.Transform.Rotation = MathX.Euler(90, 0, 0);
+            eye.AddComponent<Camera>();
+            eye.AddComponent<MainCamera>();
+        }
+
+        return new SceneObject(world, "FloorManager").AddComponent(new FloorManager
+        {
+            FloorTemplate = PlanTemplates.Floor(),
+            FurnitureTemplate = PlanTemplates.Furniture(),
+            SquareRoomTemplate = RoomTemplates.Square,
+            LShapeRoomTemplate = RoomTemplates.LShape,
+            ZShapeRoomTemplate = RoomTemplates.ZShape,
+        });
+    }
+}

@@ -1,0 +1,42 @@
+using Halvora.Core.Helpers;
+using Halvora.Core.Settings;
+using Halvora.Engine.UI.Controls;
+using Halvora.Plan.Devices;
+
+namespace Halvora.UI.EditPopups;
+
+/// <summary>The edit popup of a placed device: the shared tools, the device's label as its name, and Edit for the device's own options.</summary>
+public sealed partial class DeviceEditPopup : DeviceBaseEditPopup
+{
+    private readonly Button? m_EditButton;
+
+    public Button? EditButton { get => m_EditButton; init => m_EditButton = value; }
+
+    public void Bind(Device device)
+    {
+        base.Bind(device);
+        var rtl = LanguageHelper.RTLLanguages.Contains(SettingManager.Instance?.PreferenceLanguage() ?? -1);
+        // The live device names itself by its label once the device kinds join; until then the placement's object name stands in.
+        SetDisplayName(device.SceneObject.Name, rtl);
+    }
+
+    public override void Bind(DeviceBase device)
+    {
+        if (device is Device placed)
+        {
+            Bind(placed);
+        }
+        else
+        {
+            base.Bind(device);
+        }
+    }
+
+    public void EditButtonHandler() => m_Object?.ShowEditPanel();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Wire(m_EditButton, "EditButton", EditButtonHandler);
+    }
+}

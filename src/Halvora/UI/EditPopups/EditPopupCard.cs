@@ -1,0 +1,45 @@
+using Halvora.Engine.UI.Controls;
+using Halvora.Engine.UI.Layout;
+using Halvora.Engine.UI.Theme;
+using Halvora.Engine.UI.Views;
+using T = Halvora.Engine.UI.Theme.Theme;
+
+namespace Halvora.UI.EditPopups;
+
+/// <summary>The look the edit popups share: a light card low in the middle of the plan, a header, a row of round tools and Cancel and Save.</summary>
+internal static class EditPopupCard
+{
+    public const float Width = 880f;
+
+    public static View Card(string name, Element header, Element tools, Button cancel, Button save) =>
+        (View)new View(name)
+        {
+            Transition = ViewTransition.Pop,
+            Width = SizeSpec.Fixed(Width),
+            MaxWidth = Width,
+            HorizontalAlign = Align.Center,
+            VerticalAlign = Align.End,
+            Margin = new Thickness(T.Step * 2, 0, T.Step * 2, T.Step * 3),
+            Background = T.Sheet,
+            CornerRadius = T.SheetRadius,
+            HasShadow = true,
+            BlocksPointer = true,
+            Padding = new Thickness(T.Step * 1.5f),
+        }.AddRange(new Column { Spacing = T.Step }.AddRange(
+            header,
+            tools,
+            new Row { Spacing = T.Step }.AddRange(cancel, save)));
+
+    /// <summary>A round tool over its caption; the caption is what a finger (and a test) looks for.</summary>
+    public static Button Tool(string caption, string icon) =>
+        new(caption, icon, ButtonStyle.Tab) { Width = SizeSpec.Fill, MinHeight = T.TouchTarget };
+
+    public static Row Tools(params Element[] tools) =>
+        (Row)new Row("Tools") { Spacing = T.Step / 2, Width = SizeSpec.Fill, Background = T.Card, CornerRadius = T.CardRadius, Padding = new Thickness(T.Step / 2) }.AddRange(tools);
+
+    public static Button Cancel() => new("Cancel") { Width = SizeSpec.Fill };
+
+    public static Button Save() => new("Save", style: ButtonStyle.Primary) { Width = SizeSpec.Fill };
+
+    public static Label Title() => new("", TypeSize.Title) { Bold = true, Wrap = false, MaxLines = 1, Markup = false, HorizontalAlign = Align.Stretch, VerticalAlign = Align.Center };
+}

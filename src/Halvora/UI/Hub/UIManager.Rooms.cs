@@ -1,0 +1,74 @@
+using Halvora.Core.Modes;
+using Halvora.Core.Settings;
+using Halvora.Plan.Floors;
+using Halvora.Plan.Rooms;
+
+namespace Halvora.UI.Hub;
+
+public sealed partial class UIManager
+{
+    /// <summary>The rooms the floor manager announced and has not removed, each followed into and out of edit mode.</summary>
+    private readonly Dictionary<string, Room> m_Rooms = new(StringComparer.Ordinal);
+
+    public IReadOnlyDictionary<string, Room> Rooms => m_Rooms;
+
+    public void OnRoomAddedHandler(string roomId)
+    {
+        if (FloorManager.Instance?.GetRoom(roomId) is not { } room)
+        {
+            return;
+        }
+
+        Forget(roomId);
+        m_Rooms[roomId] = room;
+        room.onEditModeChanged += RoomEditModeChangedHandler;
+    }
+
+    public void OnRoomUpdatedHandler(string roomId)
+    {
+        if (FloorManager.Instance?.GetRoom(roomId) is { } room && (!m_Rooms.TryGetValue(roomId, out var known) || known != room))
+        {
+            OnRoomAddedHandler(roomId);
+        }
+    }
+
+    /// <summary>A room deleted while its edit popup is open takes the popup with it, and the plan leaves edit mode.</summary>
+    public void OnRoomRemovedHandler(string roomId)
+    {
+        Forget(roomId);
+        if (RoomEditPopup?.RoomID() == roomId)
+        {
+            HideRoomEditPopup();
+            SystemManager.Instance?.ChangeToNormalMode();
+        }
+    }
+
+    private void Forget(string roomId)
+    {
+        if (m_Rooms.Remove(roomId, out var old))
+        {
+            old.onEditModeChanged -= RoomEditModeChangedHandler;
+        }
+    }
+
+    private void RoomEditModeChangedHandler(Room room, bool editing)
+    {
+        if (!editing)
+        {
+            if (RoomEditPopup?.RoomID() == room.RoomID)
+            {
+                HideRoomEditPopup();
+            }
+
+            return;
+        }
+
+        ShowRoomEditPopup(room);
+
+        // The room clears the flag right after this, so the tips show once.
+        if (SettingManager.Instance?.ShowRoomEditTips() == true)
+        {
+            ShowRoomEditTips();
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using Halvora.Engine.Scenes;
+using Halvora.Engine.UI.Controls;
+using Halvora.Engine.UI.Layout;
+using Halvora.Engine.UI.Theme;
+using Halvora.UI.Screens;
+using T = Halvora.Engine.UI.Theme.Theme;
+
+namespace Halvora.UI.Ruler;
+
+/// <summary>The ruler's look: a dark pill with the size in light text, like the plan's reading tags.</summary>
+public sealed partial class RulerView
+{
+    public static RulerView Build(SceneObject parent, Element layer)
+    {
+        var size = new Label("", TypeSize.Caption) { Bold = true, Color = T.TextOnDark, Wrap = false, Markup = false };
+        var tag = layer.Add(new Element("Ruler")
+        {
+            HorizontalAlign = Align.Start,
+            VerticalAlign = Align.Start,
+            Background = T.Bars,
+            CornerRadius = T.CardRadius,
+            Padding = new Thickness(T.Step, T.Step / 2),
+        });
+        tag.Add(size);
+        var holder = new SceneObject(parent.World, "Ruler", parent.Transform);
+        var anchor = holder.AddComponent(new UIAnchor { Element = tag });
+        return holder.AddComponent(new RulerView { Element = tag, SizeText = size, Anchor = anchor });
+    }
+}
