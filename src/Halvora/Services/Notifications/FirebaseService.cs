@@ -45,7 +45,8 @@ public sealed class FirebaseService
         dependencyStatus = m_Push is null ? PushAvailability.Unavailable : await m_Push.CheckDependencies();
         if (dependencyStatus != PushAvailability.Available || m_Push is null)
         {
-            Log.Error("Could not resolve all Firebase dependencies: " + dependencyStatus);
+            // A host without push messaging, such as the desktop, is not at fault: say so without raising an error.
+            Log.Warning("Could not resolve all Firebase dependencies: " + dependencyStatus);
             return;
         }
 

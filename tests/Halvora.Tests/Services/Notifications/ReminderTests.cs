@@ -112,7 +112,7 @@ public sealed class ReminderTests : IDisposable
         Assert.Same(first, account.Firebase);
         Assert.False(first!.isFirebaseInitialized);
         Assert.Equal(1, app.Logs.Count("Could not resolve all Firebase dependencies: Unavailable"));
-        Assert.True(app.Logs.Has(LogLevel.Error, "Could not resolve all Firebase dependencies: Unavailable"));
+        Assert.True(app.Logs.Has(LogLevel.Warning, "Could not resolve all Firebase dependencies: Unavailable"));
         app.DeleteFolder();
     }
 
