@@ -51,6 +51,8 @@ public sealed class DesktopHost : IDisposable
             ScreenCapture = new RendererScreenCapture(),
             PersistentDataPath = dataPath,
             AssetsPath = assetsPath,
+            LocalNotifications = new DesktopNotifier(dataPath),
+            Push = new UnavailablePush(),
         };
         return new DesktopHost(window, services, reachability, screen);
     }

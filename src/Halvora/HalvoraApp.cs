@@ -4,6 +4,7 @@ using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
 using Halvora.Platform.Client;
 using Halvora.Scenes;
+using Halvora.Services.Cloud;
 using Halvora.Services.Engagement;
 
 namespace Halvora;
@@ -17,6 +18,7 @@ public static class HalvoraApp
         config ??= new DeploymentConfig();
         LinkConfiguration.Apply(config);
         MakerLinks.Apply(config.Links);
+        CloudSettings.Apply(config);
         var canvas = world.AddSystem(new UICanvas(world));
         var input = world.AddSystem(new InputSystem { PointerTarget = canvas, KeyboardTarget = canvas });
         AppScenes.Start(world);

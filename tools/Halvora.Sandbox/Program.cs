@@ -1,4 +1,5 @@
 using Halvora.Sandbox;
+using Halvora.Sandbox.Accounts;
 using Halvora.Sandbox.Hosting;
 
 if (!SandboxCommandLine.TryParse(args, out var options, out var problem))
@@ -8,7 +9,8 @@ if (!SandboxCommandLine.TryParse(args, out var options, out var problem))
     return 2;
 }
 
-await using var sandbox = await SandboxHost.StartAsync(options).ConfigureAwait(false);
+// A person trying the sign-up reads the codes and links of the mails here.
+await using var sandbox = await SandboxHost.StartAsync(options with { MailPrinter = Console.Out }).ConfigureAwait(false);
 Console.WriteLine($"rest: {sandbox.RestBase}");
 Console.WriteLine($"control: {sandbox.ControlBase}");
 Console.WriteLine($"mqtt: mqtts://127.0.0.1:{sandbox.MqttPort}");
@@ -22,6 +24,11 @@ if (options.CertDirectory is not null)
 }
 
 Console.WriteLine($"devices: {sandbox.Home.DeviceCount}");
+Console.WriteLine($"userpool: {sandbox.UserPoolBase} pool {CloudAccounts.PoolId} client {CloudAccounts.ClientId}");
+Console.WriteLine($"identity: {sandbox.IdentityPoolBase} pool {CloudAccounts.IdentityPoolId}");
+Console.WriteLine($"storage: {sandbox.StorageBase}");
+Console.WriteLine($"api: {sandbox.MakerApiBase}");
+Console.WriteLine($"demo-user: {CloudAccounts.DemoEmail} {CloudAccounts.DemoPassword}");
 
 using var stop = new CancellationTokenSource();
 Console.CancelKeyPress += (_, e) =>

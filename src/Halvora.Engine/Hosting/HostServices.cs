@@ -90,6 +90,12 @@ public sealed class HostServices
 
     public required ILinkOpener Links { get; init; }
 
+    /// <summary>Later notifications; none where the host offers none.</summary>
+    public ILocalNotifications? LocalNotifications { get; init; }
+
+    /// <summary>Push messaging; none where the host offers none.</summary>
+    public IPushMessaging? Push { get; init; }
+
     /// <summary>Takes screenshots; none on a host that cannot.</summary>
     public IScreenCapture? ScreenCapture { get; init; }
 

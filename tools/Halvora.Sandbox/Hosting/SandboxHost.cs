@@ -1,9 +1,11 @@
 using System.Net;
+using Halvora.Sandbox.Accounts;
 using Halvora.Sandbox.Capabilities;
 using Halvora.Sandbox.Commands;
 using Halvora.Sandbox.Control;
 using Halvora.Sandbox.Home;
 using Halvora.Sandbox.Home.Demo;
+using Halvora.Sandbox.MakerApi;
 using Halvora.Sandbox.Mqtt;
 using Halvora.Sandbox.Rest;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -11,7 +13,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 
 namespace Halvora.Sandbox;
 
-/// <summary>The running sandbox: the cloud API, the control API and the broker, all on loopback.</summary>
+/// <summary>The running sandbox: the cloud API, the control API, the broker and the maker's services, all on loopback.</summary>
 /// <example><code>
 /// await using var sandbox = await SandboxHost.StartAsync(new SandboxOptions { CertDirectory = dir });
 /// http.DefaultRequestHeaders.Authorization = new("Bearer", sandbox.Tokens.Current);
@@ -21,8 +23,10 @@ public sealed class SandboxHost : IAsyncDisposable
 {
     private readonly WebApplication m_Web;
 
-    private SandboxHost(WebApplication web, HomeState home, TokenStore tokens, string adminToken, CertificateSet certificates, Broker broker)
+    private SandboxHost(WebApplication web, HomeState home, TokenStore tokens, string adminToken, CertificateSet certificates, Broker broker, CloudAccounts accounts, Mailbox mail)
     {
+        Accounts = accounts;
+        Mail = mail;
         m_Web = web;
         Home = home;
         Tokens = tokens;
@@ -43,6 +47,23 @@ public sealed class SandboxHost : IAsyncDisposable
     public CertificateSet Certificates { get; }
 
     public Broker Broker { get; }
+
+    /// <summary>User pool, identity pool, object store and the maker's API settings.</summary>
+    public CloudAccounts Accounts { get; }
+
+    /// <summary>Every mail the user pool sent.</summary>
+    public Mailbox Mail { get; }
+
+    /// <summary>The user pool's address: unsigned JSON posts.</summary>
+    public Uri UserPoolBase { get; private set; } = null!;
+
+    public Uri IdentityPoolBase { get; private set; } = null!;
+
+    /// <summary>The object store's address, on a port of its own; buckets are the first path segment.</summary>
+    public Uri StorageBase { get; private set; } = null!;
+
+    /// <summary>The maker's REST API: scheme and host, no path.</summary>
+    public Uri MakerApiBase { get; private set; } = null!;
 
     /// <summary>The cloud API's base, ending in "/v1/".</summary>
     public Uri RestBase { get; private set; } = null!;
@@ -67,25 +88,45 @@ public sealed class SandboxHost : IAsyncDisposable
         var installedAppId = new StableIds(options.Seed + 1).Next();
         var broker = new Broker(certificates, options.MqttPort, options.MqttUserName, _ => (installedAppId, model.Locations[0].LocationId));
         home.Changed += broker.Relay;
+        var mail = new Mailbox(options.MailPrinter);
+        var accounts = new CloudAccounts(options, mail);
+        broker.AddUser(accounts.Demo.UserName);
+        var storagePort = options.StoragePort == 0 ? FreePort() : options.StoragePort;
 
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
-        builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
+        builder.WebHost.UseKestrel(k =>
+        {
+            k.Listen(IPAddress.Loopback, options.Port);
+            k.Listen(IPAddress.Loopback, storagePort);
+        });
         var web = builder.Build();
 
-        var host = new SandboxHost(web, home, tokens, options.AdminToken ?? TokenStore.NewToken(), certificates, broker);
+        var host = new SandboxHost(web, home, tokens, options.AdminToken ?? TokenStore.NewToken(), certificates, broker, accounts, mail);
+
+        // The object store answers everything on its own port, so its paths are bucket and key alone.
+        web.MapWhen(c => c.Connection.LocalPort == storagePort, store => store.Run(accounts.Store.InvokeAsync));
         var gate = new CloudGate(tokens, host.Faults);
         web.UseWhen(c => c.Request.Path.StartsWithSegments("/v1"), v1 => v1.Use((context, next) => gate.InvokeAsync(context, () => next(context))));
         CloudEndpoints.Map(web, home, new CommandProcessor(home, CapabilityCatalogue.Default), Math.Max(1, options.PageSize));
         ControlEndpoints.Map(web, host);
+        AccountControlEndpoints.Map(web, host);
+        PoolEndpoints.Map(web, accounts.Users, accounts.Identities);
+        MakerApiEndpoints.Map(web, accounts.Users, accounts.Notifications);
+        AuthorizationPage.Map(web, broker, installedAppId, home);
 
         await broker.StartAsync().ConfigureAwait(false);
         await web.StartAsync().ConfigureAwait(false);
-        var address = web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        var port = new Uri(address).Port;
+        var port = web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses
+            .Select(a => new Uri(a).Port).First(p => p != storagePort);
         host.RestBase = new Uri($"http://127.0.0.1:{port}/v1/");
         host.ControlBase = new Uri($"http://127.0.0.1:{port}/sandbox/");
+        host.UserPoolBase = new Uri($"http://127.0.0.1:{port}/userpool/");
+        host.IdentityPoolBase = new Uri($"http://127.0.0.1:{port}/identity/");
+        host.MakerApiBase = new Uri($"http://127.0.0.1:{port}");
+        host.StorageBase = new Uri($"http://127.0.0.1:{storagePort}");
+        accounts.Users.LinkBase = new Uri($"http://127.0.0.1:{port}/");
         return host;
     }
 
@@ -95,6 +136,13 @@ public sealed class SandboxHost : IAsyncDisposable
         Home.Reset();
         Tokens.Reset();
         Faults.Reset();
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
 
     public async ValueTask DisposeAsync()

@@ -30,4 +30,16 @@ public sealed record SandboxOptions
 
     /// <summary>A user name whose topics get every change even before it has connected.</summary>
     public string? MqttUserName { get; init; }
+
+    /// <summary>The storage endpoint's HTTP port; 0 takes any free one.</summary>
+    public int StoragePort { get; init; }
+
+    /// <summary>The clock of tokens, credentials and signatures; tests turn it by hand.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>How long an ID or access token lasts.</summary>
+    public TimeSpan TokenLifetime { get; init; } = TimeSpan.FromHours(1);
+
+    /// <summary>Where the user pool's mails are printed; nowhere when null.</summary>
+    public TextWriter? MailPrinter { get; init; }
 }

@@ -54,6 +54,9 @@ public sealed class Broker : IAsyncDisposable
     /// <summary>The user names whose topics receive every change.</summary>
     public IReadOnlyCollection<string> Users => m_Users.Keys.ToList();
 
+    /// <summary>Relays every change to this user's topics from now on, before it has connected.</summary>
+    public void AddUser(string userName) => m_Users.TryAdd(userName, 0);
+
     public async Task StartAsync()
     {
         await m_Server.StartAsync().ConfigureAwait(false);

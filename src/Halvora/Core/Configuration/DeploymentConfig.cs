@@ -18,6 +18,8 @@ public sealed class DeploymentConfig
 
     public ApiSection Api { get; set; } = new();
 
+    public StorageSection Storage { get; set; } = new();
+
     public BrokerSection Broker { get; set; } = new();
 
     /// <summary>The maker's links by name (shop, privacy, contact and the like); none by default.</summary>
@@ -41,12 +43,25 @@ public sealed class DeploymentConfig
         public string PoolId { get; set; } = "";
 
         public string ClientId { get; set; } = "";
+
+        /// <summary>The pool's address; empty means the region's public one.</summary>
+        public string Endpoint { get; set; } = "";
     }
 
     /// <summary>The identity pool that grants access to the backup storage.</summary>
     public sealed class IdentityPoolSection
     {
         public string PoolId { get; set; } = "";
+
+        /// <summary>The identity pool's address; empty means the region's public one.</summary>
+        public string Endpoint { get; set; } = "";
+    }
+
+    /// <summary>The object storage that keeps the backups.</summary>
+    public sealed class StorageSection
+    {
+        /// <summary>The storage's address; empty means the region's public one.</summary>
+        public string Endpoint { get; set; } = "";
     }
 
     /// <summary>The maker's REST API.</summary>

@@ -29,6 +29,12 @@ public static partial class SaveLoadSystem
             return false;
         }
 
+        if (RecordsHeld && fileName != UserDataName)
+        {
+            Log.Info("Not saving " + fileName + ": the data folder was restored and is read at the next start");
+            return false;
+        }
+
         var bytes = RecordSerializer.Serialize(record);
         Directory.CreateDirectory(DataFolderPath);
         var temp = path + TempExtension;

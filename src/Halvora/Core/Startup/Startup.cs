@@ -16,6 +16,8 @@ public static class Startup
         var folderLock = StorageFolder.Lock(folder);
         try
         {
+            // Before anything reads a record: a restore cut short by a kill is finished or undone here.
+            Services.Backup.RestoreSwap.Recover(folder);
             var config = DeploymentConfigLoader.Load(programFolder ?? AppContext.BaseDirectory, folder);
             if (string.IsNullOrEmpty(config.PassPhrase))
             {

@@ -44,6 +44,7 @@ public sealed partial class MqttManager : Singleton<MqttManager>, IUpdatable
         if (account is not null)
         {
             account.onUserLoginSuccess += OnUserLoginSuccess;
+            account.onHalvoraUserLogout += UserLogoutHandler;
         }
     }
 

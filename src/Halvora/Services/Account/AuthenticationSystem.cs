@@ -47,12 +47,14 @@ public sealed partial class AuthenticationSystem : Singleton<AuthenticationSyste
             settings.onUserBackupData += SaveUserData;
         }
 
+        m_CognitoService = new CognitoService(() => SignIn());
         LoadUserData();
         NotifyUserDataLoaded();
     }
 
     protected override void Start()
     {
+        InitializeFirebaseService();
         var notifications = NotificationSystem.Instance;
         if (!ST_IsAuthorized())
         {

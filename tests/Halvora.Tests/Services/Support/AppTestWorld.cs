@@ -10,7 +10,7 @@ internal sealed class AppTestWorld : IDisposable
 {
     private readonly ManualResetEventSlim m_Posted = new();
 
-    public AppTestWorld(string? folder = null)
+    public AppTestWorld(string? folder = null, Func<DateTime>? localNow = null, ILocalNotifications? notifications = null, IPushMessaging? push = null)
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("halvora-test-").FullName;
         StringCipher.PassPhrase = "test-pass-phrase";
@@ -23,6 +23,9 @@ internal sealed class AppTestWorld : IDisposable
             Links = Links,
             PersistentDataPath = Folder,
             AssetsPath = Folder,
+            LocalNow = localNow ?? (() => DateTime.Now),
+            LocalNotifications = notifications,
+            Push = push,
         });
         World.Scheduler.WorkPosted += m_Posted.Set;
     }

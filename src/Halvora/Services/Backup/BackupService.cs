@@ -1,0 +1,168 @@
+using Halvora.Core.Files;
+using Halvora.Core.Records;
+using Halvora.Core.Settings;
+using Halvora.Core.Singletons;
+using Halvora.Engine.Diagnostics;
+using Halvora.Services.Account;
+using Halvora.Services.Cloud;
+
+namespace Halvora.Services.Backup;
+
+/// <summary>Backs the data folder up to the account's object in the cloud and restores it, one operation at a time.</summary>
+public sealed class BackupService : Singleton<BackupService>
+{
+    private bool m_Running;
+
+    /// <summary>True while a backup or restore runs; a second one is refused meanwhile.</summary>
+    public bool IsRunning => m_Running;
+
+    /// <summary>Saves every record, packs the data folder without the account record, and uploads it as the account's one backup.</summary>
+    public async Task<BackupOutcome> BackupUserData()
+    {
+        if (!TryBegin(out var user, out var refused))
+        {
+            return refused;
+        }
+
+        string? archive = null;
+        try
+        {
+            SettingManager.Instance?.NotifyUserBackupData();
+            archive = FileHelper.CompressDataFolder(user);
+            if (archive is null)
+            {
+                return BackupOutcome.Failed;
+            }
+
+            return await CloudService.Instance!.UploadUserData(user, archive) ? BackupOutcome.Succeeded : BackupOutcome.Failed;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error("Failed to back up the data folder: " + e.Message);
+            return BackupOutcome.Failed;
+        }
+        finally
+        {
+            if (archive is not null)
+            {
+                FileHelper.DeleteFile(archive);
+            }
+
+            m_Running = false;
+        }
+    }
+
+    /// <summary>Whether the account has a backup; a failed check is told apart from a missing backup.</summary>
+    public async Task<BackupExistence> UserDataExist()
+    {
+        var user = ReadyUser();
+        if (user is null)
+        {
+            return BackupExistence.Failed;
+        }
+
+        return await CloudService.Instance!.UserDataExist(user, user);
+    }
+
+    /// <summary>Downloads the backup, unpacks and checks it aside, then swaps it in whole; on any failure the data folder is as it was.</summary>
+    public async Task<BackupOutcome> RestoreUserData()
+    {
+        if (!TryBegin(out var user, out var refused))
+        {
+            return refused;
+        }
+
+        var storage = SaveLoadSystem.PersistentDataPath;
+        var archive = Path.Combine(storage, user);
+        try
+        {
+            var download = await CloudService.Instance!.DownloadUserData(user, archive, user);
+            if (download != BackupExistence.Exists)
+            {
+                return download == BackupExistence.Missing ? BackupOutcome.NoBackup : BackupOutcome.Failed;
+            }
+
+            return RestoreFrom(archive, storage);
+        }
+        finally
+        {
+            if (File.Exists(archive))
+            {
+                FileHelper.DeleteFile(archive);
+            }
+
+            RestoreSwap.DeleteFolder(Path.Combine(storage, RestoreSwap.Incoming));
+            m_Running = false;
+        }
+    }
+
+    /// <summary>Swaps a downloaded archive in; after success this run writes no record but the account's until it ends.</summary>
+    public static BackupOutcome RestoreFrom(string archive, string storage)
+    {
+        var incoming = Path.Combine(storage, RestoreSwap.Incoming);
+        var marker = Guid.NewGuid().ToString();
+        try
+        {
+            RestoreSwap.DeleteFolder(incoming);
+            var refusal = ArchiveCheck.ExtractAside(archive, incoming);
+            if (refusal is not null)
+            {
+                Log.Error("Refused to restore the backup: " + refusal);
+                return BackupOutcome.Damaged;
+            }
+
+            File.WriteAllText(Path.Combine(incoming, RestoreSwap.Marker), marker);
+            Directory.Move(incoming, Path.Combine(storage, RestoreSwap.Restored));
+            SaveLoadSystem.HoldRecords();
+            RestoreSwap.Commit(storage);
+            RestoreSwap.ClearMarker(storage);
+            return BackupOutcome.Succeeded;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Failed to restore the backup: " + e.Message);
+            RestoreSwap.Recover(storage);
+            if (RestoreSwap.ReadMarker(storage) == marker)
+            {
+                RestoreSwap.ClearMarker(storage);
+                return BackupOutcome.Succeeded;
+            }
+
+            SaveLoadSystem.ReleaseRecords();
+            return BackupOutcome.Failed;
+        }
+    }
+
+    private bool TryBegin(out string user, out BackupOutcome refused)
+    {
+        user = "";
+        refused = BackupOutcome.Busy;
+        if (m_Running)
+        {
+            return false;
+        }
+
+        refused = BackupOutcome.Unavailable;
+        if (ReadyUser() is not { } name)
+        {
+            return false;
+        }
+
+        user = name;
+        m_Running = true;
+        return true;
+    }
+
+    private static string? ReadyUser()
+    {
+        var account = AuthenticationSystem.Instance;
+        var user = account?.UserName() ?? "";
+        if (!CloudSettings.HasIdentityPool || account is null || !account.IsUserLoggedIn() || !SafeName.IsPlainFileName(user))
+        {
+            Log.Warning("Backups need a signed-in account and a configured cloud");
+            return null;
+        }
+
+        return user;
+    }
+}

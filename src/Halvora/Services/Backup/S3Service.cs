@@ -1,0 +1,114 @@
+using System.Net;
+using Amazon.Runtime;
+using Amazon.S3;
+using Amazon.S3.Model;
+using Halvora.Engine.Diagnostics;
+using Halvora.Services.Account;
+using Halvora.Services.Cloud;
+
+namespace Halvora.Services.Backup;
+
+/// <summary>A thin client of the object storage, signed with the given session credentials only: no key lying on the computer is ever looked up.</summary>
+public sealed class S3Service : IDisposable
+{
+    public const string UserDataBucket = "halvora-userdata";
+    public const string UserAssetBucket = "halvora-userassets";
+
+    private readonly AmazonS3Client m_Client;
+
+    public S3Service(CloudCredentials credentials, string region)
+    {
+        ArgumentNullException.ThrowIfNull(credentials);
+        Credentials = credentials;
+        Endpoint = CloudSettings.StorageEndpoint;
+        var config = new AmazonS3Config
+        {
+            ServiceURL = CloudSettings.StorageEndpoint,
+            AuthenticationRegion = region,
+            ForcePathStyle = true,
+            Timeout = CloudSettings.RequestTimeout,
+            MaxErrorRetry = 1,
+            RequestChecksumCalculation = RequestChecksumCalculation.WHEN_REQUIRED,
+            ResponseChecksumValidation = ResponseChecksumValidation.WHEN_REQUIRED,
+        };
+        m_Client = new AmazonS3Client(new SessionAWSCredentials(credentials.AccessKeyId, credentials.SecretKey, credentials.SessionToken), config);
+    }
+
+    public CloudCredentials Credentials { get; }
+
+    public string Endpoint { get; }
+
+    /// <summary>A metadata request; only a missing object is told as missing.</summary>
+    public async Task<BackupExistence> FileExist(string bucket, string folder, string objectKey)
+    {
+        try
+        {
+            await m_Client.GetObjectMetadataAsync(bucket, folder + "/" + objectKey);
+            return BackupExistence.Exists;
+        }
+        catch (AmazonS3Exception e) when (e.StatusCode == HttpStatusCode.NotFound)
+        {
+            Log.Info("No backup: " + e.Message);
+            return BackupExistence.Missing;
+        }
+        catch (Exception e) when (e is AmazonServiceException or AmazonClientException or HttpRequestException or IOException or OperationCanceledException)
+        {
+            Log.Error(e.Message);
+            return BackupExistence.Failed;
+        }
+    }
+
+    /// <summary>Downloads the object to a file beside <paramref name="savePath"/> and moves it there only when complete.</summary>
+    public async Task<BackupExistence> DownloadFileAsync(string savePath, string bucket, string folder, string objectKey)
+    {
+        var partial = savePath + ".part";
+        try
+        {
+            using (var response = await m_Client.GetObjectAsync(bucket, folder + "/" + objectKey))
+            await using (var output = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                await response.ResponseStream.CopyToAsync(output);
+            }
+
+            File.Move(partial, savePath, overwrite: true);
+            return BackupExistence.Exists;
+        }
+        catch (AmazonS3Exception e) when (e.StatusCode == HttpStatusCode.NotFound)
+        {
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Failed to download file {0}. Error message:'{1}'.", objectKey, e.Message));
+            return BackupExistence.Missing;
+        }
+        catch (Exception e) when (e is AmazonServiceException or AmazonClientException or HttpRequestException or IOException or OperationCanceledException or UnauthorizedAccessException)
+        {
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Failed to download file {0}. Error message:'{1}'.", objectKey, e.Message));
+            return BackupExistence.Failed;
+        }
+        finally
+        {
+            File.Delete(partial);
+        }
+    }
+
+    public async Task<bool> UploadFileAsync(string bucket, string folder, string uploadFile)
+    {
+        try
+        {
+            await m_Client.PutObjectAsync(new PutObjectRequest
+            {
+                BucketName = bucket,
+                Key = folder + "/" + Path.GetFileName(uploadFile),
+                FilePath = uploadFile,
+                UseChunkEncoding = false,
+                ContentType = "application/zip",
+            });
+            return true;
+        }
+        catch (Exception e) when (e is AmazonServiceException or AmazonClientException or HttpRequestException or IOException or OperationCanceledException or UnauthorizedAccessException)
+        {
+            Log.Error("Failed to upload file " + uploadFile + ". Error message:'" + e.Message + "'.");
+            return false;
+        }
+    }
+
+    public void Dispose() => m_Client.Dispose();
+}
