@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Halvora.Core.Modes;
+using Halvora.Core.Records;
 using Halvora.Engine.Input;
 using Halvora.Engine.UI.Controls;
 using Halvora.Plan.Catalogue;
@@ -200,6 +201,69 @@ public sealed class HomeBuildingJourneyTests
         Assert.Contains(doorAgain, living.Walls().Single(w => w.StartCorner!.z > 2.9f && w.EndCorner!.z > 2.9f).InterObjects);
         Assert.Empty(journey.Errors);
     }
+
+    /// <summary>Rooms whose records cannot be drawn, beside a good one; then every floor record spoiled as well.</summary>
+    [Fact]
+    public void Damaged_plan_files_are_logged_and_skipped_and_the_rest_of_the_plan_opens()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        journey.Tap("Floors");
+        journey.Tap("Add Floor");
+        journey.Tap("Save");
+        journey.Tap("Got it");
+        Retype(journey, "RoomName", "Kitchen");
+        journey.Tap("Save");
+        var floorId = FloorManager.Instance!.CurrentFloor();
+
+        var damaged = new (string Id, RoomData Record)[]
+        {
+            ("two-corners", new RoomData(RoomShape.Square) { Corners = [new RoomCorner(0, 0, 0), new RoomCorner(1, 0, 0)] }),
+            ("no-size", new RoomData(RoomShape.Square) { Corners = [], Width = 0, Length = 0 }),
+            ("not-finite", new RoomData(RoomShape.Square) { Corners = [new RoomCorner(0, 0, 0), new RoomCorner(0, 0, float.NaN), new RoomCorner(3, 0, 3), new RoomCorner(3, 0, 0)] }),
+            ("far-off", new RoomData(RoomShape.LShape) { Corners = [new RoomCorner(0, 0, 0), new RoomCorner(0, 0, float.PositiveInfinity), new RoomCorner(1, 0, 1), new RoomCorner(1, 0, 0), new RoomCorner(2, 0, 0), new RoomCorner(2, 0, -1)] }),
+        };
+        journey.OnMainThread(() =>
+        {
+            foreach (var (id, record) in damaged)
+            {
+                record.RoomID = id;
+                record.FloorID = floorId;
+                record.Name = id;
+                Assert.True(SaveLoadSystem.SaveRoomData(record));
+            }
+        });
+        var folder = SaveLoadSystem.DataFolderPath;
+        var before = damaged.ToDictionary(d => d.Id, d => File.ReadAllBytes(RoomFile(folder, d.Id)));
+
+        journey.Restart();
+        var floors = FloorManager.Instance!;
+        Assert.Equal("Kitchen", Assert.Single(floors.m_Rooms.Values).Name);
+        Assert.Equal(floorId, floors.CurrentFloor());
+        foreach (var (id, _) in damaged)
+        {
+            Assert.Contains(journey.Errors, e => e.StartsWith("Room " + id + " cannot be drawn", StringComparison.Ordinal));
+            Assert.Equal(before[id], File.ReadAllBytes(RoomFile(folder, id)));
+        }
+
+        // Every floor record spoiled: no floor opens, the good room is still read, and a new floor can be added.
+        foreach (var file in Directory.GetFiles(folder, "floor_*"))
+        {
+            File.WriteAllBytes(file, [0xC1, 0x00, 0xFF, 0x13]);
+        }
+
+        journey.Restart();
+        floors = FloorManager.Instance!;
+        Assert.Equal(0, floors.FloorCount());
+        Assert.Equal("Kitchen", Assert.Single(floors.m_Rooms.Values).Name);
+        journey.Tap("Floors");
+        journey.See("No floors yet. Add one to start drawing your home.");
+        journey.Tap("Add Floor");
+        journey.Tap("Save");
+        Assert.Equal(1, floors.FloorCount());
+    }
+
+    private static string RoomFile(string folder, string id) =>
+        Assert.Single(Directory.GetFiles(folder, "*" + id + "*"));
 
     private static (float X, float Z)[] Outline(Room room) =>
         [.. room.Corners.Select(c => (MathF.Round(c.x, 2), MathF.Round(c.z, 2)))];
