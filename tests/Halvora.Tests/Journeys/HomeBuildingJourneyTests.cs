@@ -180,6 +180,14 @@ public sealed class HomeBuildingJourneyTests
         Assert.True(cutWalls > 0, "no wall of the sample house holds its doors or windows");
         var flatFurniture = floors.GetFurnituresOnFloor(flat).Count;
 
+        // A lit room tints its own copy of its floor material: the catalogue's stays untinted for every other room.
+        var lit = flatRooms[0];
+        lit.Brighten();
+        var shared = ResourceManager.Instance!.LoadFloorMaterial(lit.Material)!;
+        Assert.NotSame(shared, lit.m_RoomFloor!.FloorMaterial);
+        Assert.Equal(Halvora.Engine.Rendering.Color.White, shared.Tint);
+        Assert.All(flatRooms.Skip(1), r => Assert.NotEqual(lit.m_RoomFloor!.FloorMaterial!.Tint, r.m_RoomFloor!.FloorMaterial!.Tint));
+
         Assert.Empty(journey.Errors);
         journey.Restart();
 
