@@ -3,6 +3,7 @@ using Halvora.Engine.Cameras;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Scenes;
 using Halvora.Plan.Catalogue;
+using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Rooms;
 
@@ -31,7 +32,7 @@ public static class PlanSceneBuilder
             new SceneObject(world, "ResourceManager").AddComponent<ResourceManager>();
         }
 
-        return new SceneObject(world, "FloorManager").AddComponent(new FloorManager
+        var floors = new SceneObject(world, "FloorManager").AddComponent(new FloorManager
         {
             FloorTemplate = PlanTemplates.Floor(),
             FurnitureTemplate = PlanTemplates.Furniture(),
@@ -39,5 +40,9 @@ public static class PlanSceneBuilder
             LShapeRoomTemplate = RoomTemplates.LShape,
             ZShapeRoomTemplate = RoomTemplates.ZShape,
         });
+
+        // The device registry follows the floors it listens to; it binds the devices the sync manager holds on its first frame.
+        new SceneObject(world, "DeviceManager").AddComponent<DeviceManager>();
+        return floors;
     }
 }
