@@ -98,6 +98,10 @@ public sealed class HomeBuildingJourneyTests
         journey.Tap("Save");
         journey.Tap("Got it");
         Assert.False(journey.Sees("Shaping a room"));
+
+        // Walls and furniture are placed with the plan seen from straight above.
+        journey.OnMainThread(() => Halvora.Plan.Camera.CameraManager.Instance!.ChangeToTopDownViewMode());
+        journey.Run(2.0);
         var floors = FloorManager.Instance!;
         var ground = floors.CurrentFloor();
         var room = Assert.Single(floors.m_Rooms.Values);
