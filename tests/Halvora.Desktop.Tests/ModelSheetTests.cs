@@ -4,6 +4,8 @@ using Halvora.Engine.Rendering;
 using Halvora.Engine.Rendering.Shapes;
 using Halvora.Engine.Scenes;
 using Halvora.Plan.Catalogue;
+using Halvora.Plan.Floors;
+using Halvora.Plan.Furnishing;
 using Halvora.Plan.Rooms;
 using SkiaSharp;
 
@@ -58,44 +60,97 @@ public sealed class ModelSheetTests : IDisposable
         Shoot(top, "models-sheet-above.png", pitch: 90);
     }
 
+    /// <summary>Every template laid out as the floor manager lays it, from above and from the rear: by day with every room lit, by night with two.</summary>
     [WindowFact]
-    public void Each_house_template_is_drawn_as_a_whole_floor()
+    public void Each_house_template_is_drawn_as_a_whole_floor_by_day_and_night()
     {
         var catalogue = new SceneObject("Catalogue").AddComponent<ResourceManager>();
+        var sun = m_World.Find<Light>()!;
         foreach (var template in catalogue.LoadHouseTemplates())
         {
             ClearModels();
             var box = default(Bounds);
+            var rooms = new List<Room>();
             foreach (var data in catalogue.LoadSampleRooms(template.ID))
             {
                 var copy = RoomTemplates.For(data.Shape).Instantiate();
                 var room = copy.GetComponent<Room>()!;
                 room.ApplyData(data);
                 room.Initialize();
-                if (catalogue.LoadFloorMaterial(data.Material) is { } material)
-                {
-                    room.m_RoomFloor?.SetMaterial(material);
-                }
-
-                foreach (var wall in room.Walls().Where(w => (w.StartCorner!.z + w.EndCorner!.z) / 2 < data.Position().Z - 0.1f))
-                {
-                    wall.MinimizeHeight();
-                }
-
+                rooms.Add(room);
                 m_Placed.Add(copy);
                 var outline = Bounds.FromPoints([.. data.Corners!.Select(c => c.Position())]);
                 box = box.Size == default ? outline : box.Encapsulate(outline);
             }
 
+            var pieces = new List<Furniture>();
             foreach (var item in catalogue.LoadSampleFurnitures(template.ID))
             {
-                var model = catalogue.LoadFurniture3DModel(item.IconPath!)!;
-                model.Transform.SetPositionAndRotation(item.AnchorPoint(), item.Rotation());
-                m_Placed.Add(model);
+                var holder = PlanTemplates.Furniture().Instantiate();
+                var furniture = holder.GetComponent<Furniture>()!;
+                furniture.ApplyData(item);
+                furniture.Initialize();
+                pieces.Add(furniture);
+                m_Placed.Add(holder);
             }
 
             Step();
-            Shoot(box.Encapsulate(box.Center + new Vector3(0, 2.8f, 0)), "template-" + template.ID.ToLowerInvariant() + ".png", pitch: 52);
+
+            // The walls take the doors and windows that stand in them, as the floor manager has them do.
+            Engine.Physics.Physics.SyncTransforms();
+            foreach (var room in rooms)
+            {
+                foreach (var wall in room.Walls())
+                {
+                    wall.CheckIntersectedObjects(pieces.Where(p => p.IsWallIntersectable()));
+                }
+            }
+
+            Assert.Contains(rooms.SelectMany(r => r.Walls()), w => w.InterObjects.Count > 0);
+            var whole = box.Encapsulate(box.Center + new Vector3(0, 2.8f, 0));
+            foreach (var night in new[] { false, true })
+            {
+                sun.Enabled = !night;
+                for (var i = 0; i < rooms.Count; i++)
+                {
+                    if (!night || i < 2)
+                    {
+                        rooms[i].Brighten();
+                    }
+                    else
+                    {
+                        rooms[i].Darken();
+                    }
+                }
+
+                var time = night ? "night" : "day";
+                SetWalls(rooms, lowered: false);
+                Shoot(whole, Path.Combine("templates", template.ID.ToLowerInvariant() + "-top-" + time + ".png"), pitch: 90);
+                SetWalls(rooms, lowered: true);
+                Shoot(whole, Path.Combine("templates", template.ID.ToLowerInvariant() + "-rear-" + time + ".png"), pitch: 52);
+            }
+
+            sun.Enabled = true;
+        }
+    }
+
+    /// <summary>From the rear, the walls on the camera's side of each room are low so the rooms can be seen into.</summary>
+    private static void SetWalls(List<Room> rooms, bool lowered)
+    {
+        foreach (var room in rooms)
+        {
+            var centre = room.GetFloorBounds().Center;
+            foreach (var wall in room.Walls())
+            {
+                if (lowered && (wall.StartCorner!.z + wall.EndCorner!.z) / 2 < centre.Z - 0.1f)
+                {
+                    wall.MinimizeHeight();
+                }
+                else
+                {
+                    wall.MaximizeHeight();
+                }
+            }
         }
     }
 
@@ -137,6 +192,7 @@ public sealed class ModelSheetTests : IDisposable
         m_Camera.FarClip = 200;
         Step();
         var path = Path.Combine(s_Screens, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         Assert.True(m_Renderer.CaptureToPng(path));
         using var picture = SKBitmap.Decode(path);
         Assert.Equal(1600, picture.Width);

@@ -2,13 +2,14 @@ using System.Numerics;
 using Halvora.Engine.Cameras;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Scenes;
+using Halvora.Plan.Catalogue;
 using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Rooms;
 
 namespace Halvora.Scenes;
 
-/// <summary>Puts the plan into the main scene: the floor manager with its templates, and the camera that looks down on it.</summary>
+/// <summary>Puts the plan into the main scene: the catalogue, the floor manager with its templates, and the camera that looks down on it.</summary>
 /// <remarks>It comes before the interface, whose floor views must be listening when the floor manager restores the floors on its first frame.</remarks>
 public static class PlanSceneBuilder
 {
@@ -23,6 +24,12 @@ public static class PlanSceneBuilder
             eye.Transform.Rotation = MathX.Euler(90, 0, 0);
             eye.AddComponent<Camera>();
             eye.AddComponent<MainCamera>();
+        }
+
+        // Rooms and furniture take their materials and models from the catalogue as the floor manager restores them.
+        if (world.Find<ResourceManager>() is null)
+        {
+            new SceneObject(world, "ResourceManager").AddComponent<ResourceManager>();
         }
 
         var floors = new SceneObject(world, "FloorManager").AddComponent(new FloorManager

@@ -123,6 +123,26 @@ internal sealed class Journey : IDisposable
         Run(0.3);
     }
 
+    /// <summary>The window point over a point of the plan, through the main camera.</summary>
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var camera = Halvora.Engine.Cameras.MainCamera.Find(m_App.World) ?? throw new Xunit.Sdk.XunitException("The plan has no main camera.");
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>A finger held still on a window point for longer than a long press needs, then lifted.</summary>
+    public void LongPressAt(Vector2 point)
+    {
+        Input.Push(new PointerEvent(PointerPhase.Down, 0, point));
+        Run(1.2);
+        Input.Push(new PointerEvent(PointerPhase.Up, 0, point));
+        Run(0.5);
+    }
+
+    /// <summary>Drags from one point of the plan to another, as a finger on the screen over them.</summary>
+    public void DragOnPlan(Vector3 from, Vector3 to) => Drag(ScreenOf(from), ScreenOf(to), steps: 12);
+
     public void Type(string text)
     {
         Input.PushText(text);

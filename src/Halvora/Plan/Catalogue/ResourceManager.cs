@@ -37,15 +37,19 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
         FurnitureModels = LoadList(() => CatalogueLoader.FurnitureModels(root, Builder), "FurnitureModels");
         Materials = LoadList(() => CatalogueLoader.Materials(root), "Material");
         HouseTemplates = LoadList(() => CatalogueLoader.HouseTemplates(root), "HouseTemplate");
-        ShoppingItems = LoadList(() => CatalogueLoader.ShoppingItems(root), "ShoppingItem");
-        AffiliateItems = LoadList(() => CatalogueLoader.AffiliateItems(root), "AffiliateItems");
+        ShoppingItems = LoadList(() => CatalogueLoader.ShoppingItems(root), "ShoppingItem", optional: true);
+        AffiliateItems = LoadList(() => CatalogueLoader.AffiliateItems(root), "AffiliateItems", optional: true);
         m_TemplateRoot = root;
 
+        SquareShape ??= ShapeIcons.For(Rooms.RoomShape.Square);
+        LShape ??= ShapeIcons.For(Rooms.RoomShape.LShape);
+        ZShape ??= ShapeIcons.For(Rooms.RoomShape.ZShape);
         UnknownDeviceModel ??= Builder.Prefab(UnknownModels.Device, furniture: false);
         UnknownFurnitureModel ??= Builder.Prefab(UnknownModels.Furniture, furniture: true);
     }
 
-    private static List<T> LoadList<T>(Func<List<T>> load, string label)
+    /// <summary>Reads one catalogue; an empty one is an error, except for an optional one (the shop and its banners), which a build may ship without.</summary>
+    private static List<T> LoadList<T>(Func<List<T>> load, string label, bool optional = false)
     {
         List<T> list;
         try
@@ -61,7 +65,15 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
 
         if (list.Count == 0)
         {
-            Log.Error($"Failed to load {label} ScriptableObjects. No item founds");
+            var message = $"Failed to load {label} ScriptableObjects. No item founds";
+            if (optional)
+            {
+                Log.Info(message);
+            }
+            else
+            {
+                Log.Error(message);
+            }
         }
 
         return list;

@@ -3,6 +3,7 @@ using Halvora.Core.Modes;
 using Halvora.Core.Settings;
 using Halvora.Engine.Physics;
 using Halvora.Plan.Floors;
+using Halvora.Plan.Rooms;
 
 namespace Halvora.Plan.Devices;
 
@@ -65,12 +66,27 @@ public abstract partial class DeviceBase
 
     public void HideFocusAnimation() => UI.Hub.UIManager.Instance?.HideRuler();
 
+    /// <summary>While the object is dragged, a wall it begins to touch learns it as a cutting object and opens around it.</summary>
     public virtual void OnTriggerEnter(Collider other)
     {
-        // Walls learn the objects that cut them while the object is dragged; the wall type joins with the rooms.
+        if (m_DragDrop?.Dragable != true || other.GetComponent<RoomWall>() is not { } wall || !IsWallIntersectable())
+        {
+            return;
+        }
+
+        wall.AddObject(this);
+        wall.Render();
     }
 
+    /// <summary>A wall the object stops touching forgets it and closes again, dragged or not.</summary>
     public virtual void OnTriggerExit(Collider other)
     {
+        if (other.IsDestroyed || other.GetComponent<RoomWall>() is not { } wall || !wall.HasObject(this))
+        {
+            return;
+        }
+
+        wall.RemoveObject(this);
+        wall.Render();
     }
 }

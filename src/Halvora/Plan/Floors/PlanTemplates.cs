@@ -18,7 +18,8 @@ public static class PlanTemplates
     });
 
     /// <summary>
-    /// A furniture object: a solid box that fingers hit, sized to a typical piece, and the touch components.
+    /// A furniture object: a solid box that fingers hit, sized to a typical piece, a trigger box that tells walls
+    /// the piece touches them (fitted to the model when it is built), and the touch components.
     /// </summary>
     public static Prefab Furniture() => new("Furniture", parent =>
     {
@@ -27,6 +28,12 @@ public static class PlanTemplates
         {
             c.Center = new Vector3(0, 0.4f, 0);
             c.Size = new Vector3(0.8f, 0.8f, 0.8f);
+        });
+        o.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = new Vector3(0, 0.4f, 0);
+            c.Size = new Vector3(0.8f, 0.8f, 0.8f);
+            c.IsTrigger = true;
         });
         o.AddComponent<MeshClick>();
         o.AddComponent<MeshLongClick>();

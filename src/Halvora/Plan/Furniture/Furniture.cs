@@ -17,6 +17,15 @@ public sealed class Furniture : DeviceBase
     /// <summary>Wall pieces of the template, shown when the object begins to touch another collider.</summary>
     public List<SceneObject> m_WallPieces = [];
 
+    /// <summary>The trigger box through which walls learn that the piece touches them; fitted to the model's cut box or outline.</summary>
+    public BoxCollider? TriggerCollider { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        TriggerCollider = SceneObject.GetComponents<BoxCollider>().FirstOrDefault(c => c.IsTrigger);
+    }
+
     /// <summary>Takes position, rotation, scale, ids and model from the record.</summary>
     public void ApplyData(FurnitureData? data)
     {
@@ -61,6 +70,11 @@ public sealed class Furniture : DeviceBase
         model.Transform.SetParent(Transform);
         model.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
         model.Transform.LocalScale = System.Numerics.Vector3.One;
+        if (TriggerCollider is { } trigger && model.GetComponent<BoxCollider>() is { } box)
+        {
+            trigger.Center = box.Center;
+            trigger.Size = box.Size;
+        }
     }
 
     /// <summary>Editing furniture opens its edit popup; leaving edit mode closes it.</summary>
@@ -85,6 +99,8 @@ public sealed class Furniture : DeviceBase
             m_Collider.Enabled = true;
         }
 
+        TriggerCollider?.Enabled = true;
+
         m_3DObject?.SetActive(true);
     }
 
@@ -94,6 +110,8 @@ public sealed class Furniture : DeviceBase
         {
             m_Collider.Enabled = false;
         }
+
+        TriggerCollider?.Enabled = false;
 
         m_3DObject?.SetActive(false);
     }

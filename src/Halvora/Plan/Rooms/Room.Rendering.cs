@@ -3,6 +3,7 @@ using Halvora.Core.Modes;
 using Halvora.Engine.Physics;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Scenes;
+using Halvora.Plan.Catalogue;
 
 namespace Halvora.Plan.Rooms;
 
@@ -35,6 +36,12 @@ public abstract partial class Room
         }
 
         m_RoomFloor.Render(Corners);
+        if (ResourceManager.Instance is { } catalogue && catalogue.LoadFloorMaterial(Material) is { } material)
+        {
+            var tile = catalogue.LoadFloorMaterialSO(Material)?.TileSize ?? catalogue.LoadFloorMaterialSO(ResourceManager.DefaultMaterialID)?.TileSize ?? RoomFloor.DefaultTileSize;
+            m_RoomFloor.SetMaterial(material, tile);
+        }
+
         m_RoomFloor.UpdateTextureTiling();
     }
 

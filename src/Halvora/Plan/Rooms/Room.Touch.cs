@@ -1,4 +1,5 @@
 using Halvora.Core.Modes;
+using Halvora.Core.Settings;
 using Halvora.Engine.Diagnostics;
 using Halvora.Plan.Touch;
 
@@ -73,9 +74,10 @@ public abstract partial class Room
             wall.HighlightCollider();
         }
 
-        if (m_Setting?.ShowRoomEditTips() == true)
+        // A room put into edit mode as it is created has not had its first frame yet, so the settings are looked up here.
+        if ((m_Setting ?? SettingManager.Instance) is { } settings && settings.ShowRoomEditTips())
         {
-            m_Setting.SetShowRoomEditTips(false);
+            settings.SetShowRoomEditTips(false);
         }
     }
 
@@ -111,9 +113,9 @@ public abstract partial class Room
             HideWalls();
         }
 
-        if (m_Setting?.ShowRoomTips() == true)
+        if ((m_Setting ?? SettingManager.Instance) is { } settings && settings.ShowRoomTips())
         {
-            m_Setting.SetShowRoomTips(false);
+            settings.SetShowRoomTips(false);
         }
     }
 

@@ -7,11 +7,11 @@ using Halvora.Engine.Scenes;
 
 namespace Halvora.Plan.Rooms;
 
-/// <summary>The floor of a room: a flat mesh filling its outline, textured with the room's material once every 2 m, and tinted by the room's state.</summary>
+/// <summary>The floor of a room: a flat mesh filling its outline, textured with the room's material once per its tile size, and tinted by the room's state.</summary>
 public sealed class RoomFloor : Component
 {
-    /// <summary>The texture repeats once per this many metres of floor.</summary>
-    public const float TileSize = 2f;
+    /// <summary>The texture repeats once per this many metres of floor, unless the material names its own size.</summary>
+    public const float DefaultTileSize = 2f;
 
     /// <summary>How strongly a lit room's floor glows.</summary>
     public const float LitEmission = 0.08f;
@@ -19,6 +19,13 @@ public sealed class RoomFloor : Component
     private Room? m_Room;
     private MeshRenderer? m_MeshFilter;
     private MeshCollider? m_MeshCollider;
+    private Material? m_Source;
+
+    /// <summary>Metres of floor one repeat of the texture covers now.</summary>
+    public float TileSize { get; private set; } = DefaultTileSize;
+
+    /// <summary>The catalogue material the floor's own copy was made from.</summary>
+    public Material? SourceMaterial => m_Source;
 
     /// <summary>The mesh drawn now, in the floor object's frame; vertex i is corner i.</summary>
     public Mesh? Mesh => m_MeshFilter?.Mesh;
@@ -94,16 +101,26 @@ public sealed class RoomFloor : Component
         }
 
         var size = mesh.Bounds.Size;
-        material.Tiling = new Vector2(size.X / TileSize, size.Z / TileSize);
+        var tile = TileSize > 0 && float.IsFinite(TileSize) ? TileSize : DefaultTileSize;
+        material.Tiling = new Vector2(size.X / tile, size.Z / tile);
     }
 
-    /// <summary>Gives the floor its own copy of a catalogue material, keeping the current tint and glow.</summary>
-    public void SetMaterial(Material source)
+    /// <summary>Gives the floor its own copy of a catalogue material, keeping the current tint and glow; the catalogue's material itself is never tinted.</summary>
+    public void SetMaterial(Material source, float tileSize = DefaultTileSize)
     {
         if (m_MeshFilter is null)
         {
             return;
         }
+
+        TileSize = tileSize;
+        if (ReferenceEquals(source, m_Source) && m_MeshFilter.Material is not null)
+        {
+            UpdateTextureTiling();
+            return;
+        }
+
+        m_Source = source;
 
         var old = m_MeshFilter.Material;
         m_MeshFilter.Material = new Material(source.Name)

@@ -1,5 +1,8 @@
 using Halvora.Engine.Rendering;
+using Halvora.Plan.Catalogue;
+using Halvora.Plan.Floors;
 using Halvora.Plan.Rooms;
+using Halvora.UI.Hub;
 using Halvora.UI.Popups;
 
 namespace Halvora.UI.QuickAdd;
@@ -7,11 +10,53 @@ namespace Halvora.UI.QuickAdd;
 /// <summary>The entries quick add takes from the catalogue: shape icons, furniture models and house templates.</summary>
 public sealed partial class QuickAddViewUI
 {
-    private static Picture? ShapeIcon(RoomShape shape) => null;
+    public const string FurnitureTitle = "Furnitures";
+    public const string TemplatesTitle = "House Templates";
 
-    private static IconPopupItem[] FurnitureEntries() => [];
+    private static Picture? ShapeIcon(RoomShape shape)
+    {
+        var catalogue = ResourceManager.Instance;
+        var sprite = shape switch
+        {
+            RoomShape.LShape => catalogue?.LoadLShapeRoomIcon(),
+            RoomShape.ZShape => catalogue?.LoadZShapeRoomIcon(),
+            _ => catalogue?.LoadSquareRoomIcon(),
+        };
+        return sprite?.Picture;
+    }
 
+    /// <summary>The furniture categories in catalogue order; each opens the models of its own.</summary>
+    private static MenuPopupItem[] FurnitureCategories() =>
+        [.. (ResourceManager.Instance?.FurnitureModels ?? [])
+            .Select(m => CategoryOf(m))
+            .Distinct(StringComparer.Ordinal)
+            .Select(category => new MenuPopupItem(category, () => ShowFurnitureOf(category)))];
+
+    /// <summary>One pressable entry per model of the category, in catalogue order: its name and its picture.</summary>
+    private static IconPopupItem[] FurnitureEntries(string category) =>
+        [.. (ResourceManager.Instance?.FurnitureModels ?? [])
+            .Where(m => CategoryOf(m) == category)
+            .Select(m => new IconPopupItem(m.Name, m.Icon?.Picture, true, () =>
+            {
+                CreateNewFurniture(m.ID);
+                UIManager.Instance?.ShowMainScreenView();
+            }))];
+
+    private static void ShowFurnitureOf(string category) =>
+        PopupManager.Instance?.ShowIconPopup(FurnitureTitle, category, false, FurnitureEntries(category));
+
+    private static string CategoryOf(FurnitureModelSO model) => model.Model?.Category is { Length: > 0 } c ? c : "Other";
+
+    /// <summary>One large entry per house template; choosing one adds a new active floor laid out as the template.</summary>
     private static void ShowHouseTemplates()
     {
+        var entries = (ResourceManager.Instance?.HouseTemplates ?? [])
+            .Select(t => new IconPopupItem(t.Description, t.Screenshot?.Picture, true, () =>
+            {
+                FloorManager.Instance?.AddFloorFromTemplate(t);
+                UIManager.Instance?.ShowMainScreenView();
+            }))
+            .ToArray();
+        PopupManager.Instance?.ShowIconPopup(TemplatesTitle, "", true, entries);
     }
 }

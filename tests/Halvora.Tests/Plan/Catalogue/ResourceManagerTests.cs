@@ -112,9 +112,16 @@ public sealed class ResourceManagerTests : IDisposable
     {
         using var folder = new CatalogueFolder();
         var catalogue = Create(folder.Path);
-        foreach (var label in new[] { "DeviceModels", "FurnitureModels", "Material", "HouseTemplate", "ShoppingItem", "AffiliateItems" })
+        foreach (var label in new[] { "DeviceModels", "FurnitureModels", "Material", "HouseTemplate" })
         {
             Assert.True(m_App.Logged(LogLevel.Error, $"Failed to load {label} ScriptableObjects. No item founds"), label);
+        }
+
+        // A build may ship without a shop: its empty lists are noted, not reported as faults at every start.
+        foreach (var label in new[] { "ShoppingItem", "AffiliateItems" })
+        {
+            Assert.True(m_App.Logged(LogLevel.Info, $"Failed to load {label} ScriptableObjects. No item founds"), label);
+            Assert.False(m_App.Logged(LogLevel.Error, $"Failed to load {label} ScriptableObjects. No item founds"), label);
         }
 
         Assert.NotNull(catalogue.LoadFurniture3DModel("Sofa01"));
