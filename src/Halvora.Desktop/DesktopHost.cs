@@ -48,6 +48,7 @@ public sealed class DesktopHost : IDisposable
             Platform = new DesktopPlatformInfo(dataPath, reachability),
             Clipboard = new SdlClipboard(),
             Links = new SdlLinkOpener(),
+            ScreenCapture = new RendererScreenCapture(),
             PersistentDataPath = dataPath,
             AssetsPath = assetsPath,
         };
@@ -65,6 +66,11 @@ public sealed class DesktopHost : IDisposable
     public Renderer InstallRenderer(World world, IOverlay? overlay)
     {
         Renderer = world.AddSystem(new Renderer(Window, overlay));
+        if (Services.ScreenCapture is RendererScreenCapture capture)
+        {
+            capture.Renderer = Renderer;
+        }
+
         return Renderer;
     }
 
@@ -87,6 +93,11 @@ public sealed class DesktopHost : IDisposable
         m_Loop?.Dispose();
         World?.Dispose();
         Renderer = null;
+        if (Services.ScreenCapture is RendererScreenCapture capture)
+        {
+            capture.Renderer = null;
+        }
+
         m_Reachability.Dispose();
         Window.Dispose();
     }

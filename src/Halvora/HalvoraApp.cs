@@ -4,6 +4,7 @@ using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
 using Halvora.Platform.Client;
 using Halvora.Scenes;
+using Halvora.Services.Engagement;
 
 namespace Halvora;
 
@@ -13,7 +14,9 @@ public static class HalvoraApp
     /// <summary>Adds the app's engine systems and queues the loader scene; the host then runs the frames.</summary>
     public static AppSystems Install(World world, DeploymentConfig? config = null)
     {
-        LinkConfiguration.Apply(config ?? new DeploymentConfig());
+        config ??= new DeploymentConfig();
+        LinkConfiguration.Apply(config);
+        MakerLinks.Apply(config.Links);
         var canvas = world.AddSystem(new UICanvas(world));
         var input = world.AddSystem(new InputSystem { PointerTarget = canvas, KeyboardTarget = canvas });
         AppScenes.Start(world);

@@ -90,6 +90,9 @@ public sealed class HostServices
 
     public required ILinkOpener Links { get; init; }
 
+    /// <summary>Takes screenshots; none on a host that cannot.</summary>
+    public IScreenCapture? ScreenCapture { get; init; }
+
     /// <summary>Local wall-clock time; the tests' host turns it by hand.</summary>
     public Func<DateTime> LocalNow { get; init; } = () => DateTime.Now;
 

@@ -15,9 +15,9 @@ public sealed class RenderSettings
     /// <summary>Off at night and in edit mode: the sun adds no light and the brighter night ambient keeps the plan readable.</summary>
     public bool SunEnabled { get => m_SunEnabled; set => Set(ref m_SunEnabled, value); }
 
-    public Color DaySky { get; set; } = Color.Hex("#5F687A");
+    public Color DaySky { get; set; } = Color.Hex("#8A93A6");
 
-    public Color DayGround { get; set; } = Color.Hex("#45403B");
+    public Color DayGround { get; set; } = Color.Hex("#625C55");
 
     public Color NightSky { get; set; } = Color.Hex("#A7B0C2");
 

@@ -2,6 +2,7 @@ using Halvora.Core.Events;
 using Halvora.Core.Modes;
 using Halvora.Core.Settings;
 using Halvora.Engine.Scenes;
+using Halvora.Plan.Camera;
 using Halvora.Platform.Client;
 using Halvora.UI;
 using Halvora.UI.Popups;
@@ -22,5 +23,6 @@ public static class MainSceneBuilder
         LinkSceneContributor.Build(scene);
         PlanSceneBuilder.Build(managers.World);
         MainUIBuilder.Build(managers.World);
+        CameraRigBuilder.Build(managers.World);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvora.Engine.Cameras;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Scenes;
+using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Rooms;
 
@@ -24,7 +25,7 @@ public static class PlanSceneBuilder
             eye.AddComponent<MainCamera>();
         }
 
-        return new SceneObject(world, "FloorManager").AddComponent(new FloorManager
+        var floors = new SceneObject(world, "FloorManager").AddComponent(new FloorManager
         {
             FloorTemplate = PlanTemplates.Floor(),
             FurnitureTemplate = PlanTemplates.Furniture(),
@@ -32,5 +33,9 @@ public static class PlanSceneBuilder
             LShapeRoomTemplate = RoomTemplates.LShape,
             ZShapeRoomTemplate = RoomTemplates.ZShape,
         });
+
+        // The device registry follows the floors it listens to; it binds the devices the sync manager holds on its first frame.
+        new SceneObject(world, "DeviceManager").AddComponent<DeviceManager>();
+        return floors;
     }
 }

@@ -1,8 +1,16 @@
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
+using Halvora.Engine.UI.Theme;
+using Halvora.Plan.ViewModes;
+using Halvora.UI.Connect;
 using Halvora.UI.Hub;
+using Halvora.UI.Inventory;
+using Halvora.UI.Notifications;
+using Halvora.UI.Panels.Room;
 using Halvora.UI.Popups.Templates;
+using Halvora.UI.Scenes;
 using Halvora.UI.Screens;
+using Halvora.UI.Screens.About;
 
 namespace Halvora.UI;
 
@@ -21,7 +29,30 @@ public static class MainUIBuilder
         var holder = new SceneObject(world, "UI");
         var screen = MainScreen.Build(holder, canvas);
         UIManager.Build(holder, canvas, screen);
+        BuildLiveViews(holder, canvas, screen);
+        AboutScreens.Build(world, canvas);
         canvas.Screens.ShowScreen(MainScreen.ScreenName);
         return screen;
+    }
+
+    /// <summary>The views for watching and controlling the house: scenes, Connect, the inventory, notifications, the room panel and the view modes.</summary>
+    private static void BuildLiveViews(SceneObject holder, UICanvas canvas, MainScreen screen)
+    {
+        ScenePanel.Build(canvas, holder.Transform, screen);
+        PlatformAuthorizationUI.Build(canvas, holder.Transform, screen);
+        DeviceInventory.Build(canvas, holder.Transform);
+        NotificationSystemUI.Build(canvas, holder.Transform);
+        RoomControlPanel.Build(screen.View!, holder.Transform);
+        ViewModeController.Build(screen.View!, Theme.BarHeight, MainScreen.BottomBarHeight, holder.Transform);
+        using (holder.World.BeginBuild())
+        {
+            holder.AddComponent(new NotificationButton
+            {
+                m_Badge = screen.NotificationBadge,
+                m_Button = screen.Buttons[BarAction.Notifications],
+                m_MainScreen = screen,
+                m_OpenList = () => canvas.Screens.ShowScreen(NotificationSystemUI.ScreenName),
+            });
+        }
     }
 }

@@ -66,4 +66,23 @@ internal static class FakeHost
             return true;
         }
     }
+
+    internal sealed class Capture : IScreenCapture
+    {
+        public List<string> Paths { get; } = [];
+
+        public bool Fails { get; set; }
+
+        public bool CaptureToPng(string path)
+        {
+            Paths.Add(path);
+            if (Fails)
+            {
+                return false;
+            }
+
+            File.WriteAllBytes(path, [0x89, (byte)'P', (byte)'N', (byte)'G']);
+            return true;
+        }
+    }
 }

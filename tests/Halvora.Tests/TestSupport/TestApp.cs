@@ -23,6 +23,7 @@ internal sealed class TestApp : IDisposable
             Platform = Platform,
             Clipboard = new FakeHost.Clipboard(),
             Links = Links,
+            ScreenCapture = Capture,
             LocalNow = () => Now,
             PersistentDataPath = Storage,
             AssetsPath = AppContext.BaseDirectory,
@@ -42,6 +43,8 @@ internal sealed class TestApp : IDisposable
     public FakeHost.Platform Platform { get; } = new();
 
     public FakeHost.Links Links { get; } = new();
+
+    public FakeHost.Capture Capture { get; } = new();
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines => m_Log.Lines;
 

@@ -1,11 +1,23 @@
+using System.Numerics;
+using Halvora.Core.Events;
+using Halvora.Core.Modes;
 using Halvora.Core.Records;
+using Halvora.Engine.Diagnostics;
+using Halvora.Engine.Physics;
+using Halvora.Engine.Scenes;
+using Halvora.Platform.Model;
 
 namespace Halvora.Plan.Devices;
 
-/// <summary>A smart-home device placed on the plan; its live binding and look join with the device kinds.</summary>
-public class Device : DeviceBase
+/// <summary>A smart-home device placed on the plan, bound to one device entity: it draws the entity's state and turns it on and off.</summary>
+public partial class Device : DeviceBase
 {
-    private readonly List<Action<Device>> m_UIStateChanged = [];
+    /// <summary>Small devices are drawn larger than life so that they read on a plan of a whole floor.</summary>
+    public const float LifeScale = 1.5f;
+
+    protected DeviceObject? m_Object;
+    protected IDeviceEntity? m_DeviceEntity;
+    protected SystemManager? m_SystemMgr;
 
     public string DeviceID { get; set; } = "";
 
@@ -15,65 +27,171 @@ public class Device : DeviceBase
 
     public string CustomPopupIcon { get; set; } = "";
 
-    /// <summary>Raised when the device's on, off or alarm look changed, so that its room can update its light.</summary>
-    public event Action<Device> onDeviceUIStateChanged
-    {
-        add => m_UIStateChanged.Add(value);
-        remove => m_UIStateChanged.Remove(value);
-    }
+    public IDeviceEntity? DeviceEntity => m_DeviceEntity;
 
-    public void NotifyDeviceUIStateChanged()
+    public DeviceObject? Object => m_Object;
+
+    public string DeviceLabel => m_DeviceEntity?.DeviceLabel() ?? "";
+
+    public string DeviceName => m_DeviceEntity?.DeviceName() ?? "";
+
+    public string RoomName => m_DeviceEntity?.RoomName() ?? "";
+
+    public string DeviceType => m_DeviceEntity?.DeviceType() ?? "";
+
+    protected override void Awake()
     {
-        foreach (var handler in m_UIStateChanged.ToArray())
+        base.Awake();
+        var visual = new SceneObject(World, Name + "_Object", Transform);
+        visual.Transform.LocalScale = new Vector3(LifeScale);
+        m_Object = visual.AddComponent<DeviceObject>();
+        m_Object.m_Device = this;
+        if (EventManager.Instance is { } hub)
         {
-            handler(this);
+            hub.onNetworkConnectionLost += OnNetworkLost;
+            hub.onNetworkConnectionAvailable += OnNetworkBack;
+            hub.onUIViewModeChanged += OnUIViewModeChanged;
         }
     }
 
-    /// <summary>Takes position, rotation, scale, ids and display options from a placement record.</summary>
-    public void ApplyData(DeviceButtonData data)
+    protected override void Start()
     {
+        m_SystemMgr = SystemManager.Instance;
+        m_Object?.ShowLoadingAnimation();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_Object is not null)
+        {
+            World.Destroy(m_Object.SceneObject);
+        }
+
+        if (EventManager.Instance is { } hub)
+        {
+            hub.onNetworkConnectionLost -= OnNetworkLost;
+            hub.onNetworkConnectionAvailable -= OnNetworkBack;
+            hub.onUIViewModeChanged -= OnUIViewModeChanged;
+        }
+    }
+
+    public virtual void Bind(IDeviceEntity? entity)
+    {
+        if (entity is null)
+        {
+            Log.Warning("Bounded entity is null. Skipping.");
+            return;
+        }
+
+        m_DeviceEntity = entity;
+        DeviceID = entity.DeviceID() ?? "";
+    }
+
+    /// <summary>Takes position, rotation, scale, ids and display options from a placement record; the device id stays the bound entity's.</summary>
+    public void ApplyData(DeviceButtonData? data)
+    {
+        if (data is null)
+        {
+            Log.Warning("Data is null. Skip applying button data.");
+            return;
+        }
+
         SetPosition(data.AnchorPoint());
         SetRotation(data.Rotation());
         Transform.LocalScale = data.Scale();
         ObjectID = data.ObjectID ?? "";
-        DeviceID = data.DeviceID ?? "";
         FloorID = data.FloorID ?? "";
-        if (!string.IsNullOrEmpty(data.IconPath))
+        if (string.IsNullOrEmpty(DeviceID))
         {
-            IconPath = data.IconPath;
+            DeviceID = data.DeviceID ?? "";
         }
 
         ShowTemperature = data.ShowTemperature;
         ShowSensorState = data.ShowSensorState;
         CustomPopupIcon = data.CustomPopupIcon ?? "";
+        if (!string.IsNullOrEmpty(data.IconPath))
+        {
+            IconPath = data.IconPath;
+        }
+        else
+        {
+            Log.Info("Device " + DeviceLabel + " has empty icon type: " + data.IconPath + ". Using default icon.");
+        }
+    }
+
+    /// <summary>Builds the model and draws the device's state.</summary>
+    public override void Initialize()
+    {
+        m_Object?.Initialize();
+        m_Object?.SceneObject.Name = Name + "_Object";
+        UpdateUI();
     }
 
     public override void SaveData() => SaveLoadSystem.SaveDeviceButtonData(new DeviceButtonData(this));
 
+    /// <summary>Shown: touchable, model and marks visible. The object itself stays active, so a device on another floor is still redrawn.</summary>
     public override void Show()
     {
-        if (m_Collider is not null)
-        {
-            m_Collider.Enabled = true;
-        }
-
-        SceneObject.SetActive(true);
+        m_Collider?.Enabled = true;
+        m_Object?.Show();
     }
 
     public override void Hide()
     {
-        if (m_Collider is not null)
-        {
-            m_Collider.Enabled = false;
-        }
-
-        SceneObject.SetActive(false);
+        m_Collider?.Enabled = false;
+        m_Object?.Hide();
     }
 
-    public override void DeleteFromMap() => DeviceManager.Instance?.DeleteDeviceFromMap(DeviceID);
+    public override DeviceBase? Dupplicate() => DeviceManager.Instance?.DupplicateDevice(ObjectID);
 
-    public override bool IsWallIntersectable() => false;
+    /// <summary>
+    /// A placement not yet confirmed (no floor or object id: the edit popup was cancelled) goes alone; a confirmed one
+    /// takes every placement of its device with it, as the delete button promises.
+    /// </summary>
+    public override void DeleteFromMap()
+    {
+        if (string.IsNullOrEmpty(FloorID) || string.IsNullOrEmpty(ObjectID))
+        {
+            DeviceManager.Instance?.DeleteDeviceObject(this);
+        }
+        else
+        {
+            DeviceManager.Instance?.DeleteDeviceFromMap(DeviceID);
+        }
+    }
 
-    public override Halvora.Engine.Physics.BoxCollider? IntersectCollider() => null;
+    public override BoxCollider? IntersectCollider()
+    {
+        if (m_Object is null)
+        {
+            Log.Warning("Trying to check intersect collider of null device object");
+            return null;
+        }
+
+        var box = m_Object.m_Controller?.SceneObject.GetComponent<BoxCollider>();
+        if (box is null)
+        {
+            Log.Error("Cannot get BoxCollider for calculating wall segments");
+        }
+
+        return box;
+    }
+
+    public override bool IsWallIntersectable()
+    {
+        if (m_Object is null)
+        {
+            Log.Warning("Trying to check intersectable of null device object");
+            return false;
+        }
+
+        return m_Object.m_Controller?.IsWallIntersect == true;
+    }
+
+    /// <summary>Keeps a lamp's pool inside the room that holds the device; null when no room holds it.</summary>
+    public void SetRoomOutline(IReadOnlyList<Vector2>? outline) => m_Object?.SetLightClip(outline);
+
+    private void OnNetworkLost() => m_Object?.ShowDeviceOfflineIcon();
+
+    private void OnNetworkBack() => m_Object?.HideDeviceOfflineIcon();
 }

@@ -20,6 +20,7 @@ public sealed partial class FloorManager
         if (EventManager.Instance is { } events)
         {
             events.onCameraRotated += CalculateWallVisibility;
+            events.onCameraViewModeChanged += CameraViewModeChangedHandler;
         }
     }
 
@@ -81,11 +82,5 @@ public sealed partial class FloorManager
     {
         SaveLoadSystem.SaveFloorData(m_Floors.Values.Select(f => new FloorData(f)).ToList());
         SaveRooms();
-    }
-
-    /// <summary>Lowers the walls that stand between the rooms of the active floor and the camera.</summary>
-    public void CalculateWallVisibility()
-    {
-        // Needs the rooms' walls and the camera rig; both join from their own branches.
     }
 }

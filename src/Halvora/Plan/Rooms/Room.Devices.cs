@@ -1,8 +1,12 @@
+using System.Numerics;
 using Halvora.Core.Modes;
 using Halvora.Core.Records;
+using Halvora.Core.Settings;
 using Halvora.Engine.Diagnostics;
+using Halvora.Plan.Catalogue;
 using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
+using Halvora.Plan.ViewModes;
 
 namespace Halvora.Plan.Rooms;
 
@@ -51,6 +55,7 @@ public abstract partial class Room
         }
 
         device.onDeviceUIStateChanged += OnChildDeviceUIStateChangedHandler;
+        device.SetRoomOutline(Outline());
         UpdateRoomLight();
     }
 
@@ -62,6 +67,7 @@ public abstract partial class Room
         }
 
         device.onDeviceUIStateChanged -= OnChildDeviceUIStateChangedHandler;
+        device.SetRoomOutline(null);
         m_Devices.Remove(device.DeviceID);
         UpdateRoomLight();
     }
@@ -105,12 +111,49 @@ public abstract partial class Room
             return;
         }
 
-        UpdateRoomLight();
+        if (m_ViewMode == UIViewMode.Temperature)
+        {
+            UpdateRoomTemperature();
+        }
+        else
+        {
+            UpdateRoomLight();
+        }
     }
 
     /// <summary>Lit when a light attached to the room is on, else dark.</summary>
-    public void UpdateRoomLight() => Darken();
+    public void UpdateRoomLight()
+    {
+        var catalogue = ResourceManager.Instance;
+        var lights = m_Devices.Values.Where(d => d is not null && (catalogue?.IsLightType(d.IconPath) ?? d is LightDevice));
+        if (lights.Any(d => d.IsStateOn()))
+        {
+            Brighten();
+        }
+        else
+        {
+            Darken();
+        }
+    }
 
     /// <summary>Colours the room by the average temperature its devices report; dark when none does.</summary>
-    public void UpdateRoomTemperature() => Darken();
+    public void UpdateRoomTemperature()
+    {
+        var readings = m_Devices.Values
+            .Where(d => d?.DeviceEntity?.CanMeasureTemperature() == true)
+            .Select(d => d.DeviceEntity!.GetTemperature())
+            .OfType<float>()
+            .ToList();
+        if (readings.Count == 0)
+        {
+            Darken();
+            return;
+        }
+
+        var settings = m_Setting ?? SettingManager.Instance;
+        ShowTemperature(TemperatureColor(readings.Average(), settings?.ColdThresHold() ?? SettingData.DefaultColdThresHold, settings?.HotThresHold() ?? SettingData.DefaultHotThresHold));
+    }
+
+    /// <summary>The room's outline on the ground (x, z), which keeps its lamps' pools inside it.</summary>
+    private Vector2[] Outline() => [.. Corners.Select(c => c.Position()).Select(p => new Vector2(p.X, p.Z))];
 }

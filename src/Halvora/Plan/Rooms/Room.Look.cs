@@ -102,8 +102,12 @@ public abstract partial class Room
         }
     }
 
+    /// <summary>The view the plan shows, which a device's state change recolours the room by.</summary>
+    private UIViewMode m_ViewMode = UIViewMode.All;
+
     public void UIViewModeChangedHandler(UIViewMode mode)
     {
+        m_ViewMode = mode;
         if (mode == UIViewMode.Temperature)
         {
             UpdateRoomTemperature();

@@ -66,6 +66,9 @@ public sealed partial class SmartThingsManager : Singleton<SmartThingsManager>
 
     public int DeviceCount() => m_DeviceEntities.Count;
 
+    /// <summary>Every held device, for a component that starts after the devices were announced.</summary>
+    public List<IDeviceEntity> GetDevices() => [.. m_DeviceEntities.Values];
+
     public List<IDeviceEntity> SearchDeviceByName(string text) => Search(d => d.DeviceName(), text);
 
     public List<IDeviceEntity> SearchDeviceByLabel(string text) => Search(d => d.DeviceLabel(), text);

@@ -13,6 +13,9 @@ public static class HuskyPopupTemplate
         var popup = new TemplatePopup(Name);
         var message = PopupLook.Body(popup);
         message.Color = Engine.UI.Theme.Theme.Text;
+
+        // The husky speaks only the app's own texts, some of which colour a line.
+        message.Markup = true;
         popup.Add(PopupLook.Stacked(
             new HuskyMascot { Width = SizeSpec.Fixed(HuskyMascot.Size), Height = SizeSpec.Fixed(HuskyMascot.Size), HorizontalAlign = Align.Center },
             message,

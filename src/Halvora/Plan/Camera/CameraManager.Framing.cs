@@ -1,0 +1,130 @@
+using System.Collections;
+using System.Drawing;
+using System.Numerics;
+using Halvora.Engine.Scenes;
+using Halvora.Engine.Timing;
+using Halvora.Engine.Tweening;
+using Halvora.Engine.UI;
+using Halvora.UI.Screens;
+
+namespace Halvora.Plan.Camera;
+
+public sealed partial class CameraManager
+{
+    private readonly Dictionary<VirtualCamera, int> m_QuarterTurns = [];
+    private Vector3 m_HomePosition;
+    private Engine.Timing.Routine? m_Reframe;
+
+    /// <summary>Frames the active floor again after a wait; a newer request replaces one still waiting.</summary>
+    public void CalculateCameraPostion(float wait)
+    {
+        StopRoutine(m_Reframe);
+        m_Reframe = StartRoutine(Reframe(wait));
+    }
+
+    /// <summary>
+    /// Puts the rig over the active floor's centre and both of its cameras where the whole floor fills the space between
+    /// the bars; the cameras' positions are for the normal scale, so a zoom in force stays.
+    /// </summary>
+    public void FrameActiveFloor(float duration)
+    {
+        var floor = m_FloorMgr?.GetFloor(ActiveFloorId());
+        var screen = UpdateViewport();
+        if (floor is null)
+        {
+            return;
+        }
+
+        var bounds = floor.GetBounds();
+        m_HomePosition = new Vector3(bounds.Center.X, 0f, bounds.Center.Z);
+        MoveRig(m_HomePosition, duration);
+
+        // Framed in the rig's own axes about its new centre, so a turned rig keeps the floor centred.
+        var toRig = Quaternion.Inverse(Transform.Rotation);
+        var corners = CameraFraming.Corners(bounds).Select(c => Vector3.Transform(c - m_HomePosition, toRig)).ToArray();
+        var aspect = screen.Height <= 0 ? 1f : screen.Width / screen.Height;
+        foreach (var camera in new[] { GetActiveCamera(CameraViewMode.TopDown), GetActiveCamera(CameraViewMode.RearView) })
+        {
+            if (camera is null)
+            {
+                continue;
+            }
+
+            var rotation = FramedRotation(camera, bounds.Size);
+            var position = CameraFraming.Fit(corners, rotation, camera.Lens?.FieldOfView ?? CameraConst.FieldOfView, aspect);
+            camera.Transform.KillTweens();
+            camera.Transform.LocalRotation = rotation;
+            if (duration <= 0f)
+            {
+                camera.Transform.LocalPosition = position;
+            }
+            else
+            {
+                camera.Transform.TweenLocalPosition(position, duration);
+            }
+        }
+    }
+
+    private IEnumerator Reframe(float wait)
+    {
+        yield return Wait.Seconds(wait);
+        FrameActiveFloor(CameraConst.AnimTime);
+    }
+
+    private int QuarterTurnsOf(VirtualCamera camera) => m_QuarterTurns.GetValueOrDefault(camera);
+
+    private void SetQuarterTurns(VirtualCamera camera, int turns) => m_QuarterTurns[camera] = ((turns % 4) + 4) % 4;
+
+    private Quaternion FramedRotation(VirtualCamera camera) =>
+        FramedRotation(camera, m_FloorMgr?.GetFloor(ActiveFloorId())?.GetBounds().Size ?? new Vector3(10, 1, 10));
+
+    /// <summary>Straight down, or 45 degrees down from behind the floor's near corner; each quarter turn moves the view on a corner.</summary>
+    private Quaternion FramedRotation(VirtualCamera camera, Vector3 floorSize)
+    {
+        var turn = -90f * QuarterTurnsOf(camera);
+        if (camera.m_ViewMode == CameraViewMode.TopDown)
+        {
+            return MathX.Euler(90f, turn, 0f);
+        }
+
+        var yaw = MathF.Atan2(floorSize.X, floorSize.Z) * MathX.Rad2Deg;
+        return MathX.Euler(CameraConst.RearViewAngle, yaw + turn, 0f);
+    }
+
+    /// <summary>Gives the main camera the space between the bars, or the whole window in full screen; returns that space in pixels.</summary>
+    private RectangleF UpdateViewport()
+    {
+        var size = World.Host.Screen.PixelSize;
+        var (top, bottom) = BarHeights();
+        var height = Math.Max(1f, size.Height - top - bottom);
+        var area = new RectangleF(0, bottom, size.Width, height);
+        if (m_MainCamera is { } camera && size.Width > 0 && size.Height > 0)
+        {
+            var viewport = new RectangleF(0, bottom / size.Height, 1, height / size.Height);
+            if (camera.Viewport != viewport || camera.ScreenSize != new Vector2(size.Width, size.Height))
+            {
+                camera.Viewport = viewport;
+                camera.ScreenSize = new Vector2(size.Width, size.Height);
+                World.MarkSceneChanged();
+            }
+        }
+
+        return area;
+    }
+
+    /// <summary>The pixels the main screen's top and bottom bars cover; none where they are hidden or absent.</summary>
+    private (float Top, float Bottom) BarHeights()
+    {
+        if (World.GetSystem<UICanvas>() is not { } canvas || World.Find<MainScreen>() is not { } main)
+        {
+            return (0f, 0f);
+        }
+
+        var ppu = canvas.PixelsPerUnit;
+        var top = main.TopBar is { IsVisible: true } t ? HeightOf(t, Engine.UI.Theme.Theme.BarHeight) : 0f;
+        var bottom = main.BottomBar is { IsVisible: true } b ? HeightOf(b, MainScreen.BottomBarHeight) : 0f;
+        return (top * ppu, bottom * ppu);
+    }
+
+    private static float HeightOf(Engine.UI.Layout.Element bar, float fallback) => bar.Bounds.Height > 0 ? bar.Bounds.Height : fallback;
+}

@@ -1,0 +1,30 @@
+using Halvora.Engine.UI.Controls;
+using Halvora.Engine.UI.Layout;
+using SkiaSharp;
+
+namespace Halvora.Plan.Devices;
+
+/// <summary>A text mark over a device, such as its temperature; the text may hold bold mark-up.</summary>
+public sealed class DeviceUITextPopup : DeviceUIPopup
+{
+    private string m_Message = "";
+
+    public string Message
+    {
+        get => m_Message;
+        set
+        {
+            m_Message = value;
+            (Body as Label)?.Text = value;
+        }
+    }
+
+    protected override Element BuildBody() => new Label(m_Message, name: "TextMark")
+    {
+        Color = SKColors.White,
+        Background = new SKColor(0x1B, 0x21, 0x2B, 0xC0),
+        Padding = new Thickness(8, 4, 8, 4),
+        CornerRadius = 8,
+        Wrap = false,
+    };
+}

@@ -1,0 +1,207 @@
+using Halvora.Engine.Diagnostics;
+using Halvora.Engine.Scenes;
+using Halvora.Engine.UI.Controls;
+using Halvora.Engine.UI.Views;
+using Halvora.Platform.Client;
+using Halvora.Services.Account;
+using Halvora.UI.Input;
+using Halvora.UI.Popups;
+using Halvora.UI.Screens;
+using T = Halvora.Engine.UI.Theme.Theme;
+
+namespace Halvora.UI.Connect;
+
+/// <summary>The Connect screen: takes the SmartThings personal access token, shows whether its last check passed, and offers Realtime Sync through the SmartApp.</summary>
+/// <remarks>Everything it shows is read from the account facade when it opens and when the facade reports a new status; it keeps nothing itself.</remarks>
+public sealed partial class PlatformAuthorizationUI : Component
+{
+    public const string ScreenName = "PlatformAuthorization";
+    public const string StatusConnected = "Authorized";
+    public const string StatusNotConnected = "Not Connected";
+    public const string StatusChecking = "Checking..";
+
+    internal Label? STAuthorizeStatus;
+    internal Button? STPersonalTokenGenerateButton;
+    internal Button? STPersonalTokenPasteButton;
+    internal Button? STPersonalTokenSaveButton;
+    internal Button? STPersonalTokenEditButton;
+    internal TextField? STPersonalTokenField;
+    internal SettingItem? STSmartAppOAuthSetting;
+    internal View? m_UIView;
+    internal MainScreen? m_MainScreen;
+
+    public View? View => m_UIView;
+
+    private static AuthenticationSystem? Account => AuthenticationSystem.Instance;
+
+    public void OnShow() => ST_UpdateAuthorizeStatusUI();
+
+    public void ST_OnPATAuthorizeStatusChangedHandler()
+    {
+        ST_UpdateAuthorizeStatusUI();
+        if (Account?.ST_IsAuthorized() == true)
+        {
+            m_UIView?.Canvas?.Screens.ShowScreen(MainScreen.ScreenName);
+        }
+    }
+
+    public void ST_OnPersonalTokenGenerateButtonHandler()
+    {
+        if (World.Host.Links.Open(SmartThingsSetting.PersonalTokenURL) is false)
+        {
+            Log.Warning("Cannot open the SmartThings token page");
+        }
+    }
+
+    /// <summary>Puts the copied text into the token field, without the blanks and line breaks a copy tends to bring along.</summary>
+    public void ST_OnPersonalTokenPasteButtonHandler()
+    {
+        if (STPersonalTokenField is { ReadOnly: false } field)
+        {
+            field.Text = ClipboardHelper.GetClipboardContent().Trim();
+        }
+    }
+
+    public void ST_OnPersonaTokenSaveButtonHandler()
+    {
+        var token = STPersonalTokenField?.Text.Trim() ?? "";
+        if (token.Length == 0 || Account is not { } account)
+        {
+            return;
+        }
+
+        account.ST_SetPersonalAccessToken(token);
+        account.ST_SetAuthType(SmartThingsAuthType.PersonalAccessToken);
+        SetStatus(StatusChecking, connected: false);
+        PopupManager.Instance?.ShowFloatPopup("Checking");
+        ST_ChangePersonalAccessTokenEditMode(false);
+    }
+
+    public void ST_OnPersonaTokenEditButtonHandler() => ST_ChangePersonalAccessTokenEditMode(true);
+
+    public void ST_OnSmartAppOAuthToggleValueHandler(bool isOn)
+    {
+        var toggle = STSmartAppOAuthSetting?.Toggle;
+        if (!ValidateUserLoggedIn())
+        {
+            Log.Warning("User not logged in. Skip");
+            toggle?.SetIsOnWithoutNotify(false);
+            return;
+        }
+
+        if (!isOn)
+        {
+            Account?.ST_SetSmartAppAuthorized(false);
+            return;
+        }
+
+        // The switch shows on only once the facade reports the SmartApp authorised, at the next redraw.
+        toggle?.SetIsOnWithoutNotify(false);
+        PopupManager.Instance?.ShowWarningPopup(
+            "SmartThings Authorization",
+            "You will be taken to the SmartThings Authorization page for granting permission. It will grant ReadOnly permission to all of your devices. Please click on button below to process.",
+            "CANCEL",
+            "OK",
+            null,
+            () => Account?.OpenSTOAuthPage());
+    }
+
+    public bool ValidateUserLoggedIn()
+    {
+        if (Account?.IsUserLoggedIn() == true)
+        {
+            return true;
+        }
+
+        PopupManager.Instance?.ShowInfoPopup("Please Login First", "You have not login to Halvora server yet. Please login before start connecting with SmartThings.", "OK", null);
+        return false;
+    }
+
+    public void ST_UpdateAuthorizeStatusUI()
+    {
+        var authorized = Account?.ST_IsAuthorized() == true;
+        SetStatus(authorized ? StatusConnected : StatusNotConnected, authorized);
+        ST_UpdatePersonalAccessTokenUI();
+        ST_UpdateSmartAppOAuthUI(authorized);
+    }
+
+    public void ST_ChangePersonalAccessTokenEditMode(bool editable)
+    {
+        ChangeInputFieldEditMode(STPersonalTokenField, editable);
+        STPersonalTokenSaveButton?.IsVisible = editable;
+        STPersonalTokenPasteButton?.IsVisible = editable;
+        STPersonalTokenEditButton?.IsVisible = !editable;
+    }
+
+    protected override void Awake()
+    {
+        Assigned.Check(STPersonalTokenGenerateButton, "SmartThings PAT connect button is not assigned");
+        Assigned.Check(STPersonalTokenSaveButton, "SmartThings PAT save is not assigned");
+        Assigned.Check(STPersonalTokenEditButton, "SmartThings PAT edit is not assigned");
+        Assigned.Check(STPersonalTokenField, "SmartThings PAT input field is not assigned");
+        Assigned.Check(STSmartAppOAuthSetting, "SmartThings OAuth setting section is not assigned");
+        Assigned.Check(STAuthorizeStatus, "SmartThings authorization status is not assigned");
+        Account?.onST_PATAuthorizeStatusChanged += ST_OnPATAuthorizeStatusChangedHandler;
+        STPersonalTokenGenerateButton?.Click += _ => ST_OnPersonalTokenGenerateButtonHandler();
+        STPersonalTokenPasteButton?.Click += _ => ST_OnPersonalTokenPasteButtonHandler();
+        STPersonalTokenSaveButton?.Click += _ => ST_OnPersonaTokenSaveButtonHandler();
+        STPersonalTokenEditButton?.Click += _ => ST_OnPersonaTokenEditButtonHandler();
+        STPersonalTokenField?.Submit += _ => ST_OnPersonaTokenSaveButtonHandler();
+        STSmartAppOAuthSetting?.Toggle?.ValueChanged += ST_OnSmartAppOAuthToggleValueHandler;
+        m_UIView?.Showing += _ => OnShow();
+        m_MainScreen?.SetAction(BarAction.Connect, () => m_UIView?.Canvas?.Screens.ShowScreen(ScreenName));
+    }
+
+    protected override void OnDestroy() => Account?.onST_PATAuthorizeStatusChanged -= ST_OnPATAuthorizeStatusChangedHandler;
+
+    private static void ChangeInputFieldEditMode(TextField? field, bool editable)
+    {
+        if (field is null)
+        {
+            return;
+        }
+
+        field.ReadOnly = !editable;
+        field.ContentType = editable ? ContentType.Standard : ContentType.Password;
+    }
+
+    private void ST_UpdatePersonalAccessTokenUI()
+    {
+        var token = Account?.ST_PersonalAccessToken();
+        if (string.IsNullOrEmpty(token))
+        {
+            ST_ChangePersonalAccessTokenEditMode(true);
+            return;
+        }
+
+        STPersonalTokenField?.SetTextWithoutNotify(token);
+        ST_ChangePersonalAccessTokenEditMode(false);
+    }
+
+    private void ST_UpdateSmartAppOAuthUI(bool authorized)
+    {
+        if (STSmartAppOAuthSetting is not { } row)
+        {
+            return;
+        }
+
+        row.AllowConfig(authorized);
+        if (Account?.ST_IsSmartAppAuthorized() == true)
+        {
+            row.Enable();
+        }
+        else
+        {
+            row.Disable();
+        }
+    }
+
+    private void SetStatus(string text, bool connected)
+    {
+        if (STAuthorizeStatus is { } status)
+        {
+            status.Text = text;
+            status.Color = connected ? T.Accent : T.Text;
+        }
+    }
+}

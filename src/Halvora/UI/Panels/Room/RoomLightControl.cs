@@ -1,0 +1,119 @@
+using Halvora.Engine.Diagnostics;
+using Halvora.Engine.Scenes;
+using Halvora.Engine.UI.Controls;
+using Halvora.Engine.UI.Layout;
+using Halvora.Platform.Model;
+using Halvora.UI.Popups;
+
+namespace Halvora.UI.Panels.Room;
+
+/// <summary>The room panel's lights row: two buttons that switch every light of the room on or off, one after the other.</summary>
+public sealed partial class RoomLightControl : Component
+{
+    public const string CannotControl = "Something wrong. Cannot control your ";
+
+    internal Button? m_TurnOffButton;
+    internal Button? m_TurnOnButton;
+    internal Element? m_LoadingAnim;
+    internal Element? m_TurnOffSlot;
+    internal Element? m_TurnOnSlot;
+    private List<IDeviceEntity?> m_Devices = [];
+    private int m_Running;
+
+    /// <summary>The lights' entities in the room's order; an entry is empty for a light not bound to a device.</summary>
+    public IReadOnlyList<IDeviceEntity?> Devices => m_Devices;
+
+    /// <summary>The last run started by a press; completed at rest.</summary>
+    public Task LastRun { get; private set; } = Task.CompletedTask;
+
+    public bool IsLoading => m_LoadingAnim?.IsVisible == true;
+
+    /// <summary>The element the loading mark stands in, which is the pressed button's place.</summary>
+    public Element? LoadingOver => m_LoadingAnim?.Parent;
+
+    /// <summary>Called after a light's command failed, to redraw that light from what its entity holds.</summary>
+    internal Action<IDeviceEntity>? m_Refresh;
+
+    public void Bind(List<IDeviceEntity?> devices) => m_Devices = devices;
+
+    public void TurnOnButtonClickHandler() => LastRun = SwitchAll(on: true, m_TurnOnSlot);
+
+    public void TurnOffButtonClickHandler() => LastRun = SwitchAll(on: false, m_TurnOffSlot);
+
+    protected override void Awake()
+    {
+        if (Assigned.Check(m_TurnOffButton, "TurnOff Button is not assigned"))
+        {
+            m_TurnOffButton!.Click += _ => TurnOffButtonClickHandler();
+        }
+
+        if (Assigned.Check(m_TurnOnButton, "TurnOn Button is not assigned"))
+        {
+            m_TurnOnButton!.Click += _ => TurnOnButtonClickHandler();
+        }
+
+        if (Assigned.Check(m_LoadingAnim, "Loading animation is not assigned", LogLevel.Info))
+        {
+            m_LoadingAnim!.IsVisible = false;
+        }
+    }
+
+    /// <summary>Switches the lights bound when the run started, each awaited before the next; a light that refuses or fails does not stop the others.</summary>
+    private async Task SwitchAll(bool on, Element? over)
+    {
+        var devices = m_Devices.ToList();
+        m_Running++;
+        if (m_LoadingAnim is { } loading && over is not null)
+        {
+            loading.Parent?.Remove(loading);
+            over.Add(loading);
+            loading.IsVisible = true;
+        }
+
+        foreach (var entity in devices)
+        {
+            if (entity is not null)
+            {
+                await Switch(entity, on);
+            }
+        }
+
+        m_Running--;
+        m_LoadingAnim?.IsVisible = m_Running > 0;
+    }
+
+    private async Task Switch(IDeviceEntity entity, bool on)
+    {
+        try
+        {
+            var (success, message) = on ? await entity.TurnOn() : await entity.TurnOff();
+            if (!success)
+            {
+                Log.Warning($"{entity.DeviceLabel()} did not switch {(on ? "on" : "off")}: {message ?? "refused"}");
+                if (!string.IsNullOrEmpty(message))
+                {
+                    PopupManager.Instance?.ShowFloatPopup(message);
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            // An error (no network, a time-out) is a failed command like any other: the run goes on with the next light.
+            Log.Error($"Failed to switch {entity.DeviceLabel()} {(on ? "on" : "off")}: {e.Message}");
+            PopupManager.Instance?.ShowFloatPopup(CannotControl + entity.DeviceLabel());
+            Refresh(entity);
+        }
+    }
+
+    private void Refresh(IDeviceEntity entity)
+    {
+        try
+        {
+            m_Refresh?.Invoke(entity);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Failed to redraw " + entity.DeviceLabel() + ": " + e.Message);
+        }
+    }
+}
