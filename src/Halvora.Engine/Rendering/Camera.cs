@@ -17,7 +17,7 @@ public sealed class Camera : Component
             if (m_FieldOfView != value)
             {
                 m_FieldOfView = value;
-                World.MarkSceneChanged();
+                SceneObject?.World.MarkSceneChanged();
             }
         }
     }

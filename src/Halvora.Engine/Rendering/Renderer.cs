@@ -8,7 +8,7 @@ using SkiaSharp;
 namespace Halvora.Engine.Rendering;
 
 /// <summary>Draws the World into the host's GL window on demand: the plan only when the scene or the window size changed, the overlay when it asks, nothing when all is still.</summary>
-public sealed class Renderer : IWorldSystem, IDisposable
+public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDisposable
 {
     private readonly IGlSurface m_Surface;
     private readonly GL m_Gl;
@@ -28,6 +28,8 @@ public sealed class Renderer : IWorldSystem, IDisposable
         m_Gl = GL.GetApi(surface.GetProcAddress);
         m_Target = new PlanTarget(m_Gl);
         m_Pass = new PlanPass(m_Gl);
+        m_Thumbnails = new ThumbnailPass(m_Gl);
+        m_Thread = Environment.CurrentManagedThreadId;
         Overlay = overlay;
         m_Compositor = overlay is null ? null : new OverlayCompositor(surface);
     }
@@ -122,7 +124,9 @@ public sealed class Renderer : IWorldSystem, IDisposable
 
     public void Dispose()
     {
+        m_Disposed = true;
         m_Compositor?.Dispose();
+        m_Thumbnails.Dispose();
         m_Pass.Dispose();
         m_Target.Dispose();
     }

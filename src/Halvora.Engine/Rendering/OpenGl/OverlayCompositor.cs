@@ -42,6 +42,12 @@ internal sealed class OverlayCompositor : IDisposable
         m_Context.Flush();
     }
 
+    /// <summary>Sends Skia's queued work to the GPU, before other code changes the GL state under it.</summary>
+    public void Flush() => m_Context.Flush();
+
+    /// <summary>Tells Skia that other code changed the GL state, so it sets what it needs again.</summary>
+    public void ResetState() => m_Context.ResetContext();
+
     public void Dispose()
     {
         m_Surface?.Dispose();

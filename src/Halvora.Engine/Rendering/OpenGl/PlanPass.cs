@@ -47,22 +47,7 @@ internal sealed class PlanPass : IDisposable
         var sun = settings.SunEnabled ? lights.FirstOrDefault(l => l.Kind == LightKind.Directional) : null;
         var lamps = lights.Where(l => l.Kind == LightKind.Point).ToArray();
 
-        // Skia leaves its sampler objects bound, which would override the textures' own wrapping and filtering.
-        for (uint unit = 0; unit < 4; unit++)
-        {
-            gl.BindSampler(unit, 0);
-        }
-
-        gl.UseProgram(0);
-        gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
-        gl.Disable(EnableCap.ScissorTest);
-        gl.Disable(EnableCap.StencilTest);
-        gl.Disable(EnableCap.CullFace);
-        gl.Disable(EnableCap.Blend);
-        gl.Enable(EnableCap.DepthTest);
-        gl.DepthFunc(DepthFunction.Lequal);
-        gl.ColorMask(true, true, true, true);
-        gl.FrontFace(FrontFaceDirection.CW);
+        GlState.ForSurfaces(gl);
 
         var shadows = sun is { Shadows: true } && renderers.Any(r => r.CastShadows);
         if (shadows)

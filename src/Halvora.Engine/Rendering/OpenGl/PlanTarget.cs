@@ -25,6 +25,9 @@ internal sealed class PlanTarget : IDisposable
 
     public uint ResolvedFramebuffer => m_ResolveFbo;
 
+    /// <summary>GL objects held now: two framebuffers, two renderbuffers and the texture, or none.</summary>
+    public int GpuObjects => m_MsaaFbo == 0 ? 0 : 5;
+
     public void EnsureSize(Size size)
     {
         if (size == Size && m_MsaaFbo != 0)
