@@ -1,0 +1,179 @@
+using System.Drawing;
+using System.Numerics;
+using Halvora.Core.Modes;
+using Halvora.Core.Settings;
+using Halvora.Plan.Catalogue;
+using Halvora.Plan.Floors;
+using Halvora.Tests.Plan.Catalogue;
+using Halvora.UI.Popups;
+using Halvora.UI.QuickAdd;
+
+namespace Halvora.Tests.Journeys;
+
+/// <summary>A person moves about the plan and edits it: flicks through floors, takes a piece by its middle, and picks from choosers with pictures.</summary>
+public sealed class PlanEditingJourneyTests
+{
+    /// <summary>A quick flick over the empty plan, right of the rooms: up is towards the top of the window.</summary>
+    private static readonly Vector2 FlickStart = new(1120, 400);
+
+    [Fact]
+    public void A_flick_up_or_down_steps_to_the_neighbouring_floor_only_when_the_setting_allows_it()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        var floors = FloorManager.Instance!;
+        var added = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            AddFloor(journey);
+            added.Add(floors.CurrentFloor());
+        }
+
+        // Swiping is off until the user turns it on.
+        Assert.Equal(added[2], floors.CurrentFloor());
+        FlickUp(journey);
+        Assert.Equal(added[2], floors.CurrentFloor());
+
+        journey.OnMainThread(() => SettingManager.Instance!.SetSwipeChangeFloor(true));
+
+        // The floors stand in the order they were added; C is the last, so a flick down from it does nothing.
+        FlickDown(journey);
+        Assert.Equal(added[2], floors.CurrentFloor());
+        FlickUp(journey);
+        Assert.Equal(added[1], floors.CurrentFloor());
+        Assert.Equal(floors.GetFloor(added[1])!.m_FloorName, journey.App.World.Find<Halvora.UI.Screens.MainScreen>()!.FloorName!.Text);
+        FlickUp(journey);
+        Assert.Equal(added[0], floors.CurrentFloor());
+        FlickUp(journey);
+        Assert.Equal(added[0], floors.CurrentFloor());
+        FlickDown(journey);
+        Assert.Equal(added[1], floors.CurrentFloor());
+
+        // A slow drag is no flick.
+        journey.Drag(FlickStart, FlickStart + new Vector2(0, 200), steps: 30);
+        Assert.Equal(added[1], floors.CurrentFloor());
+
+        // While a room is being edited the floor stays, as the selector's toggles do.
+        journey.OnMainThread(() => floors.GetRoomsOnFloor(added[1])[0].ChangeToEditMode());
+        Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
+        FlickUp(journey);
+        Assert.Equal(added[1], floors.CurrentFloor());
+        Assert.Empty(journey.Errors);
+    }
+
+    [Fact]
+    public void A_piece_being_edited_is_dragged_by_its_middle_under_its_size_tag()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        AddFloor(journey);
+        journey.OnMainThread(() => Halvora.Plan.Camera.CameraManager.Instance!.ChangeToTopDownViewMode());
+        journey.Run(2.0);
+
+        journey.Tap("Add");
+        journey.Tap("Furniture");
+        journey.Tap("Living room");
+        journey.Tap("Sofa");
+        var floors = FloorManager.Instance!;
+        var sofa = floors.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
+        Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
+
+        // The tag is drawn over the very point the finger takes.
+        var tag = journey.Canvas.FindByName<Halvora.Engine.UI.Layout.Element>("Ruler")!;
+        Assert.True(tag.IsVisibleInTree, "the size tag is not shown over the piece being edited");
+        var middle = journey.ScreenOf(sofa.Position());
+        var r = journey.Canvas.ScreenRect(tag);
+        Assert.True(Near(r, middle), $"the tag at {r} is not over the piece's middle {middle}");
+
+        var target = sofa.Position() + new Vector3(1, 0, 1);
+        journey.DragOnPlan(sofa.Position(), target);
+        Assert.Equal(target.X, sofa.Position().X, 0.05f);
+        Assert.Equal(target.Z, sofa.Position().Z, 0.05f);
+
+        // Shown, yet no control of the screen answers under it: a press there goes through to the plan.
+        Assert.True(tag.IsVisibleInTree);
+        Assert.False(journey.Canvas.IsVisibleOnScreen(tag), "the size tag takes the pointer");
+        journey.Tap("Save");
+        Assert.Empty(journey.Errors);
+    }
+
+    [Fact]
+    public void Without_a_renderer_the_choosers_show_drawn_icons()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        AddFloor(journey);
+
+        journey.Tap("Add");
+        journey.Tap("Furniture");
+        journey.Tap("Living room");
+        var sofa = Face(journey, "Sofa");
+        Assert.Null(sofa.Icon!.Picture);
+        Assert.Equal(QuickAddViewUI.FurnitureFallbackIcon, sofa.Icon.Icon);
+        journey.Tap("Sofa");
+        journey.Tap("Save");
+
+        journey.Tap("Add");
+        journey.Tap("Floor");
+        journey.Tap("Sample Floor");
+        var flat = Face(journey, "Two-bedroom flat, 67 m²");
+        Assert.Null(flat.Icon!.Picture);
+        Assert.Equal(QuickAddViewUI.TemplateFallbackIcon, flat.Icon.Icon);
+        Assert.Empty(journey.Errors);
+    }
+
+    [Fact]
+    public void With_a_renderer_the_choosers_show_the_models_and_templates_drawn_from_themselves()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        var renderer = new FakeThumbnailRenderer();
+        journey.OnMainThread(() => ModelThumbnails.Instance!.Renderer = renderer);
+        AddFloor(journey);
+
+        journey.Tap("Add");
+        journey.Tap("Furniture");
+        journey.Tap("Living room");
+        var sofa = Face(journey, "Sofa");
+        Assert.NotNull(sofa.Icon!.Picture);
+        Assert.Same(ModelThumbnails.Instance!.FurnitureIcon("Sofa01"), sofa.Icon.Picture);
+        Assert.Null(sofa.Icon.Icon);
+        journey.Tap("Sofa");
+        journey.Tap("Save");
+
+        journey.Tap("Add");
+        journey.Tap("Floor");
+        journey.Tap("Sample Floor");
+        var flat = Face(journey, "Two-bedroom flat, 67 m²");
+        Assert.NotNull(flat.Icon!.Picture);
+        var template = ResourceManager.Instance!.HouseTemplates.Single(t => t.Description == "Two-bedroom flat, 67 m²");
+        Assert.Same(ModelThumbnails.Instance!.TemplatePicture(template.ID), flat.Icon.Picture);
+        Assert.Contains(renderer.Calls, c => c.Shot.Width == ThumbnailStyle.TemplateWidth);
+
+        // A chosen template is still added as it was before pictures.
+        var before = FloorManager.Instance!.FloorCount();
+        journey.Tap("Two-bedroom flat, 67 m²");
+        Assert.Equal(before + 1, FloorManager.Instance!.FloorCount());
+        Assert.Empty(journey.Errors);
+    }
+
+    /// <summary>Floors, Add Floor, Save, Got it if the tips show, and Save for the first room.</summary>
+    private static void AddFloor(Journey journey)
+    {
+        journey.Tap("Floors");
+        journey.Tap("Add Floor");
+        journey.Tap("Save");
+        if (journey.Sees("Got it"))
+        {
+            journey.Tap("Got it");
+        }
+
+        journey.Tap("Save");
+        Assert.Equal(SystemMode.Normal, SystemManager.Instance!.Mode);
+    }
+
+    private static void FlickUp(Journey journey) => journey.Drag(FlickStart, FlickStart + new Vector2(0, 200), steps: 4);
+
+    private static void FlickDown(Journey journey) => journey.Drag(FlickStart, FlickStart - new Vector2(0, 200), steps: 4);
+
+    private static IconPopupButton Face(Journey journey, string label) =>
+        journey.Canvas.AllElements.OfType<IconPopupButton>().Single(b => b.Label?.Text == label && journey.Canvas.IsVisibleOnScreen(b));
+
+    private static bool Near(RectangleF r, Vector2 p) => p.X >= r.Left - 4 && p.X <= r.Right + 4 && p.Y >= r.Top - 4 && p.Y <= r.Bottom + 4;
+}
