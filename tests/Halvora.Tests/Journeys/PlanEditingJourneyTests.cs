@@ -4,6 +4,7 @@ using Halvora.Core.Modes;
 using Halvora.Core.Settings;
 using Halvora.Plan.Catalogue;
 using Halvora.Plan.Floors;
+using Halvora.Plan.Grids;
 using Halvora.Tests.Plan.Catalogue;
 using Halvora.UI.Popups;
 using Halvora.UI.QuickAdd;
@@ -57,6 +58,47 @@ public sealed class PlanEditingJourneyTests
         Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
         FlickUp(journey);
         Assert.Equal(added[1], floors.CurrentFloor());
+        Assert.Empty(journey.Errors);
+    }
+
+    [Fact]
+    public void The_grid_lies_under_a_room_being_edited_and_is_gone_once_it_is_saved()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        var grid = journey.App.World.Find<PlanGrid>()!;
+        Assert.False(grid.IsShown, "the grid shows in normal use");
+
+        journey.Tap("Floors");
+        journey.Tap("Add Floor");
+        journey.Tap("Save");
+        Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
+        Assert.True(grid.IsShown, "no grid while the new room is being edited");
+
+        // The lines lie on the grid's own points, flat on the floor, and reach past the room on every side.
+        var room = Assert.Single(FloorManager.Instance!.m_Rooms.Values);
+        var box = room.GetRoomBounds();
+        Assert.True(grid.Area.MinX < box.Min.X && grid.Area.MinZ < box.Min.Z && grid.Area.MaxX > box.Max.X && grid.Area.MaxZ > box.Max.Z, $"the grid {grid.Area} does not cover the room {box}");
+        var lines = grid.Lines!;
+        Assert.True(lines.TriangleCount > 40);
+        Assert.All(lines.Positions, p => Assert.Equal(PlanGrid.Lift, p.Y, 1e-4f));
+        Assert.All(lines.Positions, p => Assert.True(MathF.Abs(p.X - MathF.Round(p.X / 0.1f) * 0.1f) <= PlanGrid.MajorWidth, $"a line stands off the grid at x = {p.X}"));
+
+        // Without a collider of its own, it leaves presses to the room below.
+        Assert.Null(grid.GetComponent<Halvora.Engine.Physics.MeshCollider>());
+
+        if (journey.Sees("Got it"))
+        {
+            journey.Tap("Got it");
+        }
+
+        journey.Tap("Save");
+        Assert.False(grid.IsShown, "the grid stayed after the room was saved");
+
+        journey.LongPressAt(journey.ScreenOf(Vector3.Zero));
+        Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
+        Assert.True(grid.IsShown);
+        journey.Tap("Cancel");
+        Assert.False(grid.IsShown);
         Assert.Empty(journey.Errors);
     }
 
