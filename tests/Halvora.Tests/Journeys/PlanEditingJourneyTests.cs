@@ -5,6 +5,7 @@ using Halvora.Core.Settings;
 using Halvora.Plan.Catalogue;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Grids;
+using Halvora.Plan.Rooms;
 using Halvora.Tests.Plan.Catalogue;
 using Halvora.UI.Popups;
 using Halvora.UI.QuickAdd;
@@ -99,6 +100,50 @@ public sealed class PlanEditingJourneyTests
         Assert.True(grid.IsShown);
         journey.Tap("Cancel");
         Assert.False(grid.IsShown);
+        Assert.Empty(journey.Errors);
+    }
+
+    [Fact]
+    public void Each_room_has_a_button_with_its_name_on_the_plan_that_opens_the_room()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        AddFloor(journey);
+        var floors = FloorManager.Instance!;
+        var hub = Halvora.UI.Hub.UIManager.Instance!;
+        var room = Assert.Single(floors.m_Rooms.Values);
+        var button = hub.RoomButtons[room.RoomID];
+        Assert.Equal(room.Name + "_RoomButton", button.SceneObject.Name);
+        Assert.Equal(floors.CurrentFloor(), button.FloorID());
+        Assert.Equal("New Room", button.RoomName());
+
+        // Renamed and saved, the button follows; while the room is edited it is out of the way.
+        journey.LongPressAt(journey.ScreenOf(Vector3.Zero));
+        Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
+        Assert.False(button.IsShown, "the room's button stands over the room being edited");
+        var r = journey.Canvas.ScreenRect(journey.Canvas.FindByName<Halvora.Engine.UI.Controls.TextField>("RoomName")!);
+        journey.TapAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
+        journey.Press(Halvora.Engine.Input.Key.A, Halvora.Engine.Input.KeyModifiers.Control);
+        journey.Type("Study");
+        journey.Tap("Save");
+        Assert.Equal("Study", button.RoomName());
+
+        // It lies at the middle of the room's lower edge, where a finger finds it, and a press opens the room as a tap on it does.
+        var at = journey.Canvas.ScreenRect(journey.Find("Study"));
+        var edge = journey.ScreenOf(RoomButton.LowerEdgeMiddle(room.m_RoomFloor!.GetComponent<Halvora.Engine.Rendering.MeshRenderer>()!.WorldBounds));
+        Assert.True(Near(at, edge), $"the button at {at} is not at the room's edge {edge}");
+        var opened = 0;
+        room.onControlPanelRequested += _ => opened++;
+        journey.Tap("Study");
+        Assert.Equal(1, opened);
+
+        // A room of another floor keeps its button hidden while that floor is hidden; a removed room takes its button with it.
+        AddFloor(journey);
+        Assert.False(button.IsShown);
+        var second = floors.GetRoomsOnFloor(floors.CurrentFloor()).Single();
+        Assert.True(hub.RoomButtons[second.RoomID].IsShown);
+        journey.OnMainThread(() => floors.DeleteRoom(second.RoomID));
+        journey.Run(0.2);
+        Assert.False(hub.RoomButtons.ContainsKey(second.RoomID));
         Assert.Empty(journey.Errors);
     }
 

@@ -78,7 +78,7 @@ public sealed class PlanGrid : Component
 
         m_Renderer.CastShadows = false;
         m_Renderer.ReceiveShadows = false;
-        m_Renderer.Material = new Material("Plan grid") { BaseColor = new Color(0.42f, 0.47f, 0.55f, 1f) };
+        m_Renderer.Material = new Material("Plan grid") { BaseColor = new Color(0.26f, 0.3f, 0.36f, 1f) };
         m_Renderer.Visible = false;
         m_System = SystemManager.Instance;
         m_System?.onSystemModeChanged += SystemModeChangedHandler;
