@@ -2,6 +2,7 @@ using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
 using Halvora.Engine.UI.Theme;
 using Halvora.Plan.ViewModes;
+using Halvora.UI.Account;
 using Halvora.UI.Connect;
 using Halvora.UI.Hub;
 using Halvora.UI.Inventory;
@@ -31,6 +32,7 @@ public static class MainUIBuilder
         UIManager.Build(holder, canvas, screen);
         BuildLiveViews(holder, canvas, screen);
         AboutScreens.Build(world, canvas);
+        AccountScreens.Build(world, canvas);
         canvas.Screens.ShowScreen(MainScreen.ScreenName);
         return screen;
     }
