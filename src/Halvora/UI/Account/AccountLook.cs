@@ -41,7 +41,7 @@ public static class AccountLook
             field);
     }
 
-    public static Label Result(string name) => new("", TypeSize.Body, name) { Width = SizeSpec.Fill, Markup = true };
+    public static Label Result(string name) => new("", TypeSize.Body, name) { Width = SizeSpec.Fill, Markup = true, IsVisible = false };
 
     public static Label Hint(string text, string name = "") => new(text, TypeSize.Caption, name) { Color = T.Muted, Width = SizeSpec.Fill, Markup = false };
 
@@ -65,6 +65,7 @@ public static class AccountLook
         {
             label.Text = text;
             label.Color = color;
+            label.IsVisible = text.Length > 0;
         }
     }
 
