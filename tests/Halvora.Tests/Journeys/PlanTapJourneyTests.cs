@@ -72,7 +72,7 @@ public sealed class PlanTapJourneyTests
 
         // Nothing is bound yet: a change says so.
         journey.Tap("Arm away");
-        journey.See("No virtual button/switch is assigned yet. Go to Settings to add one.");
+        journey.See(Halvora.UI.Panels.SmartThingsSecurityArmToggle.NoDeviceMessage);
 
         journey.OnMainThread(() => SettingManager.Instance!.EnableCustomSecurityArmBindng(false));
         Assert.False(journey.Sees("Arm away"));
