@@ -7,7 +7,6 @@ using Halvora.UI.Connect;
 using Halvora.UI.Hub;
 using Halvora.UI.Inventory;
 using Halvora.UI.Notifications;
-using Halvora.UI.Panels.Room;
 using Halvora.UI.Popups.Templates;
 using Halvora.UI.Scenes;
 using Halvora.UI.Screens;
@@ -37,14 +36,13 @@ public static class MainUIBuilder
         return screen;
     }
 
-    /// <summary>The views for watching and controlling the house: scenes, Connect, the inventory, notifications, the room panel and the view modes.</summary>
+    /// <summary>The views for watching and controlling the house: scenes, Connect, the inventory, notifications and the view modes.</summary>
     private static void BuildLiveViews(SceneObject holder, UICanvas canvas, MainScreen screen)
     {
         ScenePanel.Build(canvas, holder.Transform, screen);
         PlatformAuthorizationUI.Build(canvas, holder.Transform, screen);
         DeviceInventory.Build(canvas, holder.Transform);
         NotificationSystemUI.Build(canvas, holder.Transform);
-        RoomControlPanel.Build(screen.View!, holder.Transform);
         ViewModeController.Build(screen.View!, Theme.BarHeight, MainScreen.BottomBarHeight, holder.Transform);
         using (holder.World.BeginBuild())
         {
