@@ -149,9 +149,11 @@ public static class DemoStorage
             var spots = Spots(group.Key, group.Count());
             foreach (var (device, spot) in group.Zip(spots))
             {
+                // A blind hangs at the room's far wall, where it hides nothing of the room.
+                var at = device.Type == "Blind" ? new Vector2(spot.X, Box(group.Key).Centre.Y - (Box(group.Key).Size.Y / 2) + 0.15f) : spot;
                 buttons.Add(new DeviceButtonData
                 {
-                    anchorPoint = [spot.X, 0, spot.Y],
+                    anchorPoint = [at.X, 0, at.Y],
                     rotation = [0, 0, 0, 1],
                     scale = [1, 1, 1],
                     DeviceID = device.DeviceId,
