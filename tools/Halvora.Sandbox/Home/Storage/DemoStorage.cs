@@ -16,7 +16,7 @@ namespace Halvora.Sandbox.Home.Storage;
 public static class DemoStorage
 {
     /// <summary>The house template the demo floor is made from.</summary>
-    public const string TemplateId = "House";
+    public const string TemplateId = "HS";
 
     private const string DataFolder = "Data";
     private const float WallMargin = 0.6f;
