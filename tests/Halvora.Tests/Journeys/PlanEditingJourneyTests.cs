@@ -136,6 +136,12 @@ public sealed class PlanEditingJourneyTests
         journey.Tap("Study");
         Assert.Equal(1, opened);
 
+        // The room's panel names the room itself; its button waits until the panel is closed.
+        Assert.True(hub.m_RoomControlPanel!.View!.IsShown);
+        Assert.False(button.IsShown);
+        journey.OnMainThread(() => hub.m_RoomControlPanel!.View!.Hide());
+        Assert.True(button.IsShown);
+
         // A room of another floor keeps its button hidden while that floor is hidden; a removed room takes its button with it.
         AddFloor(journey);
         Assert.False(button.IsShown);

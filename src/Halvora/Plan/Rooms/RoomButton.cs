@@ -29,6 +29,9 @@ public class RoomButton : Component, ILateUpdatable
 
     public bool IsShown => Body is { IsVisible: true };
 
+    /// <summary>When it answers true the button stays hidden: while a room's own panel is open, which names the room already.</summary>
+    public Func<bool>? HiddenWhile { get; set; }
+
     public string RoomName() => m_RoomName;
 
     public void SetRoomName(string name)
@@ -65,7 +68,7 @@ public class RoomButton : Component, ILateUpdatable
         }
 
         var floor = m_Room is { IsDestroyed: false, SceneObject.ActiveInHierarchy: true } ? m_Room.m_RoomFloor?.GetComponent<MeshRenderer>() : null;
-        var shown = floor?.Mesh is { TriangleCount: > 0 } && SystemManager.Instance?.Mode != SystemMode.Edit;
+        var shown = floor?.Mesh is { TriangleCount: > 0 } && SystemManager.Instance?.Mode != SystemMode.Edit && HiddenWhile?.Invoke() != true;
         Body.IsVisible = shown;
         if (shown)
         {

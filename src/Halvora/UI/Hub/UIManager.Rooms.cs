@@ -8,7 +8,7 @@ namespace Halvora.UI.Hub;
 
 public sealed partial class UIManager
 {
-    /// <summary>The rooms the floor manager announced and has not removed, each followed into and out of edit mode.</summary>
+    /// <summary>The rooms the floor manager announced and has not removed, each followed into and out of edit mode and for its taps.</summary>
     private readonly Dictionary<string, Room> m_Rooms = new(StringComparer.Ordinal);
 
     /// <summary>The button naming each of those rooms on the plan, by room id.</summary>
@@ -28,8 +28,11 @@ public sealed partial class UIManager
         Forget(roomId);
         m_Rooms[roomId] = room;
         room.onEditModeChanged += RoomEditModeChangedHandler;
+        room.onControlPanelRequested += RoomControlPanelRequestedHandler;
+        room.onZoomRequested += RoomZoomRequestedHandler;
         var holder = new SceneObject(World, room.Name + "_RoomButton", Transform);
         var button = holder.AddComponent<RoomButton>();
+        button.HiddenWhile = () => m_RoomControlPanel?.View?.IsShown == true;
         button.Bind(room);
         m_RoomButtons[roomId] = button;
     }
@@ -68,6 +71,8 @@ public sealed partial class UIManager
         if (m_Rooms.Remove(roomId, out var old))
         {
             old.onEditModeChanged -= RoomEditModeChangedHandler;
+            old.onControlPanelRequested -= RoomControlPanelRequestedHandler;
+            old.onZoomRequested -= RoomZoomRequestedHandler;
         }
 
         if (m_RoomButtons.Remove(roomId, out var button))

@@ -81,9 +81,9 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Studio")]
-    [InlineData("Flat")]
-    [InlineData("House")]
+    [InlineData("ST")]
+    [InlineData("FL")]
+    [InlineData("HS")]
     public void A_template_gives_its_rooms_and_furniture_and_a_line_for_each_record_of_the_other_kind(string id)
     {
         var catalogue = Create();
@@ -100,11 +100,11 @@ public sealed class ResourceManagerTests : IDisposable
     public void Every_template_is_listed_with_its_short_id_and_caption()
     {
         var templates = Create().LoadHouseTemplates();
-        Assert.Equal(["Studio", "Flat", "House"], templates.Select(t => t.ID).Order(Comparer<string>.Create((a, b) => Order(a) - Order(b))));
+        Assert.Equal(["ST", "FL", "HS"], templates.Select(t => t.ID).Order(Comparer<string>.Create((a, b) => Order(a) - Order(b))));
         Assert.All(templates, t => Assert.InRange(t.ID.Length, 1, 8));
-        Assert.Equal("Studio flat, 28 m²", Create().LoadHouseTemplate("Studio")!.Description);
+        Assert.Equal("Studio flat, 28 m²", Create().LoadHouseTemplate("ST")!.Description);
 
-        static int Order(string id) => id switch { "Studio" => 0, "Flat" => 1, _ => 2 };
+        static int Order(string id) => id switch { "ST" => 0, "FL" => 1, _ => 2 };
     }
 
     [Fact]
@@ -127,8 +127,8 @@ public sealed class ResourceManagerTests : IDisposable
         Assert.NotNull(catalogue.LoadFurniture3DModel("Sofa01"));
         Assert.Null(catalogue.LoadFloorMaterial("Wooden02"));
         Assert.Null(catalogue.GetAffiliateItem());
-        Assert.Empty(catalogue.LoadSampleRooms("Studio"));
-        Assert.True(m_App.Logged(LogLevel.Error, "No room data found for house template Studio"));
+        Assert.Empty(catalogue.LoadSampleRooms("ST"));
+        Assert.True(m_App.Logged(LogLevel.Error, "No room data found for house template ST"));
     }
 
     [Fact]
@@ -153,6 +153,45 @@ public sealed class ResourceManagerTests : IDisposable
         Assert.True(m_App.Logged(LogLevel.Error, "Failed to read the FurnitureModels catalogue"));
         Assert.Equal("Only one", catalogue.GetAffiliateItem()!.Description);
         Assert.Equal("Only one", catalogue.GetAffiliateItem()!.Description);
+    }
+
+    [Fact]
+    public void The_shipped_shop_lists_every_category_and_its_banners_with_drawings_we_ship()
+    {
+        var catalogue = Create();
+        var items = catalogue.LoadCatalogItems();
+        Assert.Equal(20, items.Count);
+        Assert.Equal(Enum.GetValues<ShoppingCatalog>().Where(c => c != ShoppingCatalog.Unknown).Order(), items.Select(i => i.Catalog).Distinct().Order());
+        Assert.All(items, i => Assert.NotNull(catalogue.LoadProductDrawing(i.Drawing)));
+        Assert.Equal(3, catalogue.AffiliateItems.Count);
+        Assert.All(catalogue.AffiliateItems, b => Assert.Equal(b.Drawings.Count, catalogue.LoadProductDrawings(b.Drawings).Count));
+        Assert.False(m_App.Logged(LogLevel.Error, "ShoppingItem"));
+        Assert.False(m_App.Logged(LogLevel.Error, "AffiliateItems"));
+    }
+
+    [Fact]
+    public void Shop_entries_read_their_category_by_name_and_leave_out_those_without_a_text()
+    {
+        using var folder = new CatalogueFolder();
+        folder.Write("DeviceShoppingSO/items.json", """
+            [
+              { "description": " A lamp ", "storeUrl": " https://example.org/s?k=lamp ", "catalog": "Lighting", "drawing": "bulb" },
+              { "description": "A gadget", "catalog": 99 },
+              { "description": "  ", "catalog": "Locks" },
+            ]
+            """);
+        folder.Write("ProductDrawings/drawings.json", """[ { "id": "bulb", "body": "M0 0 H10 V10 Z", "tint": "Warning" } ]""");
+        folder.Write("AffiliateSO/a.json", """[ { "description": "Lamps", "drawings": ["bulb", "gone"] } ]""");
+        var catalogue = Create(folder.Path);
+
+        var items = catalogue.LoadCatalogItems();
+        Assert.Equal(["A lamp", "A gadget"], items.Select(i => i.Description));
+        Assert.Equal([ShoppingCatalog.Lighting, ShoppingCatalog.Unknown], items.Select(i => i.Catalog));
+        Assert.Equal(["https://example.org/s?k=lamp", ""], items.Select(i => i.StoreURL));
+        Assert.Equal("Warning", catalogue.LoadProductDrawing(items[0].Drawing)!.Tint);
+        Assert.Null(catalogue.LoadProductDrawing(items[1].Drawing));
+        Assert.Equal(["bulb"], catalogue.LoadProductDrawings(catalogue.GetAffiliateItem()!.Drawings).Select(d => d.Id));
+        Assert.Equal("", catalogue.GetAffiliateItem()!.AffiliateUrl);
     }
 
     [Fact]
