@@ -33,10 +33,18 @@ internal sealed class LayoutTwin : IDisposable
         var found = canvas.FindByText(text).Where(canvas.IsVisibleOnScreen).ToList();
         if (found.Count != 1)
         {
-            throw new Xunit.Sdk.XunitException($"{found.Count} reachable controls show \"{text}\"");
+            var visible = canvas.AllElements.Where(e => e.OwnText is { Length: > 0 } && canvas.IsVisibleOnScreen(e)).Select(e => e.OwnText!).Distinct().Take(40);
+            throw new Xunit.Sdk.XunitException($"{found.Count} reachable controls show \"{text}\"; reachable: {string.Join(", ", visible)}");
         }
 
         var r = canvas.ScreenRect(found[0]);
+        return new Point((int)(r.X + (r.Width / 2)), (int)(m_Size.Height - (r.Y + (r.Height / 2))));
+    }
+
+    /// <summary>The centre of an element on screen.</summary>
+    public Point PointOf(Engine.UI.Layout.Element element)
+    {
+        var r = m_Systems.Canvas.ScreenRect(element);
         return new Point((int)(r.X + (r.Width / 2)), (int)(m_Size.Height - (r.Y + (r.Height / 2))));
     }
 

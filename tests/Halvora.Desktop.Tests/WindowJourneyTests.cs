@@ -82,15 +82,17 @@ public sealed class WindowJourneyTests : IDisposable
         Assert.Equal(2, Records(data, "floor_"));
         Assert.Equal(rooms, Records(data, "room_"));
 
-        // Either floor may open first, as the records are read; each toggle of the selector shows one of the two, and the two differ.
+        // Either floor may open first, as the records are read; each disc of the selector shows one of the two, and the two differ.
         var shown = new List<Bitmap32?>();
-        foreach (var toggle in new[] { "1", "Flat" })
+        var discs = twin.World.Find<Halvora.UI.Floors.FloorToggleList>()!.FloorToggles.Select(t => twin.PointOf(t.Toggle!)).ToList();
+        Assert.Equal(2, discs.Count);
+        foreach (var (disc, index) in discs.Select((d, i) => (d, i)))
         {
             var before = Capture(null);
-            ClickAt(twin.PointOf(toggle));
+            ClickAt(disc);
             WaitUntil(() => !Similar(before, Capture(null), plan), 5);
             Settle();
-            shown.Add(Capture("floor-" + toggle.ToLowerInvariant() + "-after-restart"));
+            shown.Add(Capture($"floor-{index}-after-restart"));
         }
 
         Assert.All(shown, p => Assert.True(DrawnShare(p, plan) > 0.05, "a floor is not drawn after the restart"));
