@@ -5,6 +5,7 @@ using Halvora.Plan.ViewModes;
 using Halvora.UI.Connect;
 using Halvora.UI.Hub;
 using Halvora.UI.Inventory;
+using Halvora.UI.Menu;
 using Halvora.UI.Notifications;
 using Halvora.UI.Panels.Room;
 using Halvora.UI.Popups.Templates;
@@ -31,6 +32,7 @@ public static class MainUIBuilder
         UIManager.Build(holder, canvas, screen);
         BuildLiveViews(holder, canvas, screen);
         AboutScreens.Build(world, canvas);
+        MenuScreens.Build(world, canvas, screen);
         canvas.Screens.ShowScreen(MainScreen.ScreenName);
         return screen;
     }
