@@ -85,7 +85,8 @@ public sealed class PlacedDeviceJourneyTests : IAsyncLifetime
         Assert.False(light.Object.HasMark(DeviceMark.LowBattery));
 
         // Switched off elsewhere: the broker tells, the status is read again, the room darkens.
-        journey.RunUntil(() => Singleton<MqttManager>.Instance!.IsConnected && StateTopics(journey) >= 1, limitSeconds: 60);
+        // Both locations' topics must be in place before the change, or the broker has no one to tell yet.
+        journey.RunUntil(() => Singleton<MqttManager>.Instance!.IsConnected && StateTopics(journey) >= 2, limitSeconds: 60);
         await Control($"devices/{ids["Ceiling light"]}/attributes", """{"capability":"switch","attribute":"switch","value":"off"}""");
         journey.RunUntil(() => room.Look == RoomLook.Dark, limitSeconds: 60);
         Assert.False(light.IsStateOn());

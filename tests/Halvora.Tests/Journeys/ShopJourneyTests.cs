@@ -1,6 +1,7 @@
 using System.Drawing;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.UI.Layout;
+using Halvora.Plan.Catalogue;
 using Halvora.UI.Screens.Shop;
 
 namespace Halvora.Tests.Journeys;
@@ -41,17 +42,17 @@ public sealed class ShopJourneyTests
     public void TheShippedItemsAreGenericWithPlainSearchLinksAndPictures()
     {
         using var journey = OpenShop();
-        var catalogue = ShopCatalogue.Instance!;
-        Assert.All(catalogue.ShoppingItems, item =>
+        var catalogue = ResourceManager.Instance!;
+        Assert.All(catalogue.LoadCatalogItems(), item =>
         {
-            Assert.NotNull(item.Thumbnail);
+            Assert.NotNull(catalogue.LoadProductDrawing(item.Drawing));
             var link = new Uri(item.StoreURL);
             Assert.Equal("https", link.Scheme);
             Assert.StartsWith("?k=", link.Query);
             Assert.DoesNotContain("tag=", link.Query);
         });
         Assert.Equal(3, catalogue.AffiliateItems.Count);
-        Assert.All(catalogue.AffiliateItems, b => Assert.NotEmpty(b.BannerImage));
+        Assert.All(catalogue.AffiliateItems, b => Assert.NotEmpty(catalogue.LoadProductDrawings(b.Drawings)));
         Assert.Empty(journey.Errors);
     }
 
@@ -66,7 +67,7 @@ public sealed class ShopJourneyTests
         Assert.Equal([slot.Info.StoreURL], journey.App.Links.Opened);
         Assert.True(journey.App.Logged(LogLevel.Info, "Sent analytic event Affiliate Clicked: [device, " + slot.Info.Description + "]"));
 
-        journey.OnMainThread(() => slot.Bind(new DeviceShoppingItem { Description = "A lock no store sells", Catalog = ShoppingCatalog.Locks }));
+        journey.OnMainThread(() => slot.Bind(new DeviceShoppingSO { Description = "A lock no store sells", Catalog = ShoppingCatalog.Locks }));
         journey.Tap("A lock no store sells");
         journey.See(ShoppingSlot.NoProduct);
         Assert.Single(journey.App.Links.Opened);
@@ -79,7 +80,7 @@ public sealed class ShopJourneyTests
         using var journey = OpenShop();
         var shop = ShoppingInventory.Instance!;
         var count = shop.Slots.Count;
-        Assert.Equal(ShopCatalogue.Instance!.ShoppingItems.Count, count);
+        Assert.Equal(ResourceManager.Instance!.LoadCatalogItems().Count, count);
         Assert.NotNull(shop.Banner!.Data);
 
         journey.OnMainThread(() => journey.Canvas.Screens.Back());

@@ -9,6 +9,7 @@ public static class CatalogueFolders
     public const string HouseTemplates = "HouseTemplateSO";
     public const string ShoppingItems = "DeviceShoppingSO";
     public const string AffiliateItems = "AffiliateSO";
+    public const string ProductDrawings = "ProductDrawings";
 
     /// <summary>The folder that holds the catalogue folders: the given assets folder, or its "Assets" child when the catalogues lie there.</summary>
     public static string Root(string assetsPath)

@@ -30,5 +30,12 @@ public sealed partial class ResourceManager
     /// <summary>One banner picked at random, or none when there are none.</summary>
     public AffiliateSO? GetAffiliateItem() => AffiliateItems.Count == 0 ? null : AffiliateItems[rnd.Next(0, AffiliateItems.Count)];
 
+    /// <summary>The product drawing of the id, or none when the catalogue has no such drawing.</summary>
+    public ProductDrawing? LoadProductDrawing(string? id) =>
+        ProductDrawings.FirstOrDefault(d => string.Equals(d.Id, id, StringComparison.Ordinal));
+
+    /// <summary>The drawings of the ids that the catalogue has, in the ids' order.</summary>
+    public List<ProductDrawing> LoadProductDrawings(IEnumerable<string?> ids) => [.. ids.Select(LoadProductDrawing).OfType<ProductDrawing>()];
+
     private MaterialSO? Find(string? id) => Materials.FirstOrDefault(m => string.Equals(m.ID, id, StringComparison.Ordinal));
 }

@@ -16,6 +16,7 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
     public List<HouseTemplateSO> HouseTemplates = [];
     public List<DeviceShoppingSO> ShoppingItems = [];
     public List<AffiliateSO> AffiliateItems = [];
+    public List<ProductDrawing> ProductDrawings = [];
     public Sprite? SquareShape;
     public Sprite? LShape;
     public Sprite? ZShape;
@@ -39,6 +40,13 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
         HouseTemplates = LoadList(() => CatalogueLoader.HouseTemplates(root), "HouseTemplate");
         ShoppingItems = LoadList(() => CatalogueLoader.ShoppingItems(root), "ShoppingItem", optional: true);
         AffiliateItems = LoadList(() => CatalogueLoader.AffiliateItems(root), "AffiliateItems", optional: true);
+        ProductDrawings = ReadList(() => CatalogueLoader.ProductDrawings(root), "ProductDrawings");
+        if (ProductDrawings.Count == 0)
+        {
+            // The shop still lists its entries, on plain tiles.
+            Log.Warning("No product drawings found; the shop shows its entries without pictures.");
+        }
+
         m_TemplateRoot = root;
 
         SquareShape ??= ShapeIcons.For(Rooms.RoomShape.Square);
@@ -51,18 +59,7 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
     /// <summary>Reads one catalogue; an empty one is an error, except for an optional one (the shop and its banners), which a build may ship without.</summary>
     private static List<T> LoadList<T>(Func<List<T>> load, string label, bool optional = false)
     {
-        List<T> list;
-        try
-        {
-            list = load();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException)
-        {
-            // One broken file must not cost the app its whole catalogue of other kinds.
-            Log.Error($"Failed to read the {label} catalogue: {e.Message}");
-            list = [];
-        }
-
+        var list = ReadList(load, label);
         if (list.Count == 0)
         {
             var message = $"Failed to load {label} ScriptableObjects. No item founds";
@@ -77,5 +74,19 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
         }
 
         return list;
+    }
+
+    private static List<T> ReadList<T>(Func<List<T>> load, string label)
+    {
+        try
+        {
+            return load();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException)
+        {
+            // One broken file must not cost the app its whole catalogue of other kinds.
+            Log.Error($"Failed to read the {label} catalogue: {e.Message}");
+            return [];
+        }
     }
 }

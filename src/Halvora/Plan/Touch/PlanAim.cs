@@ -3,6 +3,7 @@ using Halvora.Engine.Physics;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Scenes;
 using Halvora.Plan.Devices;
+using Halvora.Plan.Rooms;
 using Queries = Halvora.Engine.Physics.Physics;
 
 namespace Halvora.Plan.Touch;
@@ -63,7 +64,8 @@ public static class PlanAim
         return null;
     }
 
-    private static bool IsPlaced(Collider collider) => Owner(collider)?.GetComponent<DeviceBase>() is not null;
+    /// <summary>Placed objects and walls stand inside a room's box, which in edit mode rises well above them; they are what a press there means.</summary>
+    private static bool IsPlaced(Collider collider) => Owner(collider) is { } owner && (owner.GetComponent<DeviceBase>() is not null || owner.GetComponent<RoomWall>() is not null);
 
     private static bool Encloses(Collider box, System.Numerics.Vector3 point) =>
         System.Numerics.Vector3.DistanceSquared(box.ClosestPoint(point), point) <= SameDistance * SameDistance;

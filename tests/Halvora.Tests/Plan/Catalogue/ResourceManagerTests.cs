@@ -156,6 +156,45 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_shop_lists_every_category_and_its_banners_with_drawings_we_ship()
+    {
+        var catalogue = Create();
+        var items = catalogue.LoadCatalogItems();
+        Assert.Equal(20, items.Count);
+        Assert.Equal(Enum.GetValues<ShoppingCatalog>().Where(c => c != ShoppingCatalog.Unknown).Order(), items.Select(i => i.Catalog).Distinct().Order());
+        Assert.All(items, i => Assert.NotNull(catalogue.LoadProductDrawing(i.Drawing)));
+        Assert.Equal(3, catalogue.AffiliateItems.Count);
+        Assert.All(catalogue.AffiliateItems, b => Assert.Equal(b.Drawings.Count, catalogue.LoadProductDrawings(b.Drawings).Count));
+        Assert.False(m_App.Logged(LogLevel.Error, "ShoppingItem"));
+        Assert.False(m_App.Logged(LogLevel.Error, "AffiliateItems"));
+    }
+
+    [Fact]
+    public void Shop_entries_read_their_category_by_name_and_leave_out_those_without_a_text()
+    {
+        using var folder = new CatalogueFolder();
+        folder.Write("DeviceShoppingSO/items.json", """
+            [
+              { "description": " A lamp ", "storeUrl": " https://example.org/s?k=lamp ", "catalog": "Lighting", "drawing": "bulb" },
+              { "description": "A gadget", "catalog": 99 },
+              { "description": "  ", "catalog": "Locks" },
+            ]
+            """);
+        folder.Write("ProductDrawings/drawings.json", """[ { "id": "bulb", "body": "M0 0 H10 V10 Z", "tint": "Warning" } ]""");
+        folder.Write("AffiliateSO/a.json", """[ { "description": "Lamps", "drawings": ["bulb", "gone"] } ]""");
+        var catalogue = Create(folder.Path);
+
+        var items = catalogue.LoadCatalogItems();
+        Assert.Equal(["A lamp", "A gadget"], items.Select(i => i.Description));
+        Assert.Equal([ShoppingCatalog.Lighting, ShoppingCatalog.Unknown], items.Select(i => i.Catalog));
+        Assert.Equal(["https://example.org/s?k=lamp", ""], items.Select(i => i.StoreURL));
+        Assert.Equal("Warning", catalogue.LoadProductDrawing(items[0].Drawing)!.Tint);
+        Assert.Null(catalogue.LoadProductDrawing(items[1].Drawing));
+        Assert.Equal(["bulb"], catalogue.LoadProductDrawings(catalogue.GetAffiliateItem()!.Drawings).Select(d => d.Id));
+        Assert.Equal("", catalogue.GetAffiliateItem()!.AffiliateUrl);
+    }
+
+    [Fact]
     public void A_template_whose_folder_points_outside_the_catalogue_yields_nothing()
     {
         using var folder = new CatalogueFolder();

@@ -8,4 +8,7 @@ public sealed class AffiliateSO
     public Picture? BannerImage;
     public string Description = "";
     public string AffiliateUrl = "";
+
+    /// <summary>The ids of the product drawings the banner shows side by side, in order.</summary>
+    public List<string> Drawings = [];
 }

@@ -10,4 +10,7 @@ public sealed class DeviceShoppingSO
     public string Description = "";
     public string StoreURL = "";
     public ShoppingCatalog Catalog;
+
+    /// <summary>The id of the product's drawing among the catalogue's product drawings; empty for none.</summary>
+    public string Drawing = "";
 }

@@ -61,7 +61,7 @@ public static class TemplateFloor
         var up = Enumerable.Repeat(Vector3.UnitY, corners.Length).ToArray();
 
         // World-anchored texture coordinates tile the pattern once every floor tile, as the plan's floors do.
-        var uvs = corners.Select(c => new Vector2(c.X, c.Z) / RoomFloor.TileSize).ToArray();
+        var uvs = corners.Select(c => new Vector2(c.X, c.Z) / RoomFloor.DefaultTileSize).ToArray();
         mesh.Set(corners, new Triangulator(corners).Triangulate(), up, uvs);
         var floor = new SceneObject("Floor", parent);
         var look = material is null ? new Material("Template floor") : new Material(material.Name) { BaseColor = material.BaseColor, Texture = material.Texture };

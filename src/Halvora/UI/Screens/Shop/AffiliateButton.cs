@@ -4,6 +4,7 @@ using Halvora.Engine.Timing;
 using Halvora.Engine.UI.Animation;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
+using Halvora.Plan.Catalogue;
 using SkiaSharp;
 
 namespace Halvora.UI.Screens.Shop;
@@ -21,7 +22,7 @@ public sealed partial class AffiliateButton : Component
     private readonly Label? m_Description;
     private readonly Label? m_CallToAction;
     private readonly Button? m_Button;
-    private AffiliateItem? m_Data;
+    private AffiliateSO? m_Data;
     private SKPoint m_DespPos;
     private SKPoint m_ActionPos;
     private Routine? m_Slide;
@@ -37,18 +38,18 @@ public sealed partial class AffiliateButton : Component
     public Button? Button { get => m_Button; init => m_Button = value; }
 
     /// <summary>The offer shown, or none before the first pick.</summary>
-    public AffiliateItem? Data => m_Data;
+    public AffiliateSO? Data => m_Data;
 
     /// <summary>Shows a new offer picked at random; with no offers to pick from, the banner keeps what it showed.</summary>
     public void RotateData(bool animation)
     {
-        if (ShopCatalogue.Instance?.GetAffiliateItem() is not { } data)
+        if (ResourceManager.Instance?.GetAffiliateItem() is not { } data)
         {
             return;
         }
 
         m_Data = data;
-        m_BannerImage?.Drawings = data.BannerImage;
+        m_BannerImage?.Drawings = ResourceManager.Instance?.LoadProductDrawings(data.Drawings) ?? [];
         m_Description?.Text = data.Description;
         if (!animation)
         {

@@ -1,4 +1,5 @@
 using Halvora.Engine.UI.Layout;
+using Halvora.Plan.Catalogue;
 using SkiaSharp;
 using T = Halvora.Engine.UI.Theme.Theme;
 

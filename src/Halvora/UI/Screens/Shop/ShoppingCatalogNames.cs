@@ -1,3 +1,5 @@
+using Halvora.Plan.Catalogue;
+
 namespace Halvora.UI.Screens.Shop;
 
 /// <summary>The words the shop's category buttons show.</summary>

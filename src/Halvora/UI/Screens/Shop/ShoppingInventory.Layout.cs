@@ -4,6 +4,7 @@ using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Text;
 using Halvora.Engine.UI.Theme;
+using Halvora.Plan.Catalogue;
 using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.Screens.Shop;

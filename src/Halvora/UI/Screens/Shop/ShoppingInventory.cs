@@ -2,6 +2,7 @@ using Halvora.Core.Singletons;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Views;
+using Halvora.Plan.Catalogue;
 using Halvora.UI.Popups;
 
 namespace Halvora.UI.Screens.Shop;
@@ -61,12 +62,12 @@ public sealed partial class ShoppingInventory : Singleton<ShoppingInventory>
     /// <summary>Builds one slot per shop item, once per run.</summary>
     public void Initialize()
     {
-        if (m_SlotContainer is null || ShopCatalogue.Instance is not { } catalogue)
+        if (m_SlotContainer is null || ResourceManager.Instance is not { } catalogue)
         {
             return;
         }
 
-        foreach (var item in catalogue.ShoppingItems)
+        foreach (var item in catalogue.LoadCatalogItems())
         {
             var slot = ShoppingSlot.Build(SceneObject, item.Description);
             slot.Bind(item);

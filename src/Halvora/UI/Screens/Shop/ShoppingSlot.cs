@@ -1,5 +1,6 @@
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
+using Halvora.Plan.Catalogue;
 using Halvora.Services.Engagement;
 using Halvora.UI.Popups;
 
@@ -14,7 +15,7 @@ public sealed partial class ShoppingSlot : Component
     private readonly ProductArt? m_Thumbnail;
     private readonly Label? m_BrandLogo;
     private readonly Label? m_Description;
-    private DeviceShoppingItem? m_ShoppingInfo;
+    private DeviceShoppingSO? m_ShoppingInfo;
 
     public Button? Button { get => m_Button; init => m_Button = value; }
 
@@ -25,12 +26,12 @@ public sealed partial class ShoppingSlot : Component
 
     public Label? Description { get => m_Description; init => m_Description = value; }
 
-    public DeviceShoppingItem? Info => m_ShoppingInfo;
+    public DeviceShoppingSO? Info => m_ShoppingInfo;
 
-    public void Bind(DeviceShoppingItem info)
+    public void Bind(DeviceShoppingSO info)
     {
         m_ShoppingInfo = info;
-        m_Thumbnail?.Drawings = info.Thumbnail is { } picture ? [picture] : [];
+        m_Thumbnail?.Drawings = ResourceManager.Instance?.LoadProductDrawings([info.Drawing]) ?? [];
         m_Description?.Text = info.Description;
         m_BrandLogo?.Text = ShoppingCatalogNames.Of(info.Catalog).ToUpperInvariant();
     }
