@@ -3,13 +3,13 @@ using Halvora.Core.Configuration;
 using Halvora.Core.Settings;
 using Halvora.Core.Singletons;
 using Halvora.Engine.Input;
-using SharpSmartThings;
 using Halvora.Sandbox;
 using Halvora.Services.Account;
 using Halvora.Tests.TestSupport;
 using Halvora.UI.MainView;
 using Halvora.UI.Onboarding;
 using Halvora.UI.Tutorial;
+using SharpSmartThings;
 
 namespace Halvora.Tests.Journeys;
 

@@ -6,6 +6,7 @@ using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Views;
 using Halvora.Services.Account;
 using Halvora.Services.Backup;
+using Halvora.Services.Cloud;
 using Halvora.UI.Hub;
 using Halvora.UI.Popups;
 using Halvora.UI.Tutorial;
@@ -35,6 +36,9 @@ public sealed partial class MainScreenViewUI : Component
 
     public bool IsPanelShown => m_GetStartedPanel is { IsVisible: true };
 
+    /// <summary>Whether this installation has a cloud to restore a backup from.</summary>
+    public static bool CanRestore => CloudSettings.HasIdentityPool;
+
     /// <summary>Runs each time the plan's screen is shown; a new user first reaches it from the first-start pages.</summary>
     public void OnShown()
     {
@@ -48,7 +52,8 @@ public sealed partial class MainScreenViewUI : Component
         var settings = SettingManager.Instance;
         if (settings?.IsNewUser() == true)
         {
-            m_DownloadDataButton?.IsVisible = BackupService.Instance is not null;
+            // Without a configured cloud there is nothing to restore from, so the offer is not made.
+            m_DownloadDataButton?.IsVisible = CanRestore;
             m_GetStartedPanel?.IsVisible = true;
             settings.SetNewUser(false);
         }
@@ -100,7 +105,7 @@ public sealed partial class MainScreenViewUI : Component
                 return;
             }
 
-            if (BackupService.Instance is not { } backup)
+            if (!CanRestore || BackupService.Instance is not { } backup)
             {
                 popups?.ShowHuskyPopup(RestoreFailed, "OK", null);
                 return;

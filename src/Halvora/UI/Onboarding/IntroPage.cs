@@ -26,7 +26,7 @@ public sealed class IntroPage : View
             HasShadow = true,
             Padding = new Thickness(T.Step * 3),
             MaxWidth = CardWidth,
-            HorizontalAlign = Align.Stretch,
+            HorizontalAlign = Align.Center,
             VerticalAlign = Align.Center,
             Margin = new Thickness(T.Step * 3),
         });

@@ -42,7 +42,8 @@ public sealed class ArmBindingChoice
         m_Dropdown.SetOptions([NoneOption, .. candidates.Select(c => c.Label)]);
         m_Dropdown.Placeholder = candidates.Count == 0 ? NothingPlaced : "";
         m_Dropdown.IsEnabled = candidates.Count > 0 || m_Read().Length > 0;
-        m_Dropdown.SetValueWithoutNotify(m_Ids.IndexOf(m_Read()));
+        var bound = m_Read();
+        m_Dropdown.SetValueWithoutNotify(candidates.Count == 0 && bound.Length == 0 ? -1 : m_Ids.IndexOf(bound));
     }
 
     private void Chosen(int index)

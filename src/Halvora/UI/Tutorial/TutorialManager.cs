@@ -7,6 +7,7 @@ using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Services.Account;
 using Halvora.UI.Popups;
+using Halvora.UI.Screens;
 using Halvora.UI.Screens.About;
 using SkiaSharp;
 
@@ -162,6 +163,7 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>, ILateU
     /// <summary>Keeps the frame on its control, which may move as the window changes or a sheet slides in; a hidden control hides it.</summary>
     public void LateUpdate()
     {
+        ShowTipWhereItHelps();
         if (m_Mask is null || m_Shown < 0 || m_Shown != m_Idx || m_Items[m_Shown].HighlightArea is not { } area)
         {
             return;
@@ -198,6 +200,18 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>, ILateU
     }
 
     protected override void OnDestroy() => m_Account?.onST_PATAuthorizeStatusChanged -= OnTokenStatusChanged;
+
+    /// <summary>The tip stays on the plan and on the screen that holds its control, and keeps out of the way on any other screen the user opens meanwhile.</summary>
+    private void ShowTipWhereItHelps()
+    {
+        if (m_TipContainer is null || !IsRunning || m_Items[m_Idx] is not { Content.Length: > 0 } item)
+        {
+            return;
+        }
+
+        var onPlan = m_TipContainer.Canvas?.Screens.Current?.Name == MainScreen.ScreenName;
+        m_TipContainer.IsVisible = onPlan || item.HighlightArea is { IsVisibleInTree: true };
+    }
 
     private static SKRect Target(Element area)
     {

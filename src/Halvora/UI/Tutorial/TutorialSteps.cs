@@ -2,6 +2,7 @@ using Halvora.Engine.Scenes;
 using Halvora.UI.Connect;
 using Halvora.UI.Floors;
 using Halvora.UI.Hub;
+using Halvora.UI.Inventory;
 using Halvora.UI.QuickAdd;
 using Halvora.UI.Screens;
 
@@ -41,7 +42,7 @@ public static class TutorialSteps
             connect?.STPersonalTokenField is { } token ? new TutorialItem(EnterToken, token, TriggerType.NamedEvent, Event: TutorialManager.STAuthorizedEventName) : null,
             Click(OpenAdd, bar.GetValueOrDefault(BarAction.Add)),
             Click(ChooseDevice, quickAdd?.AddDeviceButton),
-            Click(PlaceDevice, devicePopup?.SaveButton),
+            devicePopup?.SaveButton is { } save ? new TutorialItem(PlaceDevice, DeviceInventory.Instance?.m_SlotContainer ?? save, TriggerType.SingleClick, save) : null,
         };
         return [.. steps.OfType<TutorialItem>()];
     }
