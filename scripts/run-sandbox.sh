@@ -9,11 +9,12 @@ app="$1"
 shift
 
 storage="${HALVORA_SANDBOX_STORAGE:-${XDG_DATA_HOME:-$HOME/.local/share}/Halvora-sandbox}"
+chosen=0
 args=()
 while [ $# -gt 0 ]; do
   case "$1" in
-    --data-dir) storage="$2"; shift 2 ;;
-    --data-dir=*) storage="${1#--data-dir=}"; shift ;;
+    --data-dir) storage="$2"; chosen=1; shift 2 ;;
+    --data-dir=*) storage="${1#--data-dir=}"; chosen=1; shift ;;
     *) args+=("$1"); shift ;;
   esac
 done
@@ -21,14 +22,28 @@ mkdir -p "$storage"
 chmod 700 "$storage"
 certs="$storage/sandbox-certs"
 
+# The cloud token stays the same from start to start, so a signed-in storage folder stays signed in.
+token_file="$storage/sandbox-token"
+if [ ! -s "$token_file" ]; then
+  (umask 077; head -c 24 /dev/urandom | od -An -tx1 | tr -d ' \n' >"$token_file")
+fi
+sandbox_args=(--port 0 --mqtt-port 0 --cert-dir "$certs" --token "$(cat "$token_file")")
+
+# The default folder with no plan in it opens on the demo home; a folder named with --data-dir is left to a first start.
+ready='^devices:'
+if [ "$chosen" -eq 0 ] && [ -z "$(ls -A "$storage/Data" 2>/dev/null)" ]; then
+  sandbox_args+=(--demo-storage "$storage")
+  ready='^lamps-on:'
+fi
+
 dotnet build tools/Halvora.Sandbox -c Release -v quiet -nologo >/dev/null
 info="$(mktemp)"
-dotnet tools/Halvora.Sandbox/bin/Release/net10.0/Halvora.Sandbox.dll --port 0 --mqtt-port 0 --cert-dir "$certs" >"$info" 2>&1 &
+dotnet tools/Halvora.Sandbox/bin/Release/net10.0/Halvora.Sandbox.dll "${sandbox_args[@]}" >"$info" 2>&1 &
 sandbox=$!
 trap 'kill "$sandbox" 2>/dev/null || true; wait "$sandbox" 2>/dev/null || true; rm -f "$info"' EXIT
 
 for _ in $(seq 1 100); do
-  grep -q '^devices:' "$info" && break
+  grep -q "$ready" "$info" && break
   kill -0 "$sandbox" 2>/dev/null || { cat "$info" >&2; say "halvora: the sandbox did not start"; exit 1; }
   sleep 0.1
 done

@@ -4,6 +4,7 @@ using Halvora.Engine.Rendering;
 using Halvora.Engine.Rendering.Shapes;
 using Halvora.Engine.Scenes;
 using Halvora.Plan.Catalogue;
+using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Furnishing;
 using Halvora.Plan.Rooms;
@@ -58,6 +59,56 @@ public sealed class ModelSheetTests : IDisposable
         ClearModels();
         var top = Lay(catalogue, models, columns: 9, cell: 3.2f);
         Shoot(top, "models-sheet-above.png", pitch: 90);
+    }
+
+    /// <summary>Every device model as a placed device shows it, once switched off and once on, by day and by night.</summary>
+    [WindowFact]
+    public void Every_device_model_is_drawn_off_and_on()
+    {
+        var catalogue = new SceneObject("Catalogue").AddComponent<ResourceManager>();
+        var sun = m_World.Find<Light>()!;
+        var models = catalogue.DeviceModels.Where(d => d.ID != "Unknown").ToList();
+        Assert.True(models.Count >= 20);
+        const int columns = 6;
+        const float cell = 1.6f;
+        var rows = (models.Count + columns - 1) / columns;
+        var width = columns * cell;
+        var depth = rows * cell;
+        var ground = new SceneObject("Ground");
+        ground.AddComponent(new MeshRenderer { Mesh = BoxMesh.Create(new Vector3(width + 1, 0.1f, depth + 1), new Vector3(0, -0.05f, 0)), Material = new Material("Ground") { BaseColor = Color.Hex("#E6E0D6") }, CastShadows = false });
+        m_Placed.Add(ground);
+        var controllers = new List<DeviceController>();
+        for (var i = 0; i < models.Count; i++)
+        {
+            var copy = catalogue.LoadDevice3DModel(models[i].ID)!;
+            copy.Transform.Position = new Vector3(((i % columns) + 0.5f) * cell - (width / 2), 0, (depth / 2) - (((i / columns) + 0.5f) * cell));
+            controllers.Add(copy.GetComponentInChildren<Light>(includeInactive: true) is not null ? copy.AddComponent<LightController>() : copy.AddComponent<DeviceController>());
+            m_Placed.Add(copy);
+        }
+
+        var box = new Bounds(new Vector3(0, 1.2f, 0), new Vector3(width, 2.4f, depth));
+        foreach (var night in new[] { false, true })
+        {
+            sun.Enabled = !night;
+            foreach (var on in new[] { false, true })
+            {
+                foreach (var controller in controllers)
+                {
+                    if (on)
+                    {
+                        controller.TurnOn();
+                    }
+                    else
+                    {
+                        controller.TurnOff();
+                    }
+                }
+
+                Shoot(box, "devices-" + (on ? "on" : "off") + (night ? "-night" : "") + ".png", pitch: 45);
+            }
+        }
+
+        sun.Enabled = true;
     }
 
     /// <summary>Every template laid out as the floor manager lays it, from above and from the rear: by day with every room lit, by night with two.</summary>

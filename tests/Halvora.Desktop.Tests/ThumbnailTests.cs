@@ -72,7 +72,7 @@ public sealed class ThumbnailTests : IDisposable
         var (frames, plans, meshes) = (m_World.FramesDrawn, m_Renderer.PlanPasses, m_Renderer.CachedMeshes);
 
         Assert.NotNull(m_Thumbnails.FurnitureIcon("Sofa01"));
-        Assert.NotNull(m_Thumbnails.TemplatePicture("Studio"));
+        Assert.NotNull(m_Thumbnails.TemplatePicture("ST"));
         Assert.Equal(0, m_Renderer.ThumbnailGpuObjects);
         Assert.True(m_Renderer.LastThumbnailGpuObjects > 5, "the template's shot held its buffers and the meshes of its floor and furniture");
         Step();

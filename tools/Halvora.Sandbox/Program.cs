@@ -1,5 +1,6 @@
 using Halvora.Sandbox;
 using Halvora.Sandbox.Accounts;
+using Halvora.Sandbox.Home.Storage;
 using Halvora.Sandbox.Hosting;
 
 if (!SandboxCommandLine.TryParse(args, out var options, out var problem))
@@ -29,6 +30,24 @@ Console.WriteLine($"identity: {sandbox.IdentityPoolBase} pool {CloudAccounts.Ide
 Console.WriteLine($"storage: {sandbox.StorageBase}");
 Console.WriteLine($"api: {sandbox.MakerApiBase}");
 Console.WriteLine($"demo-user: {CloudAccounts.DemoEmail} {CloudAccounts.DemoPassword}");
+
+// With a demo storage folder the home is lived in: lamps on, and a sensor that changes every 20 to 40 seconds.
+await using var activity = options.DemoStorage is null ? null : DemoActivity.Start(sandbox.Home, options.Seed, TimeSpan.FromSeconds(20), TimeSpan.FromSeconds(40));
+if (options.DemoStorage is { } storage)
+{
+    try
+    {
+        DemoStorage.Write(storage, sandbox);
+        Console.WriteLine($"demo-storage: {Path.GetFullPath(storage)}");
+    }
+    catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException or InvalidDataException)
+    {
+        // A folder with a plan in it is left as it is; the sandbox still serves it.
+        await Console.Error.WriteLineAsync("demo storage not written: " + e.Message).ConfigureAwait(false);
+    }
+
+    Console.WriteLine($"lamps-on: {DemoActivity.LightLamps(sandbox.Home)}");
+}
 
 using var stop = new CancellationTokenSource();
 Console.CancelKeyPress += (_, e) =>

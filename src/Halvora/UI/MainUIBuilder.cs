@@ -2,12 +2,12 @@ using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
 using Halvora.Engine.UI.Theme;
 using Halvora.Plan.ViewModes;
+using Halvora.UI.Account;
 using Halvora.UI.Connect;
 using Halvora.UI.Hub;
 using Halvora.UI.Inventory;
 using Halvora.UI.Menu;
 using Halvora.UI.Notifications;
-using Halvora.UI.Panels.Room;
 using Halvora.UI.Popups.Templates;
 using Halvora.UI.Scenes;
 using Halvora.UI.Screens;
@@ -32,19 +32,19 @@ public static class MainUIBuilder
         UIManager.Build(holder, canvas, screen);
         BuildLiveViews(holder, canvas, screen);
         AboutScreens.Build(world, canvas);
+        AccountScreens.Build(world, canvas);
         MenuScreens.Build(world, canvas, screen);
         canvas.Screens.ShowScreen(MainScreen.ScreenName);
         return screen;
     }
 
-    /// <summary>The views for watching and controlling the house: scenes, Connect, the inventory, notifications, the room panel and the view modes.</summary>
+    /// <summary>The views for watching and controlling the house: scenes, Connect, the inventory, notifications and the view modes.</summary>
     private static void BuildLiveViews(SceneObject holder, UICanvas canvas, MainScreen screen)
     {
         ScenePanel.Build(canvas, holder.Transform, screen);
         PlatformAuthorizationUI.Build(canvas, holder.Transform, screen);
         DeviceInventory.Build(canvas, holder.Transform);
         NotificationSystemUI.Build(canvas, holder.Transform);
-        RoomControlPanel.Build(screen.View!, holder.Transform);
         ViewModeController.Build(screen.View!, Theme.BarHeight, MainScreen.BottomBarHeight, holder.Transform);
         using (holder.World.BeginBuild())
         {

@@ -175,7 +175,7 @@ public sealed class HomeBuildingJourneyTests
         Assert.Equal(2, floors.FloorCount());
         var flat = floors.CurrentFloor();
         Assert.NotEqual(ground, flat);
-        Assert.Equal("Flat", floors.GetFloor(flat)!.m_FloorLabel);
+        Assert.Equal("FL", floors.GetFloor(flat)!.m_FloorLabel);
         var flatRooms = floors.GetRoomsOnFloor(flat);
         Assert.NotEmpty(flatRooms);
         Assert.All(flatRooms, r => Assert.True(r.SceneObject.ActiveSelf));

@@ -93,8 +93,9 @@ public sealed class MenuJourneyTests
         journey.Run(0.5);
         journey.See(MainScreenViewUI.LoginFirst);
         Assert.False(journey.Sees(MainScreenViewUI.Downloading));
-        journey.Tap("OK");
+        journey.Tap("LOGIN");
         Assert.False(journey.Sees(MainScreenViewUI.LoginFirst));
+        Assert.Equal(Halvora.UI.Account.UserSignInUI.ScreenName, journey.Canvas.Screens.Current?.Name);
         Assert.True(view.RestoreTask.IsCompleted);
     }
 }

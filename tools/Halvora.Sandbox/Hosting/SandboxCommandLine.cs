@@ -7,7 +7,7 @@ public static class SandboxCommandLine
 {
     public const string Usage =
         "usage: Halvora.Sandbox [--port N] [--mqtt-port N] [--devices N] [--token TEXT] [--admin-token TEXT] " +
-        "[--cert-dir DIR] [--cert-password TEXT] [--page-size N] [--seed N] [--mqtt-user NAME]";
+        "[--cert-dir DIR] [--cert-password TEXT] [--page-size N] [--seed N] [--mqtt-user NAME] [--demo-storage DIR]";
 
     public static bool TryParse(IReadOnlyList<string> args, out SandboxOptions options, out string problem)
     {
@@ -38,6 +38,7 @@ public static class SandboxCommandLine
                 case "--cert-dir": options = options with { CertDirectory = value }; break;
                 case "--cert-password": options = options with { CertPassword = value }; break;
                 case "--mqtt-user": options = options with { MqttUserName = value }; break;
+                case "--demo-storage": options = options with { DemoStorage = value }; break;
                 default:
                     problem = name is "--port" or "--mqtt-port" or "--devices" or "--page-size" or "--seed" ? badNumber : $"unknown option {name}";
                     return false;

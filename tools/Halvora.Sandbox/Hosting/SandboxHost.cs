@@ -73,6 +73,9 @@ public sealed class SandboxHost : IAsyncDisposable
 
     public int MqttPort => Broker.Port;
 
+    /// <summary>The id of the SmartApp installed in the first location, as the broker's app information gives it.</summary>
+    public string InstalledAppId { get; private init; } = "";
+
     public static async Task<SandboxHost> StartAsync(SandboxOptions options)
     {
         var model = DemoHomeBuilder.Build(options.Devices ?? DemoDevices.All.Count, options.Seed, DateTimeOffset.UtcNow);
@@ -103,7 +106,7 @@ public sealed class SandboxHost : IAsyncDisposable
         });
         var web = builder.Build();
 
-        var host = new SandboxHost(web, home, tokens, options.AdminToken ?? TokenStore.NewToken(), certificates, broker, accounts, mail);
+        var host = new SandboxHost(web, home, tokens, options.AdminToken ?? TokenStore.NewToken(), certificates, broker, accounts, mail) { InstalledAppId = installedAppId };
 
         // The object store answers everything on its own port, so its paths are bucket and key alone.
         web.MapWhen(c => c.Connection.LocalPort == storagePort, store => store.Run(accounts.Store.InvokeAsync));

@@ -31,6 +31,9 @@ public sealed record SandboxOptions
     /// <summary>A user name whose topics get every change even before it has connected.</summary>
     public string? MqttUserName { get; init; }
 
+    /// <summary>An empty storage folder into which the demo home is written for the app, or null.</summary>
+    public string? DemoStorage { get; init; }
+
     /// <summary>The storage endpoint's HTTP port; 0 takes any free one.</summary>
     public int StoragePort { get; init; }
 

@@ -93,14 +93,15 @@ public partial class Device
     }
 
     /// <summary>Opens the device control panel on this device.</summary>
-    public void ShowControlPanel()
-    {
-        // The control panel belongs to the UI hub, which opens it bound to the entity and this device.
-    }
+    public void ShowControlPanel() => World.Find<UIManager>()?.ShowDeviceControlPanel(m_DeviceEntity, this);
 
+    /// <summary>Opens the device's options panel; a device not yet bound to an entity has none.</summary>
     public override void ShowEditPanel()
     {
-        // The edit-device screen belongs to the UI hub, which opens it bound to the entity and this device.
+        if (m_DeviceEntity is { } entity)
+        {
+            World.Find<UIManager>()?.ShowEditDeviceUI(entity, this);
+        }
     }
 
     /// <summary>Editing opens the device edit popup, and the edit tips the first time.</summary>

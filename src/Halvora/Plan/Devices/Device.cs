@@ -6,11 +6,12 @@ using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Physics;
 using Halvora.Engine.Scenes;
 using Halvora.Platform.Model;
+using Halvora.UI.Panels;
 
 namespace Halvora.Plan.Devices;
 
 /// <summary>A smart-home device placed on the plan, bound to one device entity: it draws the entity's state and turns it on and off.</summary>
-public partial class Device : DeviceBase
+public partial class Device : DeviceBase, IPanelDevice
 {
     /// <summary>Small devices are drawn larger than life so that they read on a plan of a whole floor.</summary>
     public const float LifeScale = 1.5f;
@@ -38,6 +39,10 @@ public partial class Device : DeviceBase
     public string RoomName => m_DeviceEntity?.RoomName() ?? "";
 
     public string DeviceType => m_DeviceEntity?.DeviceType() ?? "";
+
+    string? IPanelDevice.DeviceID => DeviceID;
+
+    string? IPanelDevice.DeviceLabel() => DeviceLabel;
 
     protected override void Awake()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Halvora.Core.Records;
-using Halvora.Engine.Diagnostics;
 using MessagePack;
 
 namespace Halvora.Plan.Devices;
@@ -68,7 +67,7 @@ public sealed class DeviceButtonData : IAfterLoad
         {
             ObjectID = DeviceID;
 #if DEBUG
-            Log.Warning("OnDeserializedMethod. ObjectID is null. Assigned DeviceID (" + DeviceID + ") to it");
+            Engine.Diagnostics.Log.Warning("OnDeserializedMethod. ObjectID is null. Assigned DeviceID (" + DeviceID + ") to it");
 #endif
         }
     }

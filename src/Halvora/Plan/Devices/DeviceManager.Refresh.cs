@@ -1,5 +1,6 @@
 using Halvora.Engine.Diagnostics;
 using Halvora.Platform.Model;
+using Halvora.UI.Hub;
 
 namespace Halvora.Plan.Devices;
 
@@ -60,12 +61,17 @@ public sealed partial class DeviceManager
         }
     }
 
-    /// <summary>Redraws the active placements of the device, also those hidden on another floor.</summary>
+    /// <summary>Redraws the active placements of the device, also those hidden on another floor, and the control panel when it is bound to that device, open or not.</summary>
     public void UpdateDeviceUIStatus(IDeviceEntity entity)
     {
         foreach (var device in PlacedObjects(entity).Where(d => d.IsActiveAndEnabled))
         {
             device.UpdateUI();
+        }
+
+        if (World.Find<UIManager>()?.m_DeviceControlPanel is { } panel && panel.BoundDevice() is { } bound && bound.DeviceID() == entity.DeviceID())
+        {
+            panel.UpdateUI();
         }
     }
 

@@ -22,6 +22,9 @@ public sealed partial class FloorManager
             events.onCameraRotated += CalculateWallVisibility;
             events.onCameraViewModeChanged += CameraViewModeChangedHandler;
         }
+
+        onActiveFloorChanged += _ => CheckWallsOnceSettled();
+        CheckWallsOnceSettled();
     }
 
     /// <summary>Adds every readable floor record and activates the first favourite, else the first floor added.</summary>

@@ -12,7 +12,10 @@ public sealed partial class FloorManager
     private Routine? m_WallCheck;
 
     /// <summary>Works the wall heights out once a change of view has settled, since the view's camera only then stands where it will look from.</summary>
-    private void CameraViewModeChangedHandler(CameraViewMode mode)
+    private void CameraViewModeChangedHandler(CameraViewMode mode) => CheckWallsOnceSettled();
+
+    /// <summary>After a start, a change of view or of floor: the rig frames the floor first, then the walls are worked out from there.</summary>
+    private void CheckWallsOnceSettled()
     {
         StopRoutine(m_WallCheck);
         m_WallCheck = StartRoutine(AfterCameraSettles());

@@ -4,6 +4,7 @@ using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Views;
 using Halvora.Platform.Client;
 using Halvora.Services.Account;
+using Halvora.Services.Cloud;
 using Halvora.UI.Input;
 using Halvora.UI.Popups;
 using Halvora.UI.Screens;
@@ -103,7 +104,26 @@ public sealed partial class PlatformAuthorizationUI : Component
             "CANCEL",
             "OK",
             null,
-            () => Account?.OpenSTOAuthPage());
+            ST_AuthorizeSmartApp);
+    }
+
+    /// <summary>Sends the user to the SmartThings authorization and registers this device's push token, so realtime changes and notices can reach it.</summary>
+    public async void ST_AuthorizeSmartApp()
+    {
+        Account?.OpenSTOAuthPage();
+        Log.Info("Registering FCM device token to server");
+        try
+        {
+            if (HalvoraApi.Instance is { } api)
+            {
+                await api.RegisterUserDeviceFCMToken(Account?.FCM_DeviceToken());
+            }
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException)
+        {
+            // Realtime Sync does not depend on the push token; the next authorization registers it again.
+            Log.Warning("Could not register the push token: " + e.Message);
+        }
     }
 
     public bool ValidateUserLoggedIn()

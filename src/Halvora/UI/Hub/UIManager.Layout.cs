@@ -1,7 +1,10 @@
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
+using Halvora.UI.EditPanels;
 using Halvora.UI.EditPopups;
 using Halvora.UI.Floors;
+using Halvora.UI.Panels;
+using Halvora.UI.Panels.Room;
 using Halvora.UI.QuickAdd;
 using Halvora.UI.Ruler;
 using Halvora.UI.Screens;
@@ -9,7 +12,7 @@ using Halvora.UI.Tips;
 
 namespace Halvora.UI.Hub;
 
-/// <summary>Puts the hub's parts on the main screen, lowest first: floor selector, quick add, floor list and dialog, room panel, edit popups, tips, ruler.</summary>
+/// <summary>Puts the hub's parts on the main screen, lowest first: floor selector, quick add, floor list and dialog, room options, edit popups, the room and device control panels, device options, tips, ruler.</summary>
 public sealed partial class UIManager
 {
     public static UIManager Build(SceneObject holder, UICanvas canvas, MainScreen screen)
@@ -25,6 +28,10 @@ public sealed partial class UIManager
         var roomPopup = RoomEditPopup.Build(holder, layer);
         var furniturePopup = FurnitureEditPopup.Build(holder, layer);
         var devicePopup = DeviceEditPopup.Build(holder, layer);
+        var roomControl = RoomControlPanel.Build(layer, holder.Transform);
+        var deviceControl = DeviceControlPanel.Build(layer, holder.Transform);
+        var deviceOptions = EditDeviceUI.Build(holder, layer);
+        var (securityArm, securityArmToggles) = BuildSecurityArm(holder, screen);
         var hub = holder.AddComponent(new UIManager
         {
             MyController = canvas.Screens,
@@ -35,6 +42,11 @@ public sealed partial class UIManager
             RoomEditPopup = roomPopup,
             FurnitureEditPopup = furniturePopup,
             DeviceEditPopup = devicePopup,
+            m_RoomControlPanel = roomControl,
+            m_DeviceControlPanel = deviceControl,
+            m_EditDeviceUI = deviceOptions,
+            m_SecurityArmToggle = securityArm,
+            SecurityArmToggles = securityArmToggles,
             m_DeviceQuickTipsView = TipsView.Build(holder, layer, "DeviceQuickTips", "Your devices", "Tap a device to control it.", "Long-press a device to move or turn it."),
             m_DeviceEditTipsView = TipsView.Build(holder, layer, "DeviceEditTips", "Placing a device", "Drag it to where it stands in your home.", "Save keeps it there; Cancel puts it back."),
             m_RoomQuickTipsView = TipsView.Build(holder, layer, "RoomQuickTips", "Your rooms", "Tap a room to see its devices.", "Long-press a room to change it."),

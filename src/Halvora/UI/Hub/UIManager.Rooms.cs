@@ -7,7 +7,7 @@ namespace Halvora.UI.Hub;
 
 public sealed partial class UIManager
 {
-    /// <summary>The rooms the floor manager announced and has not removed, each followed into and out of edit mode.</summary>
+    /// <summary>The rooms the floor manager announced and has not removed, each followed into and out of edit mode and for its taps.</summary>
     private readonly Dictionary<string, Room> m_Rooms = new(StringComparer.Ordinal);
 
     public IReadOnlyDictionary<string, Room> Rooms => m_Rooms;
@@ -22,6 +22,8 @@ public sealed partial class UIManager
         Forget(roomId);
         m_Rooms[roomId] = room;
         room.onEditModeChanged += RoomEditModeChangedHandler;
+        room.onControlPanelRequested += RoomControlPanelRequestedHandler;
+        room.onZoomRequested += RoomZoomRequestedHandler;
     }
 
     public void OnRoomUpdatedHandler(string roomId)
@@ -48,6 +50,8 @@ public sealed partial class UIManager
         if (m_Rooms.Remove(roomId, out var old))
         {
             old.onEditModeChanged -= RoomEditModeChangedHandler;
+            old.onControlPanelRequested -= RoomControlPanelRequestedHandler;
+            old.onZoomRequested -= RoomZoomRequestedHandler;
         }
     }
 

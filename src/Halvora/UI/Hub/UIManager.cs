@@ -69,6 +69,10 @@ public sealed partial class UIManager : Singleton<UIManager>
         References.Check(m_RoomQuickTipsView, "RoomQuickTipsView");
         References.Check(m_RoomEditTipsView, "RoomEditTipsView");
         References.Check(m_Ruler, "Ruler");
+        References.Check(m_DeviceControlPanel, "DeviceControlView");
+        References.Check(m_RoomControlPanel, "RoomControlPanel");
+        References.Check(m_EditDeviceUI, "EditDeviceUI Panel");
+        References.Check(m_SecurityArmToggle, "Bottom bar's security arm toggle");
         References.Check(m_FloorList, "FloorManagerUI");
         if (m_FloorList is { } list)
         {
@@ -83,10 +87,12 @@ public sealed partial class UIManager : Singleton<UIManager>
         }
 
         SystemManager.Instance?.onSystemModeChanged += SystemModeChangedHandler;
+        SettingManager.Instance?.onUserDeviceSettingChanged += UserDeviceSettingChangedHandler;
     }
 
     protected override void Start()
     {
+        UserDeviceSettingChangedHandler();
         if (SettingManager.Instance?.IsNewUser() == true && MyController?.Get(IntroGuideNode) is not null)
         {
             ShowIntroGuideView();

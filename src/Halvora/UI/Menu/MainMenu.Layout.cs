@@ -9,7 +9,7 @@ using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.Menu;
 
-/// <summary>The menu's look: a sheet of list rows in three cards — settings, help and about, and the shows.</summary>
+/// <summary>The menu's look: a sheet of list rows in four cards — the settings, the account, help and about, and the shows.</summary>
 public sealed partial class MainMenu
 {
     public const string Title = "Menu";
@@ -17,13 +17,16 @@ public sealed partial class MainMenu
     public const string DeviceSettingsText = "Device settings";
     public const string FullScreenText = "Full screen";
     public const string HelpText = "Help";
+    public const string AccountText = "Account";
+    public const string BackupText = "Backup";
+    public const string NotificationSettingsText = "Notifications";
     public const string AboutText = "About";
     public const string ContactText = "Contact us";
     public const string ShopText = "Shop";
     public const string DropInText = "Show: drop the plan in";
     public const string StepByStepText = "Show: the house step by step";
 
-    private static readonly int[] s_CardSizes = [3, 4, 2];
+    private static readonly int[] s_CardSizes = [4, 2, 4, 2];
 
     public static MainMenu Build(SceneObject holder, UICanvas canvas, MainScreen screen, FullScreenButton? fullScreen, HelpButton? help)
     {

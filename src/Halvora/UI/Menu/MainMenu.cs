@@ -2,7 +2,11 @@ using Halvora.Core.Helpers;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Views;
 using Halvora.Plan.Animations;
+using Halvora.Services.Account;
+using Halvora.UI.Account;
+using Halvora.UI.Backup;
 using Halvora.UI.FullScreen;
+using Halvora.UI.NotificationSettings;
 using Halvora.UI.Screens;
 using Halvora.UI.Screens.About;
 using Halvora.UI.Screens.Shop;
@@ -48,9 +52,12 @@ public sealed partial class MainMenu : Component
     [
         (SettingsText, "settings", () => UserGeneralSettingUI.Show(), null),
         (DeviceSettingsText, "lamp", () => UserDeviceSettingUI.Show(), null),
+        (NotificationSettingsText, "bell", () => UserNotificationSettingUI.Show(), null),
         (FullScreenText, "expand", EnterFullScreen, () => m_FullScreen is not null),
+        (AccountText, "user", OpenAccount, null),
+        (BackupText, "cloud", () => UserBackupSyncUI.Show(), null),
         (HelpText, "info", () => m_Help?.OpenHelpPage(), () => m_Help is not null && HelpButton.HasManual),
-        (AboutText, "user", () => AboutUI.Show(), null),
+        (AboutText, "home", () => AboutUI.Show(), null),
         (ContactText, "mail", () => ContactUsUI.Show(), null),
         (ShopText, "bag", () => ShoppingInventory.Show(), null),
         (DropInText, "play", () => OnPlan(() => World.Find<AnimationButton>()?.PlayAnimation()), () => World.Find<AnimationButton>() is not null),
@@ -63,6 +70,19 @@ public sealed partial class MainMenu : Component
         m_CloseButton?.SetClickAction(() => View?.Canvas?.Screens.Back());
         View?.Showing += _ => Refresh();
         m_MainScreen?.SetAction(BarAction.Menu, () => Show());
+    }
+
+    /// <summary>The account's summary when someone is signed in, else the sign-in screen.</summary>
+    private static void OpenAccount()
+    {
+        if (AuthenticationSystem.Instance?.IsUserLoggedIn() == true)
+        {
+            UserInfoUI.Show();
+        }
+        else
+        {
+            UserSignInUI.Show();
+        }
     }
 
     private void EnterFullScreen() => OnPlan(() => m_FullScreen?.ToggleStateChangeHandler(true));

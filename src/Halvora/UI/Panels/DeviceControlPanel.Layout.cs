@@ -14,9 +14,12 @@ namespace Halvora.UI.Panels;
 public sealed partial class DeviceControlPanel
 {
     /// <summary>Builds the panel's sheet on the canvas, hidden, and the panel with its widgets under one scene object.</summary>
-    public static DeviceControlPanel Build(UICanvas canvas, Transform? parent = null)
+    public static DeviceControlPanel Build(UICanvas canvas, Transform? parent = null) => Build(canvas.Content, parent);
+
+    /// <summary>Builds the panel's sheet, hidden, in the given layer, and the panel with its widgets under one scene object.</summary>
+    public static DeviceControlPanel Build(Element layer, Transform? parent = null)
     {
-        var sheet = canvas.Content.Add(new Sheet("DeviceControlPanel") { TopInset = T.BarHeight + (T.Step * 3), BottomInset = T.BarHeight + (T.Step * 5) });
+        var sheet = layer.Add(new Sheet("DeviceControlPanel") { TopInset = T.BarHeight + (T.Step * 3), BottomInset = T.BarHeight + (T.Step * 5) });
         var column = sheet.Add(new Column { Spacing = T.Step });
         var header = column.Add(new Row { Padding = new Thickness(T.Step, 0, 0, 0), VerticalAlign = Align.Start });
         var label = header.Add(new Label("", TypeSize.Title, "DeviceLabel") { Width = SizeSpec.Fill, Wrap = false, MaxLines = 1, Bold = true, TextAlign = TextAlign.Start });

@@ -104,6 +104,12 @@ public sealed partial class SmartThingsSecurityArmToggle : Component
     /// <summary>"Executed" is said only once the device ran; a refusal or an error puts the toggle back off.</summary>
     private async Task Run(bool isOn)
     {
+        // The plan places its devices after the bar is built, so a binding not found then is looked up again now.
+        if (m_AssociateButton is null)
+        {
+            LoadBindingButton();
+        }
+
         if (m_AssociateButton is not { } device)
         {
             Say(NoDeviceMessage);

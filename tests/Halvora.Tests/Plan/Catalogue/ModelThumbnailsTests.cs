@@ -25,9 +25,9 @@ public sealed class ModelThumbnailsTests : IDisposable
     public void Without_a_renderer_there_is_no_picture_and_the_records_keep_no_icon()
     {
         Assert.Null(m_Thumbnails.FurnitureIcon("Sofa01"));
-        Assert.Null(m_Thumbnails.TemplatePicture("Studio"));
+        Assert.Null(m_Thumbnails.TemplatePicture("ST"));
         Assert.Null(m_Catalogue.LoadFurniture2DIcon("Sofa01"));
-        Assert.Null(m_Catalogue.LoadHouseTemplate("Studio")!.Screenshot);
+        Assert.Null(m_Catalogue.LoadHouseTemplate("ST")!.Screenshot);
         Assert.Equal(0, m_Thumbnails.Rendered);
         Assert.DoesNotContain(m_App.World.FindAll<MeshRenderer>(includeInactive: true), r => r.Mesh?.Name.StartsWith("Sofa01", StringComparison.Ordinal) == true);
     }
@@ -87,15 +87,15 @@ public sealed class ModelThumbnailsTests : IDisposable
     {
         var renderer = new FakeThumbnailRenderer();
         m_Thumbnails.Renderer = renderer;
-        Assert.NotNull(m_Thumbnails.TemplatePicture("Studio"));
+        Assert.NotNull(m_Thumbnails.TemplatePicture("ST"));
         var call = Assert.Single(renderer.Calls);
         Assert.Equal((ThumbnailStyle.TemplateWidth, ThumbnailStyle.TemplateHeight), (call.Shot.Width, call.Shot.Height));
         var names = call.Renderers.Select(r => r.Mesh!.Name).ToList();
-        Assert.Equal(m_Catalogue.LoadSampleRooms("Studio").Count, names.Count(n => n == "Template floor"));
+        Assert.Equal(m_Catalogue.LoadSampleRooms("ST").Count, names.Count(n => n == "Template floor"));
         Assert.Contains("Wall piece", names);
         Assert.Contains(names, n => n.StartsWith("Sofa", StringComparison.Ordinal) || n.StartsWith("Bed", StringComparison.Ordinal));
         Assert.DoesNotContain(names, n => n.StartsWith("Door", StringComparison.Ordinal) || n.StartsWith("Window", StringComparison.Ordinal));
-        Assert.Same(m_Thumbnails.TemplatePicture("Studio"), m_Catalogue.LoadHouseTemplate("Studio")!.Screenshot!.Picture);
+        Assert.Same(m_Thumbnails.TemplatePicture("ST"), m_Catalogue.LoadHouseTemplate("ST")!.Screenshot!.Picture);
     }
 
     [Fact]

@@ -81,9 +81,9 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Studio")]
-    [InlineData("Flat")]
-    [InlineData("House")]
+    [InlineData("ST")]
+    [InlineData("FL")]
+    [InlineData("HS")]
     public void A_template_gives_its_rooms_and_furniture_and_a_line_for_each_record_of_the_other_kind(string id)
     {
         var catalogue = Create();
@@ -100,11 +100,11 @@ public sealed class ResourceManagerTests : IDisposable
     public void Every_template_is_listed_with_its_short_id_and_caption()
     {
         var templates = Create().LoadHouseTemplates();
-        Assert.Equal(["Studio", "Flat", "House"], templates.Select(t => t.ID).Order(Comparer<string>.Create((a, b) => Order(a) - Order(b))));
+        Assert.Equal(["ST", "FL", "HS"], templates.Select(t => t.ID).Order(Comparer<string>.Create((a, b) => Order(a) - Order(b))));
         Assert.All(templates, t => Assert.InRange(t.ID.Length, 1, 8));
-        Assert.Equal("Studio flat, 28 m²", Create().LoadHouseTemplate("Studio")!.Description);
+        Assert.Equal("Studio flat, 28 m²", Create().LoadHouseTemplate("ST")!.Description);
 
-        static int Order(string id) => id switch { "Studio" => 0, "Flat" => 1, _ => 2 };
+        static int Order(string id) => id switch { "ST" => 0, "FL" => 1, _ => 2 };
     }
 
     [Fact]
@@ -127,8 +127,8 @@ public sealed class ResourceManagerTests : IDisposable
         Assert.NotNull(catalogue.LoadFurniture3DModel("Sofa01"));
         Assert.Null(catalogue.LoadFloorMaterial("Wooden02"));
         Assert.Null(catalogue.GetAffiliateItem());
-        Assert.Empty(catalogue.LoadSampleRooms("Studio"));
-        Assert.True(m_App.Logged(LogLevel.Error, "No room data found for house template Studio"));
+        Assert.Empty(catalogue.LoadSampleRooms("ST"));
+        Assert.True(m_App.Logged(LogLevel.Error, "No room data found for house template ST"));
     }
 
     [Fact]

@@ -56,6 +56,12 @@ public static class ModelPalette
         // Light.
         ["shade"] = Color.Hex("#FFF1D2"),
         ["bulb"] = Color.Hex("#FFE3A6"),
+
+        // Indicator lights of small devices: calm for a state, red for an alarm.
+        ["led"] = Color.Hex("#8CCBFF"),
+        ["ledGreen"] = Color.Hex("#8EE59B"),
+        ["ledAmber"] = Color.Hex("#FFB454"),
+        ["alarm"] = Color.Hex("#FF6A55"),
         ["unknown"] = Unknown,
     };
 

@@ -1,0 +1,59 @@
+using Halvora.Engine.Scenes;
+using Halvora.Engine.UI.Controls;
+using Halvora.Engine.UI.Views;
+using Halvora.Services.Account;
+
+namespace Halvora.UI.Account;
+
+/// <summary>The account summary: who is signed in, with the ways to register, sign in or sign out.</summary>
+public sealed partial class UserInfoUI : Component
+{
+    public const string ScreenName = "AccountSummary";
+    public const string NotLoggedIn = "You are not logged in.";
+    public const string LoggedInAs = "You are logged in as ";
+
+    internal Label? m_Email;
+    internal Button? m_RegisterButton;
+    internal Button? m_LoginButton;
+    internal Button? m_LogOutButton;
+    internal Button? m_CloseButton;
+    internal View? m_View;
+    private AuthenticationSystem? m_Account;
+
+    public View? View => m_View;
+
+    public static bool Show() => World.Current?.Find<UserInfoUI>()?.m_View?.Canvas?.Screens.ShowScreen(ScreenName) ?? false;
+
+    public void OnShown()
+    {
+        var signedIn = m_Account?.IsUserLoggedIn() == true;
+        m_RegisterButton?.IsVisible = !signedIn;
+        m_LoginButton?.IsVisible = !signedIn;
+        m_LogOutButton?.IsVisible = signedIn;
+        m_Email?.Text = signedIn ? LoggedInAs + m_Account!.UserEmail() : NotLoggedIn;
+    }
+
+    /// <summary>Signs out on this computer; the plan and SmartThings go on as before.</summary>
+    public void LogoutButtonHandler()
+    {
+        m_Account?.Logout();
+        OnShown();
+    }
+
+    protected override void Awake()
+    {
+        Assigned.Check(m_Email, "EmailText not assigned");
+        Assigned.Check(m_RegisterButton, "RegisterButton not assigned");
+        Assigned.Check(m_LoginButton, "LoginButton not assigned");
+        Assigned.Check(m_LogOutButton, "LogoutButton not assigned");
+        m_Account = AuthenticationSystem.Instance;
+        m_RegisterButton?.SetClickAction(() => UserSignUpUI.Show());
+        m_LoginButton?.SetClickAction(() => UserSignInUI.Show());
+        m_LogOutButton?.SetClickAction(LogoutButtonHandler);
+        m_CloseButton?.SetClickAction(() => m_View?.Canvas?.Screens.Back());
+        m_View?.Showing += _ => OnShown();
+        m_Account?.onUserLoginSuccess += OnShown;
+    }
+
+    protected override void OnDestroy() => m_Account?.onUserLoginSuccess -= OnShown;
+}

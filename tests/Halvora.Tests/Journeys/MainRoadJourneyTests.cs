@@ -1,0 +1,175 @@
+using System.Drawing;
+using System.Net.Http.Headers;
+using System.Numerics;
+using System.Text;
+using Halvora.Core.Configuration;
+using Halvora.Core.Modes;
+using Halvora.Core.Singletons;
+using Halvora.Engine.UI.Controls;
+using Halvora.Plan.Devices;
+using Halvora.Plan.Floors;
+using Halvora.Plan.Rooms;
+using Halvora.Platform.Realtime;
+using Halvora.Sandbox;
+using Halvora.Services.Account;
+using Halvora.Tests.TestSupport;
+using Halvora.UI.Hub;
+using SharpSmartThings;
+using Device = Halvora.Plan.Devices.Device;
+
+namespace Halvora.Tests.Journeys;
+
+/// <summary>The main road against the sandbox cloud: a pasted token, a lamp placed from the inventory, tapped, dimmed, and switched off from elsewhere.</summary>
+public sealed class MainRoadJourneyTests : IAsyncLifetime
+{
+    private const string CertPassword = "Sandbox-Key-1";
+    private const string Lamp = "Reading lamp";
+    private const float KnobRadius = 22;
+    private readonly string m_Certs = TempFolder.Create();
+    private readonly string m_Storage = TempFolder.Create();
+    private SandboxHost m_Sandbox = null!;
+
+    public async Task InitializeAsync() =>
+        m_Sandbox = await SandboxHost.StartAsync(new SandboxOptions { CertDirectory = m_Certs, CertPassword = CertPassword });
+
+    public async Task DisposeAsync()
+    {
+        await m_Sandbox.DisposeAsync();
+        TempFolder.Delete(m_Certs);
+        TempFolder.Delete(m_Storage);
+    }
+
+    [Fact]
+    public async Task A_lamp_placed_from_the_inventory_is_tapped_dimmed_and_lights_its_room_and_an_outside_switch_off_darkens_it()
+    {
+        using var journey = new Journey(m_Storage, new Size(1280, 800), Config());
+        journey.OnMainThread(() =>
+        {
+            Account.SetUserName("alex");
+            Account.SetUserLogginIn(true);
+            Account.ST_SetSmartAppAuthorized(true);
+        });
+
+        // A floor with one room under the middle of the screen, where the inventory places a new device.
+        journey.OnMainThread(() =>
+        {
+            var floorId = Floors.AddFloor(new FloorData { m_FloorName = "Ground" });
+            Floors.SetActiveFloor(floorId);
+            Floors.AddNewRoom(new RoomData(RoomShape.Square)
+            {
+                Name = "Living room",
+                RoomID = "room-living",
+                FloorID = floorId,
+                Corners = [new RoomCorner(-3, 0, -3), new RoomCorner(3, 0, -3), new RoomCorner(3, 0, 3), new RoomCorner(-3, 0, 3)],
+            });
+        });
+        journey.Run(1);
+        var room = Floors.GetRoom("room-living")!;
+
+        // The token is pasted and saved; the home syncs.
+        journey.Tap("Connect");
+        journey.App.World.Host.Clipboard.SetText(m_Sandbox.Tokens.Current + "\n");
+        journey.Tap("Paste");
+        journey.Tap("Save");
+        journey.RunUntil(() => Account.ST_IsAuthorized() && Sync.SyncTask?.IsCompleted == true && !journey.Sees("Checking"), limitSeconds: 60);
+        journey.Run(0.5);
+
+        // The lamp, off in the cloud, is placed from the inventory and saved where it landed, inside the room.
+        journey.Tap("Add");
+        journey.Tap("Device");
+        journey.Tap("Search by name or room");
+        journey.Type("reading");
+        journey.Tap(Lamp);
+        journey.RunUntil(() => Placed() is { } placed && placed.DeviceEntity is not null && journey.Sees("Save"));
+        if (journey.Sees("Got it"))
+        {
+            journey.Tap("Got it");
+        }
+
+        journey.Tap("Save");
+        Assert.Equal(SystemMode.Normal, SystemManager.Instance!.Mode);
+        var lamp = Placed()!;
+        journey.RunUntil(() => !lamp.Object!.HasMark(DeviceMark.Loading));
+        if (journey.Sees("Got it"))
+        {
+            journey.Tap("Got it");
+        }
+
+        Assert.Same(lamp, room.Devices.GetValueOrDefault(lamp.DeviceID));
+        Assert.False(lamp.IsStateOn());
+        Assert.Equal(RoomLook.Dark, room.Look);
+
+        // A tap on the lamp opens its panel, bound to the lamp, with its brightness.
+        journey.TapAt(journey.ScreenOf(lamp.Collider!.WorldBox.Center));
+        var panel = Hub.m_DeviceControlPanel!;
+        Assert.True(panel.View!.IsShown);
+        Assert.Same(lamp, panel.m_AssociatedDevice);
+        journey.See("Brightness");
+        var slider = journey.Canvas.FindByName<Slider>("Brightness")!;
+        Assert.True(journey.Canvas.IsVisibleOnScreen(slider));
+
+        // The brightness slider's knob is dragged to about two thirds and let go: the cloud's lamp takes that level and comes on.
+        // The knob travels between two knob radii in from the track's ends.
+        var track = journey.Canvas.ScreenRect(slider);
+        var (left, width, y) = (track.X + KnobRadius, track.Width - (2 * KnobRadius), track.Y + (track.Height / 2));
+        journey.Drag(new Vector2(left + (width * slider.NormalizedValue), y), new Vector2(left + (width * 0.66f), y));
+        var level = (int)Math.Truncate(slider.Value);
+        Assert.InRange(level, 60, 72);
+        journey.RunUntil(() => Attribute("switchLevel", "level") == level.ToString(System.Globalization.CultureInfo.InvariantCulture) && lamp.IsStateOn());
+        Assert.Equal("on", Attribute("switch", "switch"));
+        Assert.True(lamp.Object!.m_Controller!.IsOn);
+        Assert.Equal(RoomLook.Bright, room.Look);
+        journey.Screenshot("main-road-panel");
+        journey.See(level + "%");
+        var power = journey.Canvas.FindByName<Label>("PowerState")!;
+        Assert.Equal("On", power.Text);
+
+        // Switched off elsewhere: the broker tells, the lamp, its room and the open panel show it.
+        journey.RunUntil(() => Singleton<MqttManager>.Instance!.IsConnected && StateTopics(journey) >= 1, limitSeconds: 60);
+        await Control($"devices/{DeviceId()}/attributes", """{"capability":"switch","attribute":"switch","value":"off"}""");
+        journey.RunUntil(() => room.Look == RoomLook.Dark, limitSeconds: 60);
+        Assert.False(lamp.IsStateOn());
+        Assert.False(lamp.Object.m_Controller!.IsOn);
+        journey.RunUntil(() => power.Text == "Off");
+        Assert.False(panel.m_SwitchControl!.m_Toggle!.IsOn);
+        Assert.DoesNotContain(journey.Errors, e => e.StartsWith("Failed to bind", StringComparison.Ordinal) || e.StartsWith("Failed to update", StringComparison.Ordinal) || e.StartsWith("Unhandled failure", StringComparison.Ordinal));
+    }
+
+    private static FloorManager Floors => FloorManager.Instance!;
+
+    private static UIManager Hub => Halvora.Engine.Scenes.World.Current!.Find<UIManager>()!;
+
+    private static AuthenticationSystem Account => Singleton<AuthenticationSystem>.Instance!;
+
+    private static SmartThingsManager Sync => Singleton<SmartThingsManager>.Instance!;
+
+    private static Device? Placed() => DeviceManager.Instance!.GetDevicesOnMap().FirstOrDefault(d => d.DeviceLabel == Lamp);
+
+    private static int StateTopics(Journey journey) =>
+        journey.App.Lines.Count(l => l.Message.StartsWith("Subscribed to topic", StringComparison.Ordinal) && l.Message.EndsWith("statechanged", StringComparison.Ordinal));
+
+    private string DeviceId() => m_Sandbox.Home.WithDevices(all => all.First(d => d.Label == Lamp).DeviceId);
+
+    private string? Attribute(string capability, string attribute) => m_Sandbox.Home.WithDevice(
+        DeviceId(),
+        d => d?.Main.State.GetValueOrDefault(capability)?.GetValueOrDefault(attribute)?.Value?.ToString());
+
+    private DeploymentConfig Config() => new()
+    {
+        PassPhrase = TestApp.PassPhrase,
+        CertificateFolder = m_Certs,
+        CertificatePassword = CertPassword,
+        SmartThings = new DeploymentConfig.SmartThingsSection { ApiBase = m_Sandbox.RestBase.ToString() },
+        Broker = new DeploymentConfig.BrokerSection { Host = "127.0.0.1", Port = m_Sandbox.MqttPort },
+    };
+
+    private async Task Control(string path, string json)
+    {
+        using var http = new HttpClient();
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(m_Sandbox.ControlBase, path));
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", m_Sandbox.AdminToken);
+        request.Content = new StringContent(json, Encoding.UTF8, "application/json");
+        using var response = await http.SendAsync(request);
+        response.EnsureSuccessStatusCode();
+    }
+}
