@@ -5,6 +5,7 @@ using Halvora.Engine.Scenes;
 using Halvora.Plan.Catalogue;
 using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
+using Halvora.Plan.Grids;
 using Halvora.Plan.Rooms;
 
 namespace Halvora.Scenes;
@@ -43,6 +44,9 @@ public static class PlanSceneBuilder
 
         // The device registry follows the floors it listens to; it binds the devices the sync manager holds on its first frame.
         new SceneObject(world, "DeviceManager").AddComponent<DeviceManager>();
+
+        // The layout grid, drawn only while something on the plan is being edited.
+        PlanGrid.Build(world);
         return floors;
     }
 }

@@ -8,7 +8,7 @@ public partial class Element
     /// <summary>The deepest visible element whose box holds the point (canvas units, before this element's offset), or null.</summary>
     public Element? ElementAt(SKPoint point)
     {
-        if (!IsVisible || Opacity <= 0.01f)
+        if (!IsVisible || Opacity <= 0.01f || LetsPointerThrough)
         {
             return null;
         }

@@ -125,6 +125,9 @@ public partial class Element
     /// <summary>Takes pointers over its whole box even where it has no control, so the plan below does not see them.</summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>Shows itself and its children but takes no pointer: what lies below, on screen or in the plan, gets it (tags over the plan).</summary>
+    public bool LetsPointerThrough { get; set; }
+
     /// <summary>Where layout put the element, in canvas units, before any <see cref="Offset"/>.</summary>
     public SKRect Bounds { get; private set; }
 

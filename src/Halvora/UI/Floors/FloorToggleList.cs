@@ -1,9 +1,12 @@
 using Halvora.Core.Helpers;
+using Halvora.Core.Modes;
 using Halvora.Core.Settings;
 using Halvora.Engine.Diagnostics;
+using Halvora.Engine.Input;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
+using Halvora.Plan.Camera;
 using Halvora.Plan.Floors;
 
 namespace Halvora.UI.Floors;
@@ -14,6 +17,7 @@ public sealed partial class FloorToggleList : Component
     private readonly Element? m_Container;
     private readonly Label? m_SelectedFloorName;
     private readonly List<FloorToggle> m_FloorToggles = [];
+    private InputSystem? m_Input;
 
     public Element? Container { get => m_Container; init => m_Container = value; }
 
@@ -113,12 +117,33 @@ public sealed partial class FloorToggleList : Component
             floors.onActiveFloorChanged += OnActiveFloorChangedHandler;
         }
 
+        // A flick up or down over the plan steps through the floors; a flick that starts on a bar or sheet is theirs.
+        m_Input = World.GetSystem<InputSystem>();
+        m_Input?.Swiped += SwipedHandler;
         Refresh();
+    }
+
+    protected override void OnDestroy() => m_Input?.Swiped -= SwipedHandler;
+
+    private void SwipedHandler(Swipe swipe)
+    {
+        switch (swipe.Direction)
+        {
+            case SwipeDirection.Down:
+                SwipeDownHandler();
+                break;
+            case SwipeDirection.Up:
+                SwipeUpHandler();
+                break;
+        }
     }
 
     private void Step(int by)
     {
-        if (m_FloorToggles.Count < 2 || SettingManager.Instance?.SwipeChangeFloor() != true)
+        // Not while zoomed in or out, where a flick moves the view, nor while editing, where a quick drag of a room or piece must not change the floor.
+        if (m_FloorToggles.Count < 2 || SettingManager.Instance?.SwipeChangeFloor() != true
+            || (World.Find<CameraManager>()?.ZoomState() ?? CameraZoomState.Normal) != CameraZoomState.Normal
+            || SystemManager.Instance?.Mode == SystemMode.Edit)
         {
             return;
         }

@@ -1,5 +1,6 @@
 using Halvora.Core.Modes;
 using Halvora.Core.Settings;
+using Halvora.Engine.Scenes;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Rooms;
 
@@ -10,7 +11,12 @@ public sealed partial class UIManager
     /// <summary>The rooms the floor manager announced and has not removed, each followed into and out of edit mode and for its taps.</summary>
     private readonly Dictionary<string, Room> m_Rooms = new(StringComparer.Ordinal);
 
+    /// <summary>The button naming each of those rooms on the plan, by room id.</summary>
+    private readonly Dictionary<string, RoomButton> m_RoomButtons = new(StringComparer.Ordinal);
+
     public IReadOnlyDictionary<string, Room> Rooms => m_Rooms;
+
+    public IReadOnlyDictionary<string, RoomButton> RoomButtons => m_RoomButtons;
 
     public void OnRoomAddedHandler(string roomId)
     {
@@ -24,13 +30,27 @@ public sealed partial class UIManager
         room.onEditModeChanged += RoomEditModeChangedHandler;
         room.onControlPanelRequested += RoomControlPanelRequestedHandler;
         room.onZoomRequested += RoomZoomRequestedHandler;
+        var holder = new SceneObject(World, room.Name + "_RoomButton", Transform);
+        var button = holder.AddComponent<RoomButton>();
+        button.Bind(room);
+        m_RoomButtons[roomId] = button;
     }
 
     public void OnRoomUpdatedHandler(string roomId)
     {
-        if (FloorManager.Instance?.GetRoom(roomId) is { } room && (!m_Rooms.TryGetValue(roomId, out var known) || known != room))
+        if (FloorManager.Instance?.GetRoom(roomId) is not { } room)
+        {
+            return;
+        }
+
+        if (!m_Rooms.TryGetValue(roomId, out var known) || known != room)
         {
             OnRoomAddedHandler(roomId);
+        }
+        else if (m_RoomButtons.TryGetValue(roomId, out var button))
+        {
+            // A renamed room is named anew on its button.
+            button.Bind(room);
         }
     }
 
@@ -52,6 +72,11 @@ public sealed partial class UIManager
             old.onEditModeChanged -= RoomEditModeChangedHandler;
             old.onControlPanelRequested -= RoomControlPanelRequestedHandler;
             old.onZoomRequested -= RoomZoomRequestedHandler;
+        }
+
+        if (m_RoomButtons.Remove(roomId, out var button))
+        {
+            World.Destroy(button.SceneObject);
         }
     }
 

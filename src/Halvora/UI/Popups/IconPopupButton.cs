@@ -30,11 +30,13 @@ public sealed partial class IconPopupButton : Stack
 
     public Label? Label => m_Label;
 
-    public void SetIcon(Picture? icon)
+    /// <summary>Shows the picture, or the drawn icon where there is no picture.</summary>
+    public void SetIcon(Picture? icon, string? fallbackIcon = null)
     {
         if (m_Icon is not null)
         {
             m_Icon.Picture = icon;
+            m_Icon.Icon = icon is null ? fallbackIcon : null;
         }
     }
 

@@ -48,7 +48,7 @@ public sealed class IconPopupHelper : Stack
     }
 
     /// <summary>Adds a picture button from the template; null (and an error) when the template has no button.</summary>
-    public Button? CreateButton(string label, Picture? icon)
+    public Button? CreateButton(string label, Picture? icon, string? fallbackIcon = null)
     {
         if (m_IconButtonPrefab is null || m_ButtonsContainer is null)
         {
@@ -64,7 +64,7 @@ public sealed class IconPopupHelper : Stack
 
         if (made.Descendants().OfType<IconPopupButton>().FirstOrDefault() is { } face)
         {
-            face.SetIcon(icon);
+            face.SetIcon(icon, fallbackIcon);
             face.SetLabel(label);
         }
 

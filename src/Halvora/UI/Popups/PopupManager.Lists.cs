@@ -142,7 +142,7 @@ public sealed partial class PopupManager
 
         foreach (var item in buttons!)
         {
-            if (helper.CreateButton(item.label, item.icon) is { } button)
+            if (helper.CreateButton(item.label, item.icon, item.fallbackIcon) is { } button)
             {
                 button.IsEnabled = item.interactable;
                 button.SetClickAction(Closing(popup, item.callback));

@@ -13,6 +13,10 @@ public sealed partial class QuickAddViewUI
     public const string FurnitureTitle = "Furnitures";
     public const string TemplatesTitle = "House Templates";
 
+    /// <summary>The drawn icons a chooser shows where no picture of the model or template can be had.</summary>
+    public const string FurnitureFallbackIcon = "cube";
+    public const string TemplateFallbackIcon = "home";
+
     private static Picture? ShapeIcon(RoomShape shape)
     {
         var catalogue = ResourceManager.Instance;
@@ -36,11 +40,17 @@ public sealed partial class QuickAddViewUI
     private static IconPopupItem[] FurnitureEntries(string category) =>
         [.. (ResourceManager.Instance?.FurnitureModels ?? [])
             .Where(m => CategoryOf(m) == category)
-            .Select(m => new IconPopupItem(m.Name, m.Icon?.Picture, true, () =>
+            .Select(m => new IconPopupItem(m.Name, FurniturePicture(m), true, () =>
             {
                 CreateNewFurniture(m.ID);
                 UIManager.Instance?.ShowMainScreenView();
-            }))];
+            }, FurnitureFallbackIcon))];
+
+    /// <summary>The model drawn from its own meshes when the app has a renderer, else the catalogue's picture, if any.</summary>
+    private static Picture? FurniturePicture(FurnitureModelSO model) => ModelThumbnails.Instance?.FurnitureIcon(model.ID) ?? model.Icon?.Picture;
+
+    /// <summary>The template's floor seen from above when the app has a renderer, else the catalogue's picture, if any.</summary>
+    private static Picture? TemplatePicture(HouseTemplateSO template) => ModelThumbnails.Instance?.TemplatePicture(template.ID) ?? template.Screenshot?.Picture;
 
     private static void ShowFurnitureOf(string category) =>
         PopupManager.Instance?.ShowIconPopup(FurnitureTitle, category, false, FurnitureEntries(category));
@@ -51,11 +61,11 @@ public sealed partial class QuickAddViewUI
     private static void ShowHouseTemplates()
     {
         var entries = (ResourceManager.Instance?.HouseTemplates ?? [])
-            .Select(t => new IconPopupItem(t.Description, t.Screenshot?.Picture, true, () =>
+            .Select(t => new IconPopupItem(t.Description, TemplatePicture(t), true, () =>
             {
                 FloorManager.Instance?.AddFloorFromTemplate(t);
                 UIManager.Instance?.ShowMainScreenView();
-            }))
+            }, TemplateFallbackIcon))
             .ToArray();
         PopupManager.Instance?.ShowIconPopup(TemplatesTitle, "", true, entries);
     }

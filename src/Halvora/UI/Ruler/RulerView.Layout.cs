@@ -20,6 +20,9 @@ public sealed partial class RulerView
             Background = T.Bars,
             CornerRadius = T.CardRadius,
             Padding = new Thickness(T.Step, T.Step / 2),
+
+            // The tag stands over the middle of the piece being edited: a finger there must still take the piece.
+            LetsPointerThrough = true,
         });
         tag.Add(size);
         var holder = new SceneObject(parent.World, "Ruler", parent.Transform);

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Halvora.Core.Modes;
+using Halvora.Engine.Diagnostics;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Scenes;
+using Halvora.Engine.UI;
+using Halvora.Engine.UI.Controls;
+using Halvora.Engine.UI.Layout;
+using Halvora.Engine.UI.Theme;
+using Halvora.Plan.Floors;
+using Halvora.UI.Screens;
+
+namespace Halvora.Plan.Rooms;
+
+/// <summary>A small screen button naming a room, kept at the middle of the room's lower edge as the camera sees it; a press opens the room as a tap on it does.</summary>
+/// <remarks>It records the room, its name and the floor that was active when it was bound. It shows only while its room's floor is shown and nothing is being edited,
+/// so it never stands over a wall or corner that is being dragged.</remarks>
+public class RoomButton : Component, ILateUpdatable
+{
+    private string m_RoomName = "";
+    private string m_FloorID = "";
+    private UIAnchor? m_Anchor;
+    private Room? m_Room;
+
+    /// <summary>The button on the canvas; absent in a world without one.</summary>
+    public Button? Body { get; private set; }
+
+    public Room? Room => m_Room;
+
+    public bool IsShown => Body is { IsVisible: true };
+
+    public string RoomName() => m_RoomName;
+
+    public void SetRoomName(string name)
+    {
+        m_RoomName = name;
+        Body?.Text = name;
+    }
+
+    public string FloorID() => m_FloorID;
+
+    public void SetFloorID(string id) => m_FloorID = id;
+
+    /// <summary>Takes the room, its current name and the floor active now (not the room's own); a null room is ignored.</summary>
+    public virtual void Bind(Room? room)
+    {
+        if (room is null)
+        {
+            return;
+        }
+
+        m_Room = room;
+        SetRoomName(room.Name);
+        m_FloorID = FloorManager.Instance?.m_CurrentActiveFloorId ?? "";
+        LateUpdate();
+    }
+
+    public void OnClickHandler() => m_Room?.OnClickHandler();
+
+    public void LateUpdate()
+    {
+        if (Body is null)
+        {
+            return;
+        }
+
+        var floor = m_Room is { IsDestroyed: false, SceneObject.ActiveInHierarchy: true } ? m_Room.m_RoomFloor?.GetComponent<MeshRenderer>() : null;
+        var shown = floor?.Mesh is { TriangleCount: > 0 } && SystemManager.Instance?.Mode != SystemMode.Edit;
+        Body.IsVisible = shown;
+        if (shown)
+        {
+            m_Anchor?.SetAnchorPoint(LowerEdgeMiddle(floor!.WorldBounds));
+        }
+    }
+
+    /// <summary>The middle of the floor's edge nearest the bottom of the screen (least z), in the plan.</summary>
+    public static Vector3 LowerEdgeMiddle(Bounds floor) => new(floor.Center.X, floor.Min.Y, floor.Min.Z);
+
+    protected override void Awake()
+    {
+        if (World.GetSystem<UICanvas>() is not { } canvas)
+        {
+            return;
+        }
+
+        // Under every screen, sheet and prompt, as the plan's other marks are.
+        Body = new Button(m_RoomName, null, ButtonStyle.Secondary, SceneObject.Name)
+        {
+            HorizontalAlign = Align.Start,
+            VerticalAlign = Align.Start,
+        };
+        Body.LabelElement.TypeSize = TypeSize.Caption;
+        Body.IsVisible = false;
+        Body.SetClickAction(OnClickHandler);
+        canvas.Content.Insert(0, Body);
+        m_Anchor = SceneObject.AddComponent(new UIAnchor { Element = Body });
+        if (m_Anchor is null)
+        {
+            Log.Error("Cannot get DevicePosition component");
+        }
+    }
+
+    protected override void OnDestroy() => Body?.Parent?.Remove(Body);
+}

@@ -1,0 +1,266 @@
+using System.Drawing;
+using System.Numerics;
+using Halvora.Core.Modes;
+using Halvora.Core.Settings;
+using Halvora.Plan.Catalogue;
+using Halvora.Plan.Floors;
+using Halvora.Plan.Grids;
+using Halvora.Plan.Rooms;
+using Halvora.Tests.Plan.Catalogue;
+using Halvora.UI.Popups;
+using Halvora.UI.QuickAdd;
+
+namespace Halvora.Tests.Journeys;
+
+/// <summary>A person moves about the plan and edits it: flicks through floors, takes a piece by its middle, and picks from choosers with pictures.</summary>
+public sealed class PlanEditingJourneyTests
+{
+    /// <summary>A quick flick over the empty plan, right of the rooms: up is towards the top of the window.</summary>
+    private static readonly Vector2 FlickStart = new(1120, 400);
+
+    [Fact]
+    public void A_flick_up_or_down_steps_to_the_neighbouring_floor_only_when_the_setting_allows_it()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        var floors = FloorManager.Instance!;
+        var added = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            AddFloor(journey);
+            added.Add(floors.CurrentFloor());
+        }
+
+        // Swiping is off until the user turns it on.
+        Assert.Equal(added[2], floors.CurrentFloor());
+        FlickUp(journey);
+        Assert.Equal(added[2], floors.CurrentFloor());
+
+        journey.OnMainThread(() => SettingManager.Instance!.SetSwipeChangeFloor(true));
+
+        // The floors stand in the order they were added; C is the last, so a flick down from it does nothing.
+        FlickDown(journey);
+        Assert.Equal(added[2], floors.CurrentFloor());
+        FlickUp(journey);
+        Assert.Equal(added[1], floors.CurrentFloor());
+        Assert.Equal(floors.GetFloor(added[1])!.m_FloorName, journey.App.World.Find<Halvora.UI.Screens.MainScreen>()!.FloorName!.Text);
+        FlickUp(journey);
+        Assert.Equal(added[0], floors.CurrentFloor());
+        FlickUp(journey);
+        Assert.Equal(added[0], floors.CurrentFloor());
+        FlickDown(journey);
+        Assert.Equal(added[1], floors.CurrentFloor());
+
+        // A slow drag is no flick.
+        journey.Drag(FlickStart, FlickStart + new Vector2(0, 200), steps: 30);
+        Assert.Equal(added[1], floors.CurrentFloor());
+
+        // While a room is being edited the floor stays, as the selector's toggles do.
+        journey.OnMainThread(() => floors.GetRoomsOnFloor(added[1])[0].ChangeToEditMode());
+        Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
+        FlickUp(journey);
+        Assert.Equal(added[1], floors.CurrentFloor());
+        Assert.Empty(journey.Errors);
+    }
+
+    [Fact]
+    public void The_grid_lies_under_a_room_being_edited_and_is_gone_once_it_is_saved()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        var grid = journey.App.World.Find<PlanGrid>()!;
+        Assert.False(grid.IsShown, "the grid shows in normal use");
+
+        journey.Tap("Floors");
+        journey.Tap("Add Floor");
+        journey.Tap("Save");
+        Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
+        Assert.True(grid.IsShown, "no grid while the new room is being edited");
+
+        // The lines lie on the grid's own points, flat on the floor, and reach past the room on every side.
+        var room = Assert.Single(FloorManager.Instance!.m_Rooms.Values);
+        var box = room.GetRoomBounds();
+        Assert.True(grid.Area.MinX < box.Min.X && grid.Area.MinZ < box.Min.Z && grid.Area.MaxX > box.Max.X && grid.Area.MaxZ > box.Max.Z, $"the grid {grid.Area} does not cover the room {box}");
+        var lines = grid.Lines!;
+        Assert.True(lines.TriangleCount > 40);
+        Assert.All(lines.Positions, p => Assert.Equal(PlanGrid.Lift, p.Y, 1e-4f));
+        Assert.All(lines.Positions, p => Assert.True(MathF.Abs(p.X - MathF.Round(p.X / 0.1f) * 0.1f) <= PlanGrid.MajorWidth, $"a line stands off the grid at x = {p.X}"));
+
+        // Without a collider of its own, it leaves presses to the room below.
+        Assert.Null(grid.GetComponent<Halvora.Engine.Physics.MeshCollider>());
+
+        if (journey.Sees("Got it"))
+        {
+            journey.Tap("Got it");
+        }
+
+        journey.Tap("Save");
+        Assert.False(grid.IsShown, "the grid stayed after the room was saved");
+
+        journey.LongPressAt(journey.ScreenOf(Vector3.Zero));
+        Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
+        Assert.True(grid.IsShown);
+        journey.Tap("Cancel");
+        Assert.False(grid.IsShown);
+        Assert.Empty(journey.Errors);
+    }
+
+    [Fact]
+    public void Each_room_has_a_button_with_its_name_on_the_plan_that_opens_the_room()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        AddFloor(journey);
+        var floors = FloorManager.Instance!;
+        var hub = Halvora.UI.Hub.UIManager.Instance!;
+        var room = Assert.Single(floors.m_Rooms.Values);
+        var button = hub.RoomButtons[room.RoomID];
+        Assert.Equal(room.Name + "_RoomButton", button.SceneObject.Name);
+        Assert.Equal(floors.CurrentFloor(), button.FloorID());
+        Assert.Equal("New Room", button.RoomName());
+
+        // Renamed and saved, the button follows; while the room is edited it is out of the way.
+        journey.LongPressAt(journey.ScreenOf(Vector3.Zero));
+        Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
+        Assert.False(button.IsShown, "the room's button stands over the room being edited");
+        var r = journey.Canvas.ScreenRect(journey.Canvas.FindByName<Halvora.Engine.UI.Controls.TextField>("RoomName")!);
+        journey.TapAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
+        journey.Press(Halvora.Engine.Input.Key.A, Halvora.Engine.Input.KeyModifiers.Control);
+        journey.Type("Study");
+        journey.Tap("Save");
+        Assert.Equal("Study", button.RoomName());
+
+        // It lies at the middle of the room's lower edge, where a finger finds it, and a press opens the room as a tap on it does.
+        var at = journey.Canvas.ScreenRect(journey.Find("Study"));
+        var edge = journey.ScreenOf(RoomButton.LowerEdgeMiddle(room.m_RoomFloor!.GetComponent<Halvora.Engine.Rendering.MeshRenderer>()!.WorldBounds));
+        Assert.True(Near(at, edge), $"the button at {at} is not at the room's edge {edge}");
+        var opened = 0;
+        room.onControlPanelRequested += _ => opened++;
+        journey.Tap("Study");
+        Assert.Equal(1, opened);
+
+        // A room of another floor keeps its button hidden while that floor is hidden; a removed room takes its button with it.
+        AddFloor(journey);
+        Assert.False(button.IsShown);
+        var second = floors.GetRoomsOnFloor(floors.CurrentFloor()).Single();
+        Assert.True(hub.RoomButtons[second.RoomID].IsShown);
+        journey.OnMainThread(() => floors.DeleteRoom(second.RoomID));
+        journey.Run(0.2);
+        Assert.False(hub.RoomButtons.ContainsKey(second.RoomID));
+        Assert.Empty(journey.Errors);
+    }
+
+    [Fact]
+    public void A_piece_being_edited_is_dragged_by_its_middle_under_its_size_tag()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        AddFloor(journey);
+        journey.OnMainThread(() => Halvora.Plan.Camera.CameraManager.Instance!.ChangeToTopDownViewMode());
+        journey.Run(2.0);
+
+        journey.Tap("Add");
+        journey.Tap("Furniture");
+        journey.Tap("Living room");
+        journey.Tap("Sofa");
+        var floors = FloorManager.Instance!;
+        var sofa = floors.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
+        Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
+
+        // The tag is drawn over the very point the finger takes.
+        var tag = journey.Canvas.FindByName<Halvora.Engine.UI.Layout.Element>("Ruler")!;
+        Assert.True(tag.IsVisibleInTree, "the size tag is not shown over the piece being edited");
+        var middle = journey.ScreenOf(sofa.Position());
+        var r = journey.Canvas.ScreenRect(tag);
+        Assert.True(Near(r, middle), $"the tag at {r} is not over the piece's middle {middle}");
+
+        var target = sofa.Position() + new Vector3(1, 0, 1);
+        journey.DragOnPlan(sofa.Position(), target);
+        Assert.Equal(target.X, sofa.Position().X, 0.05f);
+        Assert.Equal(target.Z, sofa.Position().Z, 0.05f);
+
+        // Shown, yet no control of the screen answers under it: a press there goes through to the plan.
+        Assert.True(tag.IsVisibleInTree);
+        Assert.False(journey.Canvas.IsVisibleOnScreen(tag), "the size tag takes the pointer");
+        journey.Tap("Save");
+        Assert.Empty(journey.Errors);
+    }
+
+    [Fact]
+    public void Without_a_renderer_the_choosers_show_drawn_icons()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        AddFloor(journey);
+
+        journey.Tap("Add");
+        journey.Tap("Furniture");
+        journey.Tap("Living room");
+        var sofa = Face(journey, "Sofa");
+        Assert.Null(sofa.Icon!.Picture);
+        Assert.Equal(QuickAddViewUI.FurnitureFallbackIcon, sofa.Icon.Icon);
+        journey.Tap("Sofa");
+        journey.Tap("Save");
+
+        journey.Tap("Add");
+        journey.Tap("Floor");
+        journey.Tap("Sample Floor");
+        var flat = Face(journey, "Two-bedroom flat, 67 m²");
+        Assert.Null(flat.Icon!.Picture);
+        Assert.Equal(QuickAddViewUI.TemplateFallbackIcon, flat.Icon.Icon);
+        Assert.Empty(journey.Errors);
+    }
+
+    [Fact]
+    public void With_a_renderer_the_choosers_show_the_models_and_templates_drawn_from_themselves()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        var renderer = new FakeThumbnailRenderer();
+        journey.OnMainThread(() => ModelThumbnails.Instance!.Renderer = renderer);
+        AddFloor(journey);
+
+        journey.Tap("Add");
+        journey.Tap("Furniture");
+        journey.Tap("Living room");
+        var sofa = Face(journey, "Sofa");
+        Assert.NotNull(sofa.Icon!.Picture);
+        Assert.Same(ModelThumbnails.Instance!.FurnitureIcon("Sofa01"), sofa.Icon.Picture);
+        Assert.Null(sofa.Icon.Icon);
+        journey.Tap("Sofa");
+        journey.Tap("Save");
+
+        journey.Tap("Add");
+        journey.Tap("Floor");
+        journey.Tap("Sample Floor");
+        var flat = Face(journey, "Two-bedroom flat, 67 m²");
+        Assert.NotNull(flat.Icon!.Picture);
+        var template = ResourceManager.Instance!.HouseTemplates.Single(t => t.Description == "Two-bedroom flat, 67 m²");
+        Assert.Same(ModelThumbnails.Instance!.TemplatePicture(template.ID), flat.Icon.Picture);
+        Assert.Contains(renderer.Calls, c => c.Shot.Width == ThumbnailStyle.TemplateWidth);
+
+        // A chosen template is still added as it was before pictures.
+        var before = FloorManager.Instance!.FloorCount();
+        journey.Tap("Two-bedroom flat, 67 m²");
+        Assert.Equal(before + 1, FloorManager.Instance!.FloorCount());
+        Assert.Empty(journey.Errors);
+    }
+
+    /// <summary>Floors, Add Floor, Save, Got it if the tips show, and Save for the first room.</summary>
+    private static void AddFloor(Journey journey)
+    {
+        journey.Tap("Floors");
+        journey.Tap("Add Floor");
+        journey.Tap("Save");
+        if (journey.Sees("Got it"))
+        {
+            journey.Tap("Got it");
+        }
+
+        journey.Tap("Save");
+        Assert.Equal(SystemMode.Normal, SystemManager.Instance!.Mode);
+    }
+
+    private static void FlickUp(Journey journey) => journey.Drag(FlickStart, FlickStart + new Vector2(0, 200), steps: 4);
+
+    private static void FlickDown(Journey journey) => journey.Drag(FlickStart, FlickStart - new Vector2(0, 200), steps: 4);
+
+    private static IconPopupButton Face(Journey journey, string label) =>
+        journey.Canvas.AllElements.OfType<IconPopupButton>().Single(b => b.Label?.Text == label && journey.Canvas.IsVisibleOnScreen(b));
+
+    private static bool Near(RectangleF r, Vector2 p) => p.X >= r.Left - 4 && p.X <= r.Right + 4 && p.Y >= r.Top - 4 && p.Y <= r.Bottom + 4;
+}
