@@ -40,6 +40,7 @@ public sealed class WindowJourneyTests : IDisposable
     {
         Assert.True(VirtualDisplay.Shared.Available, VirtualDisplay.Shared.SkipReason);
         using var twin = new LayoutTwin(new Size(Width, Height));
+        KnownUser.Prepare(m_Storage);
         var program = Start();
         var empty = Capture("start");
         var data = Path.Combine(m_Storage, "Data");
@@ -84,7 +85,7 @@ public sealed class WindowJourneyTests : IDisposable
 
         // Either floor may open first, as the records are read; each toggle of the selector shows one of the two, and the two differ.
         var shown = new List<Bitmap32?>();
-        foreach (var toggle in new[] { "1", "Flat" })
+        foreach (var toggle in new[] { "1", "FL" })
         {
             var before = Capture(null);
             ClickAt(twin.PointOf(toggle));
