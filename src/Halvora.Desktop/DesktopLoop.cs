@@ -26,8 +26,8 @@ public sealed unsafe class DesktopLoop : IDisposable
     /// <summary>The SDL event type that wakes the loop when work is posted to the main thread.</summary>
     public uint WakeEventType => m_WakeEvent;
 
-    /// <summary>True once the window was closed and the World told to quit.</summary>
-    public bool Ended { get; private set; }
+    /// <summary>True once the window was closed and the World told to quit, or the app quit on its own (as after a restore).</summary>
+    public bool Ended { get => field || m_World.IsQuitting; private set; }
 
     public void Run()
     {

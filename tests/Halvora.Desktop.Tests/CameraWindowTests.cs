@@ -44,7 +44,8 @@ public sealed class CameraWindowTests
             var canvas = world.AddSystem(new UICanvas(world));
             world.AddSystem(new InputSystem { PointerTarget = canvas, KeyboardTarget = canvas });
             var renderer = host.InstallRenderer(world, canvas);
-            _ = SettingManager.Instance;
+            // Someone who has been through the first-start pages: the plan, not the intro, fills the window.
+            SettingManager.Instance!.SetNewUser(false);
             _ = EventManager.Instance;
             _ = SystemManager.Instance;
             var floors = new SceneObject(world, "FloorManager").AddComponent(new FloorManager

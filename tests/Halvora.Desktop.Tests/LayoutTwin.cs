@@ -21,6 +21,7 @@ internal sealed class LayoutTwin : IDisposable
     {
         m_Size = size;
         Halvora.Services.Account.StringCipher.PassPhrase = "Test-Ph1!";
+        KnownUser.Prepare(m_Storage);
         (m_World, m_Systems) = Start();
     }
 

@@ -40,6 +40,7 @@ public sealed class WindowJourneyTests : IDisposable
     {
         Assert.True(VirtualDisplay.Shared.Available, VirtualDisplay.Shared.SkipReason);
         using var twin = new LayoutTwin(new Size(Width, Height));
+        KnownUser.Prepare(m_Storage);
         var program = Start();
         var empty = Capture("start");
         var data = Path.Combine(m_Storage, "Data");

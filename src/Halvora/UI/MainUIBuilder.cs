@@ -6,6 +6,7 @@ using Halvora.UI.Account;
 using Halvora.UI.Connect;
 using Halvora.UI.Hub;
 using Halvora.UI.Inventory;
+using Halvora.UI.Menu;
 using Halvora.UI.Notifications;
 using Halvora.UI.Popups.Templates;
 using Halvora.UI.Scenes;
@@ -32,6 +33,7 @@ public static class MainUIBuilder
         BuildLiveViews(holder, canvas, screen);
         AboutScreens.Build(world, canvas);
         AccountScreens.Build(world, canvas);
+        MenuScreens.Build(world, canvas, screen);
         canvas.Screens.ShowScreen(MainScreen.ScreenName);
         return screen;
     }

@@ -19,7 +19,8 @@ internal sealed class Journey : IDisposable
 
     private readonly DeploymentConfig? m_Config;
 
-    public Journey(string? storage = null, Size? window = null, DeploymentConfig? config = null)
+    /// <summary>Starts the app; unless <paramref name="firstStart"/>, as someone who has been through the first-start pages before.</summary>
+    public Journey(string? storage = null, Size? window = null, DeploymentConfig? config = null, bool firstStart = false)
     {
         m_App = new TestApp(storage);
         m_Config = config;
@@ -30,6 +31,10 @@ internal sealed class Journey : IDisposable
 
         m_Systems = HalvoraApp.Install(m_App.World, m_Config);
         Run(1.0); // the loader's half second, then the main scene's first frames
+        if (!firstStart)
+        {
+            SkipFirstStart();
+        }
     }
 
     public TestApp App => m_App;
@@ -100,6 +105,19 @@ internal sealed class Journey : IDisposable
         TapAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
     }
 
+    /// <summary>Taps the reachable control of this name, for a control that shows an icon and no text.</summary>
+    public void TapNamed(string name)
+    {
+        var found = Canvas.AllElements.Where(e => e.Name == name && Canvas.IsVisibleOnScreen(e)).ToList();
+        if (found.Count != 1)
+        {
+            throw new Xunit.Sdk.XunitException($"{found.Count} reachable controls are named \"{name}\".");
+        }
+
+        var r = Canvas.ScreenRect(found[0]);
+        TapAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
+    }
+
     /// <summary>A press and release at a window point (pixels, lower-left origin), as a left click or a finger.</summary>
     public void TapAt(Vector2 point)
     {
@@ -167,6 +185,23 @@ internal sealed class Journey : IDisposable
         m_App.Restart();
         m_Systems = HalvoraApp.Install(m_App.World, m_Config);
         Run(1.0);
+    }
+
+    /// <summary>Marks the user as known and goes to the plan, as the end of the first-start pages does.</summary>
+    public void SkipFirstStart()
+    {
+        if (Halvora.Core.Settings.SettingManager.Instance?.IsNewUser() != true)
+        {
+            return;
+        }
+
+        OnMainThread(() =>
+        {
+            Halvora.Core.Settings.SettingManager.Instance?.SetNewUser(false);
+            Canvas.Screens.ShowScreen(Halvora.UI.Screens.MainScreen.ScreenName);
+            Canvas.Screens.ClearHistory();
+        });
+        Run(0.3);
     }
 
     /// <summary>Error lines of the log, which a journey expects to be empty.</summary>

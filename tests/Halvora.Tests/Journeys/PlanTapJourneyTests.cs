@@ -34,7 +34,8 @@ public sealed class PlanTapJourneyTests
 
         journey.TapAt(floor);
         Assert.True(hub.m_RoomControlPanel!.View!.IsShown);
-        journey.See("Kitchen");
+        // The panel's title, beside the room's own button on the plan.
+        Assert.Contains(journey.Canvas.FindByText("Kitchen"), e => hub.m_RoomControlPanel.View.IsAncestorOf(e) && journey.Canvas.IsVisibleOnScreen(e));
         journey.Screenshot("room-panel");
         journey.See("All on");
         journey.See("All off");

@@ -20,6 +20,12 @@ internal sealed class MainSceneHost : IDisposable
         Systems = HalvoraApp.Install(App.World);
         App.Tick(frames: 40);
         Assert.True(App.World.Scenes.AllScenes.Any(s => s.Name == AppScenes.MainScene), "The main scene did not load.");
+
+        // As someone who has been through the first-start pages: straight on the plan.
+        Halvora.Core.Settings.SettingManager.Instance?.SetNewUser(false);
+        Canvas.Screens.ShowScreen(MainScreen.ScreenName);
+        Canvas.Screens.ClearHistory();
+        App.Tick(frames: 20, delta: 1.0 / 60);
     }
 
     public TestApp App { get; } = new();

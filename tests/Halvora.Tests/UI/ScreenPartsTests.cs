@@ -53,8 +53,10 @@ public sealed class ScreenPartsTests
     public void BarButtonsWithoutAnActionAreDisabledAndHomeGoesToTheMainScreen()
     {
         using var host = new MainSceneHost();
-        // Home, Add and Floors are given their actions by the main screen and the UI hub.
-        Assert.All(host.Screen.Buttons.Where(b => b.Key is BarAction.Menu), b => Assert.False(b.Value.IsEnabled));
+        // Every bar button has been given its action by the part of the app that owns it.
+        Assert.All(host.Screen.Buttons, b => Assert.True(b.Value.IsEnabled));
+        host.Screen.SetAction(BarAction.Menu, null);
+        Assert.False(host.Screen.Buttons[BarAction.Menu].IsEnabled);
         var connect = 0;
         host.Screen.SetAction(BarAction.Connect, () => connect++);
         host.Tap("Connect");

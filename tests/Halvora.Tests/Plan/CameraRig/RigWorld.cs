@@ -39,6 +39,12 @@ internal sealed class RigWorld : IDisposable
         Screen = MainUIBuilder.Build(App.World)!;
         Rig = CameraRigBuilder.Build(App.World);
         Tick();
+
+        // As someone who has been through the first-start pages: straight on the plan.
+        SettingManager.Instance!.SetNewUser(false);
+        Canvas.Screens.ShowScreen(Halvora.UI.Screens.MainScreen.ScreenName);
+        Canvas.Screens.ClearHistory();
+        Tick(0.5);
         FloorId = Floors.AddFloor(new FloorData { m_FloorName = "Ground" });
         foreach (var (x0, z0, x1, z1) in rooms)
         {
