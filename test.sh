@@ -1,6 +1,14 @@
 #!/usr/bin/env bash
 # Builds everything with warnings as errors, checks the formatting and runs every test, the real window's under Xvfb.
+#   ./test.sh --long   runs the endurance tests at full length (HALVORA_ENDURANCE=long); they take a while.
+#   HALVORA_ENDURANCE_SEED=N replays one endurance run.
 set -euo pipefail
+case "${1:-}" in
+  --long) export HALVORA_ENDURANCE=long ;;
+  -h | --help) sed -n '2,4p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+  "") ;;
+  *) echo "halvora: unknown option $1 (try --help)" >&2; exit 2 ;;
+esac
 source "$(dirname "$0")/scripts/common.sh"
 cd "$HALVORA_ROOT"
 
