@@ -54,6 +54,9 @@ public sealed partial class MainScreen : Component
         m_BottomBar?.IsVisible = !fullScreen;
     }
 
+    /// <summary>Puts a control that floats over the plan (the round camera and full-screen buttons) beneath every sheet, panel and popup of the screen.</summary>
+    public void AddUnderPanels(Element element) => m_View?.Insert(0, element);
+
     public void ShowNotificationBadge(bool shown) => m_NotificationBadge?.IsVisible = shown;
 
     public void ShowFps(bool shown) => m_Fps?.SetActive(shown);
