@@ -111,7 +111,7 @@ public sealed class PlacedDeviceJourneyTests : IAsyncLifetime
     {
         var record = new DeviceButtonData { DeviceID = deviceId, ObjectID = Guid.NewGuid().ToString(), FloorID = floorId };
         record.SetAnchorPoint(new System.Numerics.Vector3(x, 0, z));
-        SaveLoadSystem.SaveDeviceButtonData(record);
+        SaveLoadSystem.SaveButtonData(record);
     }
 
     private static int StateTopics(Journey journey) =>

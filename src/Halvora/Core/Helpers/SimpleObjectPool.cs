@@ -7,7 +7,7 @@ namespace Halvora.Core.Helpers;
 /// <summary>A fixed number of copies of a template, made once and handed out and back; the pool never grows.</summary>
 public sealed class SimpleObjectPool : Component
 {
-    private readonly Stack<SceneObject> m_InactiveInstances = new();
+    private readonly Stack<SceneObject> inactiveInstances = new();
 
     /// <summary>What the pool makes copies of; set by the builder.</summary>
     public Prefab? objTemplate { get; set; }
@@ -27,22 +27,22 @@ public sealed class SimpleObjectPool : Component
             copy.Transform.LocalScale = Vector3.One;
             copy.AddComponent(new PooledObject { pool = this });
             copy.SetActive(false);
-            m_InactiveInstances.Push(copy);
+            inactiveInstances.Push(copy);
         }
     }
 
-    public bool HasAvailableObject() => m_InactiveInstances.Count > 0;
+    public bool HasAvailableObject() => inactiveInstances.Count > 0;
 
     /// <summary>The copy returned last, detached and active; nothing when all are out.</summary>
     public SceneObject? GetObject()
     {
-        if (m_InactiveInstances.Count == 0)
+        if (inactiveInstances.Count == 0)
         {
             Log.Warning("No more avaiable object in the pool");
             return null;
         }
 
-        var copy = m_InactiveInstances.Pop();
+        var copy = inactiveInstances.Pop();
         copy.Transform.SetParent(null, worldPositionStays: true);
         copy.SetActive(true);
         return copy;
@@ -54,7 +54,7 @@ public sealed class SimpleObjectPool : Component
         {
             obj.Transform.SetParent(Transform, worldPositionStays: true);
             obj.SetActive(false);
-            m_InactiveInstances.Push(obj);
+            inactiveInstances.Push(obj);
             return;
         }
 

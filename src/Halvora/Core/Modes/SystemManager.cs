@@ -3,6 +3,7 @@ using Halvora.Core.Singletons;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Hosting;
 using Halvora.Engine.Scenes;
+using Queries = Halvora.Engine.Physics.Physics;
 
 namespace Halvora.Core.Modes;
 
@@ -29,10 +30,11 @@ public sealed class SystemManager : Singleton<SystemManager>, IUpdatable
         NotifySystemModeChanged(Mode);
     }
 
-    /// <summary>Back to normal use; colliders follow the objects as soon as the plan's physics exists.</summary>
+    /// <summary>Back to normal use; the colliders are brought up to date with where editing left the objects.</summary>
     public void ChangeToNormalMode()
     {
         Mode = SystemMode.Normal;
+        Queries.SyncTransforms();
         NotifySystemModeChanged(Mode);
     }
 

@@ -132,7 +132,7 @@ public partial class Device : DeviceBase, IPanelDevice
         UpdateUI();
     }
 
-    public override void SaveData() => SaveLoadSystem.SaveDeviceButtonData(new DeviceButtonData(this));
+    public override void SaveData() => SaveLoadSystem.SaveButtonData(new DeviceButtonData(this));
 
     /// <summary>Shown: touchable, model and marks visible. The object itself stays active, so a device on another floor is still redrawn.</summary>
     public override void Show()

@@ -122,7 +122,7 @@ public sealed partial class DeviceManager
 
         LeaveRoom(device);
         World.Destroy(device.SceneObject);
-        SaveLoadSystem.DeleteDeviceButtonData(device.ObjectID);
+        SaveLoadSystem.DeleteButtonData(device.ObjectID);
     }
 
     /// <summary>Places and saves a copy of the placed object beside it, with a new object id.</summary>

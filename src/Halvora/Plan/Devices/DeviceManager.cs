@@ -41,7 +41,7 @@ public sealed partial class DeviceManager : Singleton<DeviceManager>, IUpdatable
         }
 
         SettingManager.Instance?.onUserBackupData += SaveAllData;
-        m_DeviceDatas = [.. SaveLoadSystem.LoadDeviceButtonData().OfType<DeviceButtonData>().Where(d => !string.IsNullOrEmpty(d.FloorID))];
+        m_DeviceDatas = [.. SaveLoadSystem.LoadButtonData().OfType<DeviceButtonData>().Where(d => !string.IsNullOrEmpty(d.FloorID))];
     }
 
     /// <summary>Devices the sync manager announced before the registry existed are bound now, so the order of creation does not matter.</summary>
@@ -74,7 +74,7 @@ public sealed partial class DeviceManager : Singleton<DeviceManager>, IUpdatable
     }
 
     /// <summary>Writes one placement record per placed object, in list order.</summary>
-    public void SaveAllData() => SaveLoadSystem.SaveDeviceButtonData(m_Devices.Select(d => new DeviceButtonData(d)).ToList());
+    public void SaveAllData() => SaveLoadSystem.SaveButtonData(m_Devices.Select(d => new DeviceButtonData(d)).ToList());
 
     protected override void OnApplicationPause(bool paused)
     {

@@ -21,12 +21,27 @@ public sealed partial class SmartThingsManager
             return;
         }
 
+        LoadLocationEntitiesFromDB(client);
+        LoadRoomEntitiesFromDB(client);
+        LoadDeviceEntitiesFromDB(client);
+        LoadSceneEntitiesFromDB(client);
+    }
+
+    private void LoadLocationEntitiesFromDB(SmartThings client) =>
         Revive(SaveLoadSystem.LoadLocationEntityData(), "location", client.CreateLocation, e => e.LocationID, e => m_LocationEntities.TryAdd(e.LocationID!, new STLocationEntity(e)));
+
+    private void LoadRoomEntitiesFromDB(SmartThings client) =>
         Revive(SaveLoadSystem.LoadRoomEntityData(), "room", client.CreateRoom, e => e.RoomId, e => m_RoomEntities.TryAdd(e.RoomId!, new STRoomEntity(e)));
+
+    /// <summary>Revives the cached devices, then announces every held device, also when none was revived.</summary>
+    private void LoadDeviceEntitiesFromDB(SmartThings client)
+    {
         Revive(SaveLoadSystem.LoadDeviceEntityData(), "device", client.CreateDevice, e => e.DeviceId, AddRevivedDevice);
         EventManager.Instance?.NotifyDeviceAdded([.. m_DeviceEntities.Values.Cast<IDeviceEntity>()]);
-        Revive(SaveLoadSystem.LoadSceneEntityData(), "scene", client.CreateScene, e => e.SceneId, AddRevivedScene);
     }
+
+    private void LoadSceneEntitiesFromDB(SmartThings client) =>
+        Revive(SaveLoadSystem.LoadSceneEntityData(), "scene", client.CreateScene, e => e.SceneId, AddRevivedScene);
 
     public static void SaveDeviceEntityToDB(DeviceEntity entity) => SaveLoadSystem.SaveDeviceEntityData(entity.DeviceId!, Text(entity.m_Data));
 

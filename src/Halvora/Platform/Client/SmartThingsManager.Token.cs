@@ -22,7 +22,7 @@ public sealed partial class SmartThingsManager
         var pat = new PATToken(token);
         if (m_Client is null)
         {
-            m_Client = new SmartThings(pat);
+            InitSmartThingsClient(pat);
         }
         else
         {
@@ -31,6 +31,8 @@ public sealed partial class SmartThingsManager
 
         return true;
     }
+
+    private void InitSmartThingsClient(PATToken token) => m_Client = new SmartThings(token);
 
     /// <summary>A new token was stored: check it against the cloud, then revive, sync and subscribe when it holds.</summary>
     public void SmartThingsPATChangedHandler() => TokenChangeTask = HandleTokenChange();

@@ -14,13 +14,13 @@ public sealed class BrokerCertificates(X509Certificate2 authority, X509Certifica
     /// <summary>Reads both files from the folder; nothing, with the log lines, when a file cannot be read or decoded.</summary>
     public static BrokerCertificates? Load(string folder)
     {
-        var caBytes = Read(Path.Combine(folder, MqttConfig.CAFile), "Failed to load caFile: ", "Failed load MQTT caCert file");
+        var caBytes = LoadRootCAFile(folder);
         if (caBytes is null)
         {
             return null;
         }
 
-        var keyBytes = Read(Path.Combine(folder, MqttConfig.KeyFile), "Failed to load certFile: ", "Failed load MQTT clientCert file");
+        var keyBytes = LoadCertKeyFile(folder);
         if (keyBytes is null)
         {
             return null;
@@ -61,6 +61,14 @@ public sealed class BrokerCertificates(X509Certificate2 authority, X509Certifica
             ? X509Certificate2.CreateFromPem(Encoding.ASCII.GetString(bytes))
             : X509CertificateLoader.LoadCertificate(bytes);
     }
+
+    /// <summary>The authority's file read whole; nothing, with the log lines, when it cannot be read.</summary>
+    public static byte[]? LoadRootCAFile(string folder) =>
+        Read(Path.Combine(folder, MqttConfig.CAFile), "Failed to load caFile: ", "Failed load MQTT caCert file");
+
+    /// <summary>The app's own certificate file read whole; nothing, with the log lines, when it cannot be read.</summary>
+    public static byte[]? LoadCertKeyFile(string folder) =>
+        Read(Path.Combine(folder, MqttConfig.KeyFile), "Failed to load certFile: ", "Failed load MQTT clientCert file");
 
     private static byte[]? Read(string path, string failure, string summary)
     {

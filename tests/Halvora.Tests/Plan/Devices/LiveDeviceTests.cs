@@ -111,7 +111,7 @@ public sealed class LiveDeviceTests : IAsyncLifetime
 
         m_Plan.OnMainThread(() => m_Plan.Floors.DeleteFloor(upstairs));
         Assert.Equal([kept], m_Plan.Registry.GetDevicesOnMap());
-        Assert.Equal([kept.ObjectID], SaveLoadSystem.LoadDeviceButtonData().OfType<DeviceButtonData>().Select(r => r.ObjectID));
+        Assert.Equal([kept.ObjectID], SaveLoadSystem.LoadButtonData().OfType<DeviceButtonData>().Select(r => r.ObjectID));
 
         m_Plan.OnMainThread(kept.DeleteFromMap); // the delete button on a confirmed placement
         Assert.Empty(m_Plan.Registry.GetDevicesOnMap());

@@ -38,7 +38,7 @@ public sealed class PlacementRecordTests
         using var app = new TestApp();
         SaveLoadSystem.Save("button_old", new DeviceButtonData { DeviceID = "dev-1", FloorID = "f", anchorPoint = [1, 2, 3] });
 
-        var read = Assert.Single(SaveLoadSystem.LoadDeviceButtonData())!;
+        var read = Assert.Single(SaveLoadSystem.LoadButtonData())!;
 
         Assert.Equal(("dev-1", new Vector3(1, 2, 3)), (read.ObjectID, read.AnchorPoint()));
     }

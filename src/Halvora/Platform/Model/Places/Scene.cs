@@ -5,22 +5,28 @@ namespace SharpSmartThings;
 /// <summary>A scene of the cloud account.</summary>
 public class Scene
 {
-    public string? Color { get; private set; }
+    private string? _color;
+    private string? _icon;
+    private string? _location_id;
+    private string? _name;
+    private string? _scene_id;
 
-    public string? Icon { get; private set; }
+    public string? Color => _color;
 
-    public string? LocationId { get; private set; }
+    public string? Icon => _icon;
 
-    public string? Name { get; private set; }
+    public string? LocationId => _location_id;
 
-    public string? SceneId { get; private set; }
+    public string? Name => _name;
+
+    public string? SceneId => _scene_id;
 
     public virtual void ApplyData(JsonObject data)
     {
-        Color = JsonRead.Text(data, "sceneColor", Color);
-        Icon = JsonRead.Text(data, "sceneIcon", Icon);
-        LocationId = JsonRead.Text(data, "locationId", LocationId);
-        Name = JsonRead.Text(data, "sceneName", Name);
-        SceneId = JsonRead.Text(data, "sceneId", SceneId);
+        _color = JsonRead.Text(data, "sceneColor", _color);
+        _icon = JsonRead.Text(data, "sceneIcon", _icon);
+        _location_id = JsonRead.Text(data, "locationId", _location_id);
+        _name = JsonRead.Text(data, "sceneName", _name);
+        _scene_id = JsonRead.Text(data, "sceneId", _scene_id);
     }
 }

@@ -8,6 +8,7 @@ public partial class DeviceStatusBase
 {
     private Dictionary<string, Status> _attributes;
     private readonly string _componentId;
+    private string? _health;
 
     public DeviceStatusBase(string componentId, Dictionary<string, Status>? attributes)
     {
@@ -20,7 +21,11 @@ public partial class DeviceStatusBase
     public string ComponentId => _componentId;
 
     /// <summary>The device's health word, null until a health document or message was applied.</summary>
-    public string? Health { get; set; }
+    public string? Health
+    {
+        get => _health;
+        set => _health = value;
+    }
 
     /// <summary>A new map of every attribute's value as text, in table order.</summary>
     public Dictionary<string, string> Values => _attributes.ToDictionary(a => a.Key, a => a.Value.ValueText, StringComparer.Ordinal);
