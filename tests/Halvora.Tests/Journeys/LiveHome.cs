@@ -31,6 +31,9 @@ internal sealed class LiveHome : IAsyncDisposable
 
     public SandboxHost Sandbox { get; private set; } = null!;
 
+    /// <summary>The first log line of the run that <see cref="Open"/> ends in.</summary>
+    public int RunStart { get; private set; }
+
     public string Storage => m_Storage;
 
     public static FloorManager Floors => FloorManager.Instance!;
@@ -86,6 +89,7 @@ internal sealed class LiveHome : IAsyncDisposable
         });
         journey.OnMainThread(() => Account.ST_SetPersonalAccessToken(Sandbox.Tokens.Current!));
         journey.RunUntil(() => Account.ST_IsAuthorized() && Sync.SyncTask?.IsCompleted == true, limitSeconds: 60);
+        RunStart = journey.App.Lines.Count;
         journey.Restart();
         journey.RunUntil(() => placements.All(p => Placed(p.Label) is { Object: { } o } d && d.DeviceEntity is not null && !o.HasMark(DeviceMark.Loading)), limitSeconds: 60);
         journey.RunUntil(() => DeviceManager.Instance!.BindingTask?.IsCompleted == true, limitSeconds: 60);
@@ -94,8 +98,9 @@ internal sealed class LiveHome : IAsyncDisposable
 
     public static Device? Placed(string label) => DeviceManager.Instance!.GetDevicesOnMap().FirstOrDefault(d => d.DeviceLabel == label);
 
-    public static int StateTopics(Journey journey) =>
-        journey.App.Lines.Count(l => l.Message.StartsWith("Subscribed to topic", StringComparison.Ordinal) && l.Message.EndsWith("statechanged", StringComparison.Ordinal));
+    /// <summary>Device-state topics subscribed, by the log, since that log line.</summary>
+    public static int StateTopics(Journey journey, int since = 0) =>
+        journey.App.Lines.Skip(since).Count(l => l.Message.StartsWith("Subscribed to topic", StringComparison.Ordinal) && l.Message.EndsWith("statechanged", StringComparison.Ordinal));
 
     public string DeviceId(string label) => Sandbox.Home.WithDevices(all => all.First(d => d.Label == label).DeviceId);
 

@@ -32,7 +32,7 @@ public sealed class SyncFallbackJourneyTests : IAsyncLifetime
         Assert.True(lamp.IsStateOn());
         Assert.Equal(RoomLook.Bright, LiveHome.Room.Look);
         Assert.False(LiveHome.Account.ST_IsSmartAppAuthorized());
-        Assert.Equal(0, LiveHome.StateTopics(journey));
+        Assert.Equal(0, LiveHome.StateTopics(journey, m_Home.RunStart));
 
         // The lamp's panel is open on the plan.
         journey.TapAt(journey.ScreenOf(lamp.Collider!.WorldBox.Center));
@@ -67,7 +67,7 @@ public sealed class SyncFallbackJourneyTests : IAsyncLifetime
     {
         using var journey = await m_Home.Open(realtime: true, new Size(1280, 800), new Placement(Lamp, 0, 0));
         var lamp = LiveHome.Placed(Lamp)!;
-        journey.RunUntil(() => Broker.IsConnected && LiveHome.StateTopics(journey) >= 2 && LiveHome.Sync.SyncTask?.IsCompleted == true, limitSeconds: 60);
+        journey.RunUntil(() => Broker.IsConnected && LiveHome.StateTopics(journey, m_Home.RunStart) >= 2 && LiveHome.Sync.SyncTask?.IsCompleted == true, limitSeconds: 60);
         Assert.True(lamp.IsStateOn());
         Assert.False(lamp.Object!.HasMark(DeviceMark.Offline));
 
@@ -104,6 +104,7 @@ public sealed class SyncFallbackJourneyTests : IAsyncLifetime
         Assert.False(lamp.Object.HasMark(DeviceMark.Loading));
 
         // Started again with no network: the plan comes from the cache, with the device list's notice.
+        var restarted = journey.App.Lines.Count;
         journey.Restart();
         journey.RunUntil(() => LiveHome.Placed(Lamp) is { DeviceEntity: not null } && LiveHome.Sync.SyncTask?.IsCompleted == true, limitSeconds: 60);
         lamp = LiveHome.Placed(Lamp)!;
@@ -120,8 +121,7 @@ public sealed class SyncFallbackJourneyTests : IAsyncLifetime
         Assert.False(lamp.Object!.HasMark(DeviceMark.Offline));
 
         // The broker is heard again: a change made elsewhere arrives without any poll.
-        journey.RunUntil(() => Broker.IsConnected && LiveHome.StateTopics(journey) >= 2, limitSeconds: 60);
-        Assert.Contains(Notifications.Messages, m => m.Content == NotificationSystem.HalvoraCloudConnected);
+        journey.RunUntil(() => Notifications.Messages.Any(m => m.Content == NotificationSystem.HalvoraCloudConnected) && LiveHome.StateTopics(journey, restarted) >= 2, limitSeconds: 60);
         journey.Run(0.5);
         await m_Home.SetAttribute(Lamp, "switch", "switch", "off");
         journey.RunUntil(() => LiveHome.Room.Look == RoomLook.Dark, limitSeconds: 30);

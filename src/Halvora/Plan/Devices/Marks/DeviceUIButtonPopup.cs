@@ -11,8 +11,7 @@ public sealed class DeviceUIButtonPopup : DeviceUIPopup
 {
     public static readonly SKColor IdleColor = new(100, 100, 100, 255);
     public static readonly SKColor AlarmColor = new(0xE5, 0x4B, 0x4B);
-    private const float RingWidth = 3;
-    private static readonly SKColor Ground = new(0x1B, 0x21, 0x2B, 0xC0);
+    private const float RingWidth = 5;
     private Element? m_Face;
     private Image? m_Image;
 
@@ -41,12 +40,22 @@ public sealed class DeviceUIButtonPopup : DeviceUIPopup
         Body.Padding = new Thickness(alarm || picture is not null ? RingWidth : 0);
         m_Face.Background = alarm ? Ground : null;
         m_Image.Picture = picture?.Picture;
+        m_Image.Margin = picture is null ? IconInset - (alarm ? RingWidth : 0) : 0;
+
+        // A picture covers the whole face, its longer side cut by the face's rim.
+        var face = MarkSize - (2 * RingWidth);
+        var (w, h) = picture is null ? (face, face) : Cover(picture.Picture.Width, picture.Picture.Height, face);
+        m_Image.Width = picture is null ? SizeSpec.Fill : SizeSpec.Fixed(w);
+        m_Image.Height = picture is null ? SizeSpec.Fill : SizeSpec.Fixed(h);
         m_Image.Icon = picture is null ? icon : null;
         m_Image.Tint = active ? SKColors.White : IdleColor;
 
         // An idle picture is dimmed as the idle icon is greyed.
         m_Image.Opacity = picture is not null && !active ? 0.55f : 1f;
     }
+
+    private static (float Width, float Height) Cover(int width, int height, float side) =>
+        width >= height ? (side * width / Math.Max(1, height), side) : (side, side * height / Math.Max(1, width));
 
     protected override void OnDestroy()
     {
@@ -56,18 +65,9 @@ public sealed class DeviceUIButtonPopup : DeviceUIPopup
 
     protected override Element BuildBody()
     {
-        m_Image = new Image(Icon, "SensorIcon") { Width = SizeSpec.Fill, Height = SizeSpec.Fill };
-        m_Face = new Element("SensorFace") { CornerRadius = MarkSize / 2, ClipToBounds = true };
+        m_Image = new Image(Icon, "SensorIcon") { Width = SizeSpec.Fill, Height = SizeSpec.Fill, Margin = IconInset };
+        m_Face = new Element("SensorFace") { Width = SizeSpec.Fill, Height = SizeSpec.Fill, CornerRadius = MarkSize / 2, ClipToBounds = true };
         m_Face.Add(m_Image);
-        var body = new Element("SensorMark")
-        {
-            Width = SizeSpec.Fixed(MarkSize),
-            Height = SizeSpec.Fixed(MarkSize),
-            CornerRadius = MarkSize / 2,
-            ClipToBounds = true,
-            Background = Ground,
-        };
-        body.Add(m_Face);
-        return body;
+        return Disc("SensorMark", m_Face);
     }
 }
