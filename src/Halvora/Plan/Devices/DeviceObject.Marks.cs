@@ -1,3 +1,4 @@
+using Halvora.Engine.Rendering;
 using Halvora.Plan.Floors;
 
 namespace Halvora.Plan.Devices;
@@ -36,11 +37,11 @@ public sealed partial class DeviceObject
 
     public void HidePopupText() => Remove(DeviceMark.Text);
 
-    /// <summary>Replaces the icon mark with one of the given look.</summary>
-    public void ShowPopupButton(string? icon, bool alarm, bool active)
+    /// <summary>Replaces the icon mark with one of the given look; a picture, when given, stands in for the icon and goes with the mark.</summary>
+    public void ShowPopupButton(string? icon, bool alarm, bool active, Sprite? picture = null)
     {
         Remove(DeviceMark.Button);
-        ((DeviceUIButtonPopup)Create(DeviceMark.Button)).SetLook(icon, alarm, active);
+        ((DeviceUIButtonPopup)Create(DeviceMark.Button)).SetLook(icon, picture, alarm, active);
     }
 
     public void HidePopupButton() => Remove(DeviceMark.Button);

@@ -11,8 +11,14 @@ namespace Halvora.Plan.Devices;
 /// <summary>A mark floating over a device: a screen element kept over a point of the plan; a tap on it does nothing.</summary>
 public class DeviceUIPopup : Component
 {
-    /// <summary>Marks are drawn a finger wide, whatever the zoom.</summary>
-    public const float MarkSize = 36;
+    /// <summary>Marks are drawn most of a finger wide, whatever the zoom.</summary>
+    public const float MarkSize = 64;
+
+    /// <summary>The room between a mark's rim and its line icon.</summary>
+    protected const float IconInset = 14;
+
+    /// <summary>The disc behind a mark's icon, a shade lighter than the plan's ground.</summary>
+    protected static readonly SKColor Ground = new(0x2A, 0x32, 0x3F, 0xF0);
 
     private Vector3 m_Target;
     private UIAnchor? m_Anchor;
@@ -62,14 +68,44 @@ public class DeviceUIPopup : Component
 
     protected override void OnDestroy() => Body?.Parent?.Remove(Body);
 
-    protected virtual Element BuildBody() => new Image(Icon(Kind), Kind + "Mark")
+    /// <summary>A status disc; the offline and low-battery ones stand aside, up to the left and right, so they leave the device's own mark in view.</summary>
+    protected virtual Element BuildBody()
     {
-        Width = SizeSpec.Fixed(MarkSize),
-        Height = SizeSpec.Fixed(MarkSize),
-        Tint = Kind == DeviceMark.Offline ? new SKColor(0xE5, 0x4B, 0x4B) : Kind == DeviceMark.LowBattery ? new SKColor(0xF2, 0xA9, 0x3B) : SKColors.White,
-        Background = new SKColor(0x1B, 0x21, 0x2B, 0xC0),
-        CornerRadius = MarkSize / 2,
-    };
+        var disc = Disc(Kind + "Mark", new Image(Icon(Kind), Kind + "Icon")
+        {
+            Width = SizeSpec.Fill,
+            Height = SizeSpec.Fill,
+            Margin = IconInset,
+            Tint = Kind == DeviceMark.Offline ? new SKColor(0xE5, 0x4B, 0x4B) : Kind == DeviceMark.LowBattery ? new SKColor(0xF2, 0xA9, 0x3B) : SKColors.White,
+        });
+        if (Kind is not (DeviceMark.Offline or DeviceMark.LowBattery))
+        {
+            return disc;
+        }
+
+        // The frame is centred over the device and draws nothing; the disc sits in one of its upper corners.
+        disc.HorizontalAlign = Kind == DeviceMark.Offline ? Align.Start : Align.End;
+        disc.VerticalAlign = Align.Start;
+        var frame = new Element(Kind + "Frame") { Width = SizeSpec.Fixed(MarkSize * 3), Height = SizeSpec.Fixed(MarkSize * 2), LetsPointerThrough = true };
+        frame.Add(disc);
+        return frame;
+    }
+
+    /// <summary>A round mark of the standard size around its face.</summary>
+    protected static Element Disc(string name, Element face)
+    {
+        var disc = new Element(name)
+        {
+            Width = SizeSpec.Fixed(MarkSize),
+            Height = SizeSpec.Fixed(MarkSize),
+            CornerRadius = MarkSize / 2,
+            ClipToBounds = true,
+            Background = Ground,
+            HasShadow = true,
+        };
+        disc.Add(face);
+        return disc;
+    }
 
     private static string Icon(DeviceMark kind) => kind switch
     {

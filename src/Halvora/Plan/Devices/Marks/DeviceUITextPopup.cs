@@ -22,7 +22,7 @@ public sealed class DeviceUITextPopup : DeviceUIPopup
     protected override Element BuildBody() => new Label(m_Message, name: "TextMark")
     {
         Color = SKColors.White,
-        Background = new SKColor(0x1B, 0x21, 0x2B, 0xC0),
+        Background = Ground,
         Padding = new Thickness(8, 4, 8, 4),
         CornerRadius = 8,
         Wrap = false,
