@@ -84,7 +84,7 @@ internal sealed class LiveHome : IAsyncDisposable
                     CustomPopupIcon = p.Picture,
                 };
                 record.SetAnchorPoint(new Vector3(p.X, 0, p.Z));
-                SaveLoadSystem.SaveDeviceButtonData(record);
+                SaveLoadSystem.SaveButtonData(record);
             }
         });
         journey.OnMainThread(() => Account.ST_SetPersonalAccessToken(Sandbox.Tokens.Current!));
