@@ -86,6 +86,10 @@ public static class DemoStorage
             ShowDeviceEditTips = false,
             ShowRoomTips = false,
             ShowRoomEditTips = false,
+
+            // The demo home reports Celsius, so its comfort band is set in Celsius too.
+            ColdThresHold = 18,
+            HotThresHold = 26,
         });
     }
 
