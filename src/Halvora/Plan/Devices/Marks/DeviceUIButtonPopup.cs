@@ -1,3 +1,4 @@
+using Halvora.Engine.Tweening;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using SkiaSharp;
@@ -16,17 +17,57 @@ public sealed class DeviceUIButtonPopup : DeviceUIPopup
 
     public bool Active { get; private set; }
 
+    /// <summary>The mark's size against its resting size: 1 while idle, between 1 and 1.1 while an active mark pulses.</summary>
+    public float PulseScale { get; private set; } = 1f;
+
     /// <summary>Sets the icon, the alarm ring and the active or idle look at once; a mark is made once with its final look.</summary>
     public void SetLook(string? icon, bool alarm, bool active)
     {
         Icon = icon;
         Alarm = alarm;
-        Active = active;
         if (Body is Image image)
         {
             image.Icon = icon;
-            image.Tint = active ? SKColors.White : IdleColor;
             image.Background = alarm ? AlarmColor : new SKColor(0x1B, 0x21, 0x2B, 0xC0);
+        }
+
+        SetActive(active);
+    }
+
+    /// <summary>An active mark pulses to 1.1 and back, a second each way, for as long as it lives; an idle one stands still at its size.</summary>
+    public void SetActive(bool isActive)
+    {
+        Active = isActive;
+        if (Body is Image image)
+        {
+            image.Tint = isActive ? SKColors.White : IdleColor;
+        }
+
+        Tween.KillAll(this);
+        SetPulse(1f);
+        if (isActive)
+        {
+            Tween.Value(1f, 1.1f, 1f, SetPulse).SetLoops(-1, LoopType.Yoyo).SetTarget(this);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        Tween.KillAll(this);
+        base.OnDestroy();
+    }
+
+    private void SetPulse(float scale)
+    {
+        PulseScale = scale;
+        if (Body is { } body)
+        {
+            body.Width = SizeSpec.Fixed(MarkSize * scale);
+            body.Height = SizeSpec.Fixed(MarkSize * scale);
+            if (body is Image image)
+            {
+                image.CornerRadius = MarkSize * scale / 2;
+            }
         }
     }
 
