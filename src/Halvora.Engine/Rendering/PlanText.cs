@@ -9,6 +9,7 @@ public sealed class PlanText : Component
     private float m_Height = 0.3f;
     private Color m_Color = Color.Hex("#3A4250");
     private bool m_Bold;
+    private bool m_RightToLeft;
 
     public string Text { get => m_Text; set => Set(ref m_Text, value ?? ""); }
 
@@ -18,6 +19,9 @@ public sealed class PlanText : Component
     public Color Color { get => m_Color; set => Set(ref m_Color, value); }
 
     public bool Bold { get => m_Bold; set => Set(ref m_Bold, value); }
+
+    /// <summary>Lays the line out right to left: runs of either direction are ordered from the right.</summary>
+    public bool RightToLeft { get => m_RightToLeft; set => Set(ref m_RightToLeft, value); }
 
     protected internal override void OnEnable() => World.MarkSceneChanged();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvora.Engine.Rendering;
+using Halvora.Engine.Rendering.Text;
 using Halvora.Engine.Scenes;
 
 namespace Halvora.Engine.Tests.Rendering;
@@ -46,6 +47,50 @@ public sealed class RenderingDataTests : IDisposable
         before = m_World.SceneVersion;
         label.Bold = true;
         Assert.True(m_World.SceneVersion > before);
+    }
+
+    [Fact]
+    public void A_label_laid_out_right_to_left_puts_its_runs_in_the_other_order()
+    {
+        var label = new SceneObject("Label").AddComponent(new PlanText { Text = "1 \u05D0\u05D1\u05D2\u05D3\u05D4\u05D5\u05D6" });
+        var ltr = PlanTextImage.Create(label);
+        label.RightToLeft = true;
+        var rtl = PlanTextImage.Create(label);
+
+        Assert.NotEqual(ltr.Key, rtl.Key);
+        Assert.Equal(ltr.Texture.Width, rtl.Texture.Width);
+
+        // The space between the digit and the word: near the left end when the line reads left to right, near the right end otherwise.
+        Assert.InRange(WidestGap(ltr.Texture), 0f, 0.35f);
+        Assert.InRange(WidestGap(rtl.Texture), 0.65f, 1f);
+    }
+
+    /// <summary>Where the widest run of empty columns between the first and last inked ones lies, as a share of the picture's width.</summary>
+    private static float WidestGap(Texture picture)
+    {
+        var inked = Enumerable.Range(0, picture.Width)
+            .Select(x => Enumerable.Range(0, picture.Height).Any(y => picture.Pixels[(((y * picture.Width) + x) * 4) + 3] > 40))
+            .ToArray();
+        var first = Array.IndexOf(inked, true);
+        var last = Array.LastIndexOf(inked, true);
+        var (bestStart, bestLength, start) = (0, 0, -1);
+        for (var x = first; x <= last; x++)
+        {
+            if (!inked[x])
+            {
+                start = start < 0 ? x : start;
+                if (x - start + 1 > bestLength)
+                {
+                    (bestStart, bestLength) = (start, x - start + 1);
+                }
+            }
+            else
+            {
+                start = -1;
+            }
+        }
+
+        return (bestStart + (bestLength / 2f)) / picture.Width;
     }
 
     [Theory]

@@ -69,10 +69,15 @@ public sealed class TextTests
         Assert.Equal(rtl, inkedColumns.Min() > 300);
     }
 
-    [Fact]
-    public void RightToLeftParagraphReadsItsWordsFromTheRight()
+    [Theory]
+    [InlineData("אחד שתיים", true, "שתיים אחד")]
+    [InlineData("2 חדרים", true, "חדרים 2")] // the space between the two directions keeps its place
+    [InlineData("חדר 2", false, "חדר 2")]
+    [InlineData("Room חדר", true, "חדר Room")]
+    [InlineData("a b חדר", false, "a b חדר")]
+    public void ALineReadsItsRunsInItsOwnDirection(string text, bool rtl, string seen)
     {
-        var layout = TextLayout.Build("אחד שתיים", new TextStyle { RightToLeft = true });
-        Assert.Equal("שתיים אחד", layout.LineTexts.Single());
+        var layout = TextLayout.Build(text, new TextStyle { RightToLeft = rtl });
+        Assert.Equal(seen, layout.LineTexts.Single());
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvora.Engine.Rendering.Shapes;
+using Halvora.Engine.UI.Text;
 using SkiaSharp;
 
 namespace Halvora.Engine.Rendering.Text;
@@ -24,25 +25,32 @@ internal sealed class PlanTextImage
     /// <summary>A unit-em quad in the xz plane, centred, reading along +x with the text's top towards +z.</summary>
     public Mesh Quad { get; }
 
-    public static string KeyOf(PlanText label) => (label.Bold ? "b|" : "r|") + label.Text;
+    public static string KeyOf(PlanText label) => (label.Bold ? "b" : "r") + (label.RightToLeft ? "<|" : ">|") + label.Text;
 
     public static PlanTextImage Create(PlanText label)
     {
-        var typeface = PlanFonts.Get(label.Bold);
-        using var font = new SKFont(typeface, PixelsPerEm) { Subpixel = true, Edging = SKFontEdging.Antialias };
         var text = label.Text.Length == 0 ? " " : label.Text;
-        var width = font.MeasureText(text);
-        var metrics = font.Metrics;
+
+        // Laid out as the screen's text is: shaped, with fallback faces, in the line's direction.
+        var layout = TextLayout.Build(text, new TextStyle
+        {
+            Size = PixelsPerEm,
+            Bold = label.Bold,
+            Color = SKColors.White,
+            Wrap = false,
+            Markup = false,
+            RightToLeft = label.RightToLeft,
+            LineSpacing = 1.2f,
+        });
         var pad = (int)(PixelsPerEm * 0.125f);
-        var w = (int)MathF.Ceiling(width) + (2 * pad);
-        var h = (int)MathF.Ceiling(metrics.Descent - metrics.Ascent) + (2 * pad);
+        var w = (int)MathF.Ceiling(layout.Width) + (2 * pad);
+        var h = (int)MathF.Ceiling(layout.Height) + (2 * pad);
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
-            canvas.DrawText(text, pad, pad - metrics.Ascent, SKTextAlign.Left, font, paint);
+            layout.Draw(canvas, pad, pad, layout.Width);
         }
 
         // Transparent pixels keep a white colour, so filtering at glyph edges does not darken them.

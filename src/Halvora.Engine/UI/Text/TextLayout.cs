@@ -277,17 +277,21 @@ public sealed class TextLayout
     /// <summary>Puts a line's pieces in visual order: runs of the other direction keep their own order inside.</summary>
     private static List<TextPiece> Order(List<TextPiece> line, bool rtl)
     {
+        // Spaces and marks between two runs of one direction go with them; between runs of two directions, or at an end, they take the line's.
+        var strong = line.Select(p => p.IsRightToLeft ? true : p.IsLeftToRight ? false : (bool?)null).ToArray();
         var groups = new List<(bool Rtl, List<TextPiece> Pieces)>();
-        foreach (var p in line)
+        bool? before = null;
+        for (var i = 0; i < line.Count; i++)
         {
-            var dir = p.IsRightToLeft ? true : p.IsLeftToRight ? false : (bool?)null;
-            if (groups.Count > 0 && (dir is null || dir == groups[^1].Rtl))
+            var dir = strong[i] ?? (before is { } b && b == (strong.Skip(i + 1).FirstOrDefault(d => d is not null) ?? rtl) ? b : rtl);
+            before = strong[i] ?? before;
+            if (groups.Count > 0 && dir == groups[^1].Rtl)
             {
-                groups[^1].Pieces.Add(p);
+                groups[^1].Pieces.Add(line[i]);
             }
             else
             {
-                groups.Add((dir ?? rtl, [p]));
+                groups.Add((dir, [line[i]]));
             }
         }
 

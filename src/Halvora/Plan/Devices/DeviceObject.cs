@@ -110,12 +110,11 @@ public sealed partial class DeviceObject : Component
     /// <summary>The point the marks float over: the centre of the model's box, or the device itself without a model.</summary>
     private Vector3 Anchor()
     {
-        var renderers = m_3DModel?.GetComponentsInChildren<MeshRenderer>().ToList() ?? [];
-        if (renderers.Count == 0)
+        if (m_3DModel is null || m_3DModel.GetComponentInChildren<MeshRenderer>() is null)
         {
             return Transform.Position + new Vector3(0, 0.3f, 0);
         }
 
-        return renderers.Skip(1).Aggregate(renderers[0].WorldBounds, (b, r) => b.Encapsulate(r.WorldBounds)).Center;
+        return Touch.MeshHelper.GetBounds(m_3DModel).Center;
     }
 }

@@ -118,17 +118,7 @@ public abstract partial class Room
     }
 
     /// <summary>The box around every renderer of the room's active objects: floor, walls, label.</summary>
-    public Bounds GetRoomBounds()
-    {
-        Bounds? bounds = null;
-        foreach (var renderer in SceneObject.GetComponentsInChildren<MeshRenderer>())
-        {
-            var b = renderer.WorldBounds;
-            bounds = bounds is { } sum ? sum.Encapsulate(b) : b;
-        }
-
-        return bounds ?? new Bounds(Transform.Position, Vector3.Zero);
-    }
+    public Bounds GetRoomBounds() => Touch.MeshHelper.GetBounds(SceneObject);
 
     /// <summary>The box around the room's area boxes.</summary>
     public Bounds GetFloorBounds()

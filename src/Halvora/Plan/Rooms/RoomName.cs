@@ -11,9 +11,6 @@ public sealed class RoomName : Component
 {
     public PlanText? m_Name;
 
-    /// <summary>Whether the name is laid out right to left, by the preferred language at the last rebuild.</summary>
-    public bool IsRightToLeft { get; private set; }
-
     protected override void Awake()
     {
         if (m_Name is null)
@@ -24,6 +21,7 @@ public sealed class RoomName : Component
 
     public new string Name() => m_Name?.Text ?? "";
 
+    /// <summary>Shows the name, laid out right to left when the preferred language reads that way.</summary>
     public void SetName(string name)
     {
         if (m_Name is null)
@@ -33,6 +31,6 @@ public sealed class RoomName : Component
 
         m_Name.Text = name;
         var language = SettingManager.Instance?.PreferenceLanguage() ?? 0;
-        IsRightToLeft = LanguageHelper.RTLLanguages.Contains(language);
+        m_Name.RightToLeft = LanguageHelper.RTLLanguages.Contains(language);
     }
 }

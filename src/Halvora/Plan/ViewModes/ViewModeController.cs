@@ -2,9 +2,11 @@ using System.Numerics;
 using Halvora.Core.Events;
 using Halvora.Core.Modes;
 using Halvora.Core.Settings;
+using Halvora.Engine.Input;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Animation;
 using Halvora.Engine.UI.Controls;
+using Halvora.Plan.Camera;
 using SkiaSharp;
 
 namespace Halvora.Plan.ViewModes;
@@ -18,6 +20,7 @@ public sealed partial class ViewModeController : Component
     internal Label? m_ViewModeText;
     internal ViewModeLegend? m_ViewModeLegend;
     internal Vector3 m_ViewModeTextPos;
+    private InputSystem? m_Input;
 
     public UIViewMode ViewMode { get; set; } = UIViewMode.All;
 
@@ -68,6 +71,34 @@ public sealed partial class ViewModeController : Component
         if (Halvora.UI.Assigned.Check(m_ViewModeText, "ViewModeText is not assigned"))
         {
             m_ViewModeTextPos = new Vector3(m_ViewModeText!.Offset.X, m_ViewModeText.Offset.Y, 0);
+        }
+    }
+
+    // A flick left or right over the plan (not one that starts on a bar or sheet) steps through the modes.
+    protected override void Start()
+    {
+        m_Input = World.GetSystem<InputSystem>();
+        m_Input?.Swiped += SwipedHandler;
+    }
+
+    protected override void OnDestroy() => m_Input?.Swiped -= SwipedHandler;
+
+    private void SwipedHandler(Swipe swipe)
+    {
+        // Zoomed in or out, a flick moves the view instead.
+        if ((World.Find<CameraManager>()?.ZoomState() ?? CameraZoomState.Normal) != CameraZoomState.Normal)
+        {
+            return;
+        }
+
+        switch (swipe.Direction)
+        {
+            case SwipeDirection.Left:
+                OnSwipeLeftHandler();
+                break;
+            case SwipeDirection.Right:
+                OnSwipeRightHandler();
+                break;
         }
     }
 

@@ -118,6 +118,7 @@ public sealed partial class UIManager : Singleton<UIManager>
         {
             m_FullScreenStateBeforeEdit = m_FullScreenState;
             SetFullScreenMode(true);
+            World.Find<Halvora.Plan.ViewModes.ViewModeController>()?.ShowDefaultView();
             ShowMainScreenView();
         }
         else

@@ -26,6 +26,24 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
+    public void The_name_reads_right_to_left_from_the_next_rebuild_after_a_right_to_left_language_is_chosen()
+    {
+        var room = m_Scene.Add(RoomShape.Square);
+        var settings = Halvora.Core.Settings.SettingManager.Instance!;
+        var label = room.m_3DName!.m_Name!;
+        Assert.False(label.RightToLeft);
+
+        settings.SetPreferenceLanguage(LanguageHelper.RTLLanguages[0]);
+        Assert.False(label.RightToLeft);
+        room.RerenderRoom();
+        Assert.True(label.RightToLeft);
+
+        settings.SetPreferenceLanguage(10);
+        room.RerenderRoom();
+        Assert.False(label.RightToLeft);
+    }
+
+    [Fact]
     public void Walls_follow_the_corners_and_face_their_way()
     {
         var z = m_Scene.Add(RoomShape.ZShape);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Halvora.Core.Events;
 using Halvora.Engine.Input;
 using Halvora.Engine.Physics;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Rendering.Shapes;
 using Halvora.Engine.Scenes;
 using Halvora.Plan.Touch;
 
@@ -144,6 +146,33 @@ public sealed class TouchTests
         plan.Tick();
 
         Assert.Equal(0, ends);
+    }
+
+    [Fact]
+    public void BoundsEncloseEveryShownPieceAndNoObjectGivesAnEmptyBoxWithAnError()
+    {
+        using var plan = new PlanWorld();
+        var model = new SceneObject(plan.App.World, "Model");
+        model.Transform.Position = new Vector3(5, 0, 5);
+        model.AddComponent(new MeshRenderer { Mesh = BoxMesh.Create(Vector3.One) });
+        Piece(model, new Vector3(2, 0, 0));
+        Piece(model, new Vector3(0, 3, -1));
+        Piece(model, new Vector3(-9, 0, 0)).SceneObject.SetActive(false);
+
+        var box = MeshHelper.GetBounds(model);
+
+        Assert.Equal(new Vector3(4.5f, -0.5f, 3.5f), box.Min);
+        Assert.Equal(new Vector3(7.5f, 3.5f, 5.5f), box.Max);
+        Assert.Equal(new Bounds(Vector3.Zero, Vector3.Zero), MeshHelper.GetBounds(null));
+        Assert.True(plan.App.Logged(Halvora.Engine.Diagnostics.LogLevel.Error, "Mesh is null. Skip checking mesh's bounds and return default value."));
+
+        static Transform Piece(SceneObject parent, Vector3 offset)
+        {
+            var piece = new SceneObject(parent.World, "Piece", parent.Transform);
+            piece.Transform.LocalPosition = offset;
+            piece.AddComponent(new MeshRenderer { Mesh = BoxMesh.Create(Vector3.One) });
+            return piece.Transform;
+        }
     }
 
     internal static (MeshClick, MeshLongClick, MeshDragDrop) Target(PlanWorld plan, Vector3 at, Vector3? size = null, Transform? parent = null, string name = "Target")

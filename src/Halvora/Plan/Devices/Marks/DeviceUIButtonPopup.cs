@@ -1,4 +1,5 @@
 using Halvora.Engine.Rendering;
+using Halvora.Engine.Tweening;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using SkiaSharp;
@@ -24,34 +25,68 @@ public sealed class DeviceUIButtonPopup : DeviceUIPopup
 
     public bool Active { get; private set; }
 
+    /// <summary>The mark's size against its resting size: 1 while idle, between 1 and 1.1 while an active mark pulses.</summary>
+    public float PulseScale { get; private set; } = 1f;
+
     /// <summary>Sets the icon or picture, the alarm ring and the active or idle look at once; a mark is made once with its final look.</summary>
     public void SetLook(string? icon, Sprite? picture, bool alarm, bool active)
     {
         Icon = icon;
         Picture = picture;
         Alarm = alarm;
-        Active = active;
-        if (Body is null || m_Image is null || m_Face is null)
+        if (Body is not null && m_Image is not null && m_Face is not null)
         {
-            return;
+            Body.Background = alarm ? AlarmColor : picture is null ? Ground : (active ? SKColors.White : IdleColor);
+            Body.Padding = new Thickness(alarm || picture is not null ? RingWidth : 0);
+            m_Face.Background = alarm ? Ground : null;
+            m_Image.Picture = picture?.Picture;
+            m_Image.Margin = picture is null ? IconInset - (alarm ? RingWidth : 0) : 0;
+
+            // A picture covers the whole face, its longer side cut by the face's rim.
+            var face = MarkSize - (2 * RingWidth);
+            var (w, h) = picture is null ? (face, face) : Cover(picture.Picture.Width, picture.Picture.Height, face);
+            m_Image.Width = picture is null ? SizeSpec.Fill : SizeSpec.Fixed(w);
+            m_Image.Height = picture is null ? SizeSpec.Fill : SizeSpec.Fixed(h);
+            m_Image.Icon = picture is null ? icon : null;
         }
 
-        Body.Background = alarm ? AlarmColor : picture is null ? Ground : (active ? SKColors.White : IdleColor);
-        Body.Padding = new Thickness(alarm || picture is not null ? RingWidth : 0);
-        m_Face.Background = alarm ? Ground : null;
-        m_Image.Picture = picture?.Picture;
-        m_Image.Margin = picture is null ? IconInset - (alarm ? RingWidth : 0) : 0;
+        SetActive(active);
+    }
 
-        // A picture covers the whole face, its longer side cut by the face's rim.
-        var face = MarkSize - (2 * RingWidth);
-        var (w, h) = picture is null ? (face, face) : Cover(picture.Picture.Width, picture.Picture.Height, face);
-        m_Image.Width = picture is null ? SizeSpec.Fill : SizeSpec.Fixed(w);
-        m_Image.Height = picture is null ? SizeSpec.Fill : SizeSpec.Fixed(h);
-        m_Image.Icon = picture is null ? icon : null;
-        m_Image.Tint = active ? SKColors.White : IdleColor;
+    /// <summary>An active mark pulses to 1.1 and back, a second each way, for as long as it lives; an idle one stands still at its size, greyed.</summary>
+    public void SetActive(bool isActive)
+    {
+        Active = isActive;
+        if (m_Image is not null)
+        {
+            m_Image.Tint = isActive ? SKColors.White : IdleColor;
 
-        // An idle picture is dimmed as the idle icon is greyed.
-        m_Image.Opacity = picture is not null && !active ? 0.55f : 1f;
+            // An idle picture is dimmed as the idle icon is greyed.
+            m_Image.Opacity = Picture is not null && !isActive ? 0.55f : 1f;
+        }
+
+        if (Body is not null && Picture is not null && !Alarm)
+        {
+            Body.Background = isActive ? SKColors.White : IdleColor;
+        }
+
+        Tween.KillAll(this);
+        SetPulse(1f);
+        if (isActive)
+        {
+            Tween.Value(1f, 1.1f, 1f, SetPulse).SetLoops(-1, LoopType.Yoyo).SetTarget(this);
+        }
+    }
+
+    private void SetPulse(float scale)
+    {
+        PulseScale = scale;
+        if (Body is { } body)
+        {
+            body.Width = SizeSpec.Fixed(MarkSize * scale);
+            body.Height = SizeSpec.Fixed(MarkSize * scale);
+            body.CornerRadius = MarkSize * scale / 2;
+        }
     }
 
     private static (float Width, float Height) Cover(int width, int height, float side) =>
@@ -59,6 +94,7 @@ public sealed class DeviceUIButtonPopup : DeviceUIPopup
 
     protected override void OnDestroy()
     {
+        Tween.KillAll(this);
         base.OnDestroy();
         Picture?.Picture.Dispose();
     }
