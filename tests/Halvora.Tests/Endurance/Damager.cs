@@ -10,6 +10,7 @@ internal sealed class Damager(Random random)
     private const string Sentinel = "\u0001damage\u0001";
     private const int HugeText = 4 * 1024 * 1024;
     private const int DeepNesting = 100_000;
+    private const string JsonNoise = "{}[]\":,\\0 a\u0000\uFFFD";
 
     /// <summary>A damaged copy of a binary input, and what was done to it.</summary>
     public (byte[] Bytes, string Damage) Bytes(byte[] valid)
@@ -76,7 +77,7 @@ internal sealed class Damager(Random random)
                 var count = 1 + random.Next(6);
                 for (var i = 0; i < count; i++)
                 {
-                    chars[random.Next(chars.Length)] = "{}[]\":,\\0 a\u0000\uFFFD"[random.Next(15)];
+                    chars[random.Next(chars.Length)] = JsonNoise[random.Next(JsonNoise.Length)];
                 }
 
                 return (new string(chars), $"{count} characters changed");
