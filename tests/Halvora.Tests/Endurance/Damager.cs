@@ -67,7 +67,12 @@ internal sealed class Damager(Random random)
     /// <summary>A damaged copy of a JSON text: its text damaged, or one node changed to a wrong type, a huge size or deep nesting.</summary>
     public (string Text, string Damage) Json(string valid)
     {
-        switch (random.Next(4))
+        if (valid.Length == 0)
+        {
+            return ("{", "an empty text made an open object");
+        }
+
+        switch (IsJson(valid) ? random.Next(4) : random.Next(2))
         {
             case 0:
                 var cut = random.Next(valid.Length);
@@ -191,6 +196,19 @@ internal sealed class Damager(Random random)
                 }
 
                 break;
+        }
+    }
+
+    private static bool IsJson(string text)
+    {
+        try
+        {
+            _ = JsonNode.Parse(text);
+            return true;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
         }
     }
 
