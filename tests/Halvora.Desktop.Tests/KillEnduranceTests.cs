@@ -47,6 +47,7 @@ public sealed class KillEnduranceTests : IDisposable
         WriteHome(data, generation: 0);
         var current = 0;
         var staged = -1;
+        var saving = WhenItSaves(data);
 
         for (var kill = 0; kill < kills; kill++)
         {
@@ -75,7 +76,8 @@ public sealed class KillEnduranceTests : IDisposable
             }
 
             var program = Start();
-            Thread.Sleep(random.Next(100, 5000));
+            // Half the kills fall anywhere in the start, half around the moment it writes its records.
+            Thread.Sleep(random.Next(2) == 0 ? random.Next(100, 5000) : Math.Max(0, saving + random.Next(-300, 300)));
             program.Kill();
             Assert.True(program.WaitForExit(10_000), "the killed program did not end in " + replay);
 
@@ -90,6 +92,21 @@ public sealed class KillEnduranceTests : IDisposable
         Tool("kill", "-TERM", last.Id.ToString(CultureInfo.InvariantCulture));
         Assert.True(last.WaitForExit(30_000), "the program did not stop when asked");
         Assert.Equal(current, AssertWholeAtNextStart(current, -1, "the last start"));
+    }
+
+    /// <summary>How many milliseconds after its start the program writes its records, found by one start that is not cut short.</summary>
+    private int WhenItSaves(string data)
+    {
+        var statistics = Path.Combine(data, SaveLoadSystem.StatisticsDataName + SaveLoadSystem.DataExtension);
+        var before = File.Exists(statistics) ? File.GetLastWriteTimeUtc(statistics) : DateTime.MinValue;
+        var watch = Stopwatch.StartNew();
+        var program = Start();
+        var saved = WaitUntil(() => File.Exists(statistics) && File.GetLastWriteTimeUtc(statistics) != before, 60, pollMilliseconds: 2);
+        var at = (int)watch.ElapsedMilliseconds;
+        program.Kill();
+        program.WaitForExit(10_000);
+        Assert.True(saved, "the program never wrote its statistics");
+        return at;
     }
 
     /// <summary>Reads a copy of the storage folder as the next start would, after its recovery step: every record whole and of one generation, the old or the staged one.</summary>
@@ -235,7 +252,7 @@ public sealed class KillEnduranceTests : IDisposable
         }
     }
 
-    private static bool WaitUntil(Func<bool> condition, double limitSeconds)
+    private static bool WaitUntil(Func<bool> condition, double limitSeconds, int pollMilliseconds = 100)
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed.TotalSeconds < limitSeconds)
@@ -245,7 +262,7 @@ public sealed class KillEnduranceTests : IDisposable
                 return true;
             }
 
-            Thread.Sleep(100);
+            Thread.Sleep(pollMilliseconds);
         }
 
         return false;

@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.RegularExpressions;
 using Halvora.Core.Records;
 using Halvora.Core.Settings;
 using Halvora.Plan.Catalogue;
@@ -12,6 +14,7 @@ namespace Halvora.Tests.Endurance;
 internal static class SampleHome
 {
     private static readonly Lazy<IReadOnlyDictionary<string, byte[]>> s_Files = new(Build);
+    private static readonly Regex s_Id = new("[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}", RegexOptions.CultureInvariant);
 
     /// <summary>File name to bytes, one entry per record file of the data folder; the first use runs the app in a World of its own, so a test's World is made after it.</summary>
     public static IReadOnlyDictionary<string, byte[]> Files => s_Files.Value;
@@ -28,8 +31,32 @@ internal static class SampleHome
         Directory.CreateDirectory(data);
         foreach (var (name, bytes) in files ?? Files)
         {
-            File.WriteAllBytes(Path.Combine(data, name), bytes);
+            var path = Path.Combine(data, name);
+            File.WriteAllBytes(path, bytes);
+            File.SetLastWriteTimeUtc(path, new DateTime(2024, 5, 17, 12, 0, 0, DateTimeKind.Utc));
         }
+    }
+
+    /// <summary>The same files with every new id replaced by one counted from the first, so that a seed replays the same bytes.</summary>
+    private static Dictionary<string, byte[]> Replayable(Dictionary<string, byte[]> files)
+    {
+        var ids = new Dictionary<string, string>(StringComparer.Ordinal);
+        string Fixed(string text) => s_Id.Replace(text, m =>
+        {
+            if (!ids.TryGetValue(m.Value, out var id))
+            {
+                id = new Guid(ids.Count + 1, 0, 0, new byte[8]).ToString();
+                ids[m.Value] = id;
+            }
+
+            return id;
+        });
+
+        // Ids are written as 36 ASCII characters; one of the same length keeps every length field of the record right.
+        // The files are visited in an order that does not depend on the ids, so the same file gets the same id each time.
+        var stable = files.OrderBy(f => s_Id.Replace(f.Key, "") + s_Id.Replace(Encoding.Latin1.GetString(f.Value), ""), StringComparer.Ordinal).ToList();
+        return stable.ToDictionary(
+            f => Fixed(f.Key), f => Encoding.Latin1.GetBytes(Fixed(Encoding.Latin1.GetString(f.Value))), StringComparer.Ordinal);
     }
 
     private static Dictionary<string, byte[]> Build()
@@ -54,7 +81,7 @@ internal static class SampleHome
                 });
                 journey.Run(0.5);
                 var data = Path.Combine(storage, "Data");
-                return Directory.GetFiles(data, "*" + SaveLoadSystem.DataExtension).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes, StringComparer.Ordinal);
+                return Replayable(Directory.GetFiles(data, "*" + SaveLoadSystem.DataExtension).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes, StringComparer.Ordinal));
             }
         }
         finally
