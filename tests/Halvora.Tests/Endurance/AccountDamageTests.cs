@@ -59,6 +59,27 @@ public sealed class AccountDamageTests : IAsyncLifetime
         }
     }
 
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        { "AWSCognitoIdentityService.GetCredentialsForIdentity", "\"AccessKeyId\":\"", "\"AccessKeyId\":7,\"x\":\"" },
+        { "AWSCognitoIdentityService.GetCredentialsForIdentity", "\"Expiration\":", "\"Expiration\":1e20,\"x\":" },
+    };
+
+    /// <summary>Replies that once broke a step, each changed in one place.</summary>
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_reply_that_once_broke_a_step_now_fails_it_quietly(string kind, string part, string replacement)
+    {
+        var changed = false;
+        m_Proxy.DamageNext(kind, text =>
+        {
+            changed = text.Contains(part, StringComparison.Ordinal);
+            return text.Replace(part, replacement, StringComparison.Ordinal);
+        });
+        RunJourney("the fixed case " + replacement);
+        Assert.True(changed, "the reply did not hold " + part);
+    }
+
     private static void RunJourney(string replay, Func<string>? damage = null)
     {
         using var app = new AppTestWorld();
