@@ -116,7 +116,7 @@ public sealed class AccountDamageTests : IAsyncLifetime
                 Assert.Fail("no end within the bound in " + Where() + ": " + e.Message[..Math.Min(e.Message.Length, 400)]);
             }
 
-            var unhandled = app.Logs.Lines.Where(l => l.Contains("Unhandled error", StringComparison.Ordinal)).ToList();
+            var unhandled = app.Logs.Lines.Where(l => l.Contains("Unhandled error", StringComparison.Ordinal)).Select(Damager.Short).ToList();
             Assert.True(unhandled.Count == 0, "unhandled error in " + Where() + ": " + string.Join("\n", unhandled));
             Assert.True(setting.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(app.Folder, "Data", "setting.data"))), "the settings were rewritten in " + Where());
             foreach (var file in Directory.GetFiles(Path.Combine(app.Folder, "Data"), "*.data"))

@@ -81,6 +81,27 @@ public sealed class CloudDamageTests
         }
     }
 
+    [Fact]
+    public void A_cloud_object_whose_id_is_too_long_for_a_file_name_is_not_stored_and_the_sync_goes_on()
+    {
+        using var cloud = new TestCloud();
+        foreach (var (p, body) in Replies(cloud))
+        {
+            cloud.Reply(p, body);
+        }
+
+        cloud.Reply("/v1/locations", TestCloud.List(null, CloudObjects.Location(new string('x', 300)), CloudObjects.Location("L1")));
+        using var fixture = new SyncFixture(cloud);
+        fixture.Authorise();
+        fixture.StartAndSync();
+
+        AssertNoUnhandledError(fixture, "the long id");
+        Assert.NotNull(fixture.Device("D1"));
+        Assert.True(fixture.IsCached("D1"));
+        Assert.True(File.Exists(Path.Combine(fixture.App.Folder, "Data", SaveLoadSystem.LocationEntityDataPrefix + "L1.data")));
+        fixture.App.DeleteFolder();
+    }
+
     public static TheoryData<string, string> Messages => new()
     {
         { "smartthings/alice/L1/device/D1/statechanged", """{"deviceId":"D1","locationId":"L1","componentId":"main","capability":"switch","attribute":"switch","value":"off","valueType":"string","stateChange":"true","eventId":"e1","subscriptionName":"s"}""" },
@@ -139,7 +160,7 @@ public sealed class CloudDamageTests
 
     private static void AssertNoUnhandledError(SyncFixture fixture, string replay)
     {
-        var unhandled = fixture.App.Logs.Lines.Where(l => l.Contains("Unhandled error", StringComparison.Ordinal)).ToList();
+        var unhandled = fixture.App.Logs.Lines.Where(l => l.Contains("Unhandled error", StringComparison.Ordinal)).Select(Damager.Short).ToList();
         Assert.True(unhandled.Count == 0, "unhandled error in " + replay + ": " + string.Join("\n", unhandled));
     }
 }
