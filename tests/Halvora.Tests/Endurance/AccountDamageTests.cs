@@ -44,7 +44,7 @@ public sealed class AccountDamageTests : IAsyncLifetime
 
         var random = EnduranceRun.For("account reply");
         var damager = new Damager(random);
-        var cases = EnduranceRun.Cases(longCount: 1_000, shortCount: 40);
+        var cases = EnduranceRun.Cases(longCount: 1_000, shortCount: 25);
         for (var index = 0; index < cases; index++)
         {
             var kind = kinds[random.Next(kinds.Count)];

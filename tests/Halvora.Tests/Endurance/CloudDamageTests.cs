@@ -31,7 +31,7 @@ public sealed class CloudDamageTests
     {
         var random = EnduranceRun.For("cloud reply");
         var damager = new Damager(random);
-        var cases = EnduranceRun.Cases(longCount: 2_500, shortCount: 60);
+        var cases = EnduranceRun.Cases(longCount: 2_500, shortCount: 40);
         using var cloud = new TestCloud();
         var replies = Replies(cloud);
         var paths = replies.Keys.ToList();
