@@ -3,9 +3,13 @@ namespace Halvora.Core.Files;
 /// <summary>Checks that a name taken from the cloud or a restored record names a file inside one folder and nothing else.</summary>
 public static class SafeName
 {
-    /// <summary>True for a plain file name: no folder part, no "." or "..", no characters a file name cannot hold.</summary>
+    /// <summary>The longest file name, in UTF-8 bytes, that the common file systems hold.</summary>
+    public const int MaxFileNameBytes = 255;
+
+    /// <summary>True for a plain file name: no folder part, no "." or "..", no characters a file name cannot hold, not longer than a file name can be.</summary>
     public static bool IsPlainFileName(string? name) =>
         !string.IsNullOrWhiteSpace(name)
+        && System.Text.Encoding.UTF8.GetByteCount(name) <= MaxFileNameBytes
         && name != "." && name != ".."
         && name.IndexOfAny(['/', '\\']) < 0
         && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;

@@ -23,9 +23,9 @@ public static partial class SaveLoadSystem
     /// <remarks>The record goes to a temporary file beside the old one, reaches the disk, then replaces it, so a crash or a full disk keeps the old record whole.</remarks>
     public static bool Save(string fileName, object record)
     {
-        if (!SafeName.TryResolve(DataFolderPath, fileName + DataExtension, out var path))
+        if (!SafeName.TryResolve(DataFolderPath, fileName + DataExtension, out var path) || !SafeName.IsPlainFileName(fileName + DataExtension + TempExtension))
         {
-            Log.Error("Refused to save a record under an unsafe name: " + fileName);
+            Log.Error("Refused to save a record under an unsafe name: " + fileName[..Math.Min(fileName.Length, 120)]);
             return false;
         }
 

@@ -29,11 +29,9 @@ public sealed partial class CognitoService
             ?? throw new PoolException("InvalidReply", "The identity service gave no identity.");
         var reply = await CallIdentity("GetCredentialsForIdentity", new JsonObject { ["IdentityId"] = m_IdentityId, ["Logins"] = logins });
         var c = reply["Credentials"] as JsonObject ?? throw new PoolException("InvalidReply", "The identity service gave no credentials.");
-        m_Credential = new CloudCredentials(
-            PoolWire.Text(c, "AccessKeyId") ?? "",
-            PoolWire.Text(c, "SecretKey") ?? "",
-            PoolWire.Text(c, "SessionToken") ?? "",
-            ReadExpiration(c["Expiration"]));
+        // A key that is missing or not a text is a broken reply, not credentials to build a storage client from.
+        string Part(string name) => PoolWire.Text(c, name) is { Length: > 0 } value ? value : throw new PoolException("InvalidReply", "The identity service gave credentials without " + name + ".");
+        m_Credential = new CloudCredentials(Part("AccessKeyId"), Part("SecretKey"), Part("SessionToken"), ReadExpiration(c["Expiration"]));
         Core.Logging.SecretScrubber.Register(m_Credential.SecretKey);
         Core.Logging.SecretScrubber.Register(m_Credential.SessionToken);
         return m_Credential;
@@ -130,7 +128,8 @@ public sealed partial class CognitoService
 
     private static DateTimeOffset ReadExpiration(JsonNode? node) => node switch
     {
-        JsonValue v when v.TryGetValue<double>(out var seconds) => DateTimeOffset.FromUnixTimeMilliseconds((long)(seconds * 1000)),
+        // A time past what a date can hold is as unreadable as a missing one.
+        JsonValue v when v.TryGetValue<double>(out var seconds) && Math.Abs(seconds) < 253_402_300_799 => DateTimeOffset.FromUnixTimeMilliseconds((long)(seconds * 1000)),
         JsonValue v when v.TryGetValue<string>(out var text) && DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var at) => at,
         _ => CloudSettings.Clock.GetUtcNow().AddMinutes(15),
     };

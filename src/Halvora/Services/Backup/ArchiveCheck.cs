@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Text;
 using Halvora.Core.Files;
 using Halvora.Core.Records;
 
@@ -45,6 +47,12 @@ public static class ArchiveCheck
                 }
             }
 
+            // The list at the end names each entry; a list damaged on the way could name one record as another, so each name must head its own data too.
+            if (!NamesHeadTheirData(archive, zip.Entries))
+            {
+                return "the backup's list of files does not match the files it holds";
+            }
+
             Directory.CreateDirectory(staging);
             foreach (var entry in zip.Entries)
             {
@@ -86,6 +94,31 @@ public static class ArchiveCheck
         }
 
         output.Flush(flushToDisk: true);
+    }
+
+    private static bool NamesHeadTheirData(string archive, IEnumerable<ZipArchiveEntry> entries)
+    {
+        if (new FileInfo(archive).Length > MaxTotalBytes)
+        {
+            return false;
+        }
+
+        var bytes = File.ReadAllBytes(archive).AsSpan();
+        var headed = new HashSet<string>(StringComparer.Ordinal);
+        ReadOnlySpan<byte> signature = [0x50, 0x4B, 0x03, 0x04];
+        for (var at = bytes.IndexOf(signature); at >= 0 && at + 30 <= bytes.Length;)
+        {
+            int length = BinaryPrimitives.ReadUInt16LittleEndian(bytes[(at + 26)..]);
+            if (at + 30 + length <= bytes.Length)
+            {
+                headed.Add(Convert.ToHexString(bytes.Slice(at + 30, length)));
+            }
+
+            var next = bytes[(at + 4)..].IndexOf(signature);
+            at = next < 0 ? -1 : at + 4 + next;
+        }
+
+        return entries.All(e => headed.Contains(Convert.ToHexString(Encoding.UTF8.GetBytes(e.FullName))));
     }
 
     private static string Printable(string name) => new([.. name.Take(80).Select(c => char.IsControl(c) ? '?' : c)]);

@@ -1,0 +1,132 @@
+using Halvora.Core.Records;
+using Halvora.Core.Settings;
+using Halvora.Sandbox.Accounts;
+using Halvora.Services.Account;
+using Halvora.Services.Backup;
+using Halvora.Services.Cloud;
+using Halvora.Tests.Services.Support;
+
+namespace Halvora.Tests.Endurance;
+
+/// <summary>Damaged replies of the user pool, the identity pool, the backup storage and the maker's API, each in turn through a proxy before the sandbox,
+/// while the app signs in and reads its settings: the step fails or goes on, never crashes or hangs, and the records stay whole.</summary>
+public sealed class AccountDamageTests : IAsyncLifetime
+{
+    private CloudFixture m_Cloud = null!;
+    private DamagingProxy m_Proxy = null!;
+
+    public async Task InitializeAsync()
+    {
+        m_Cloud = await CloudFixture.StartAsync();
+        m_Proxy = new DamagingProxy(m_Cloud.Sandbox.UserPoolBase);
+        var config = m_Cloud.Config;
+        config.UserPool.Endpoint = m_Proxy.Through(m_Cloud.Sandbox.UserPoolBase);
+        config.IdentityPool.Endpoint = m_Proxy.Through(m_Cloud.Sandbox.IdentityPoolBase);
+        config.Storage.Endpoint = m_Proxy.Through(m_Cloud.Sandbox.StorageBase);
+        config.Api.BaseUrl = m_Proxy.Through(m_Cloud.Sandbox.MakerApiBase);
+        CloudSettings.Apply(config);
+    }
+
+    public async Task DisposeAsync()
+    {
+        m_Proxy.Dispose();
+        await m_Cloud.DisposeAsync();
+    }
+
+    [Fact]
+    public void A_damaged_account_or_api_reply_fails_its_step_without_a_crash_or_a_hang_and_the_records_stay_whole()
+    {
+        // A first run with nothing damaged finds every kind of reply the journey gets.
+        RunJourney("the undamaged run");
+        var kinds = m_Proxy.Seen.Order(StringComparer.Ordinal).ToList();
+        Assert.Contains(kinds, k => k.Contains("InitiateAuth", StringComparison.Ordinal));
+        Assert.Contains(kinds, k => k.Contains("notifications", StringComparison.Ordinal));
+
+        var random = EnduranceRun.For("account reply");
+        var damager = new Damager(random);
+        var cases = EnduranceRun.Cases(longCount: 1_000, shortCount: 25);
+        for (var index = 0; index < cases; index++)
+        {
+            var kind = kinds[random.Next(kinds.Count)];
+            var damage = "";
+            m_Proxy.DamageNext(kind, text =>
+            {
+                var (damaged, what) = damager.Json(text);
+                damage = what;
+                return damaged;
+            });
+            RunJourney(EnduranceRun.Replay("account reply " + kind, index, "see below"), () => damage);
+        }
+    }
+
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        { "AWSCognitoIdentityService.GetCredentialsForIdentity", "\"AccessKeyId\":\"", "\"AccessKeyId\":7,\"x\":\"" },
+        { "AWSCognitoIdentityService.GetCredentialsForIdentity", "\"Expiration\":", "\"Expiration\":1e20,\"x\":" },
+    };
+
+    /// <summary>Replies that once broke a step, each changed in one place.</summary>
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_reply_that_once_broke_a_step_now_fails_it_quietly(string kind, string part, string replacement)
+    {
+        var changed = false;
+        m_Proxy.DamageNext(kind, text =>
+        {
+            changed = text.Contains(part, StringComparison.Ordinal);
+            return text.Replace(part, replacement, StringComparison.Ordinal);
+        });
+        RunJourney("the fixed case " + replacement);
+        Assert.True(changed, "the reply did not hold " + part);
+    }
+
+    private static void RunJourney(string replay, Func<string>? damage = null)
+    {
+        using var app = new AppTestWorld();
+        try
+        {
+            SaveLoadSystem.SaveSettingData(new SettingData { NewUser = false, HotThresHold = 77 });
+            var setting = File.ReadAllBytes(Path.Combine(app.Folder, "Data", "setting.data"));
+            _ = HalvoraApi.Instance;
+            _ = BackupService.Instance;
+            app.Tick();
+            string Where() => replay + " " + (damage?.Invoke() ?? "");
+            try
+            {
+                var signIn = app.Await(() => AuthenticationSystem.Instance!.SignIn(CloudAccounts.DemoEmail, CloudAccounts.DemoPassword));
+                if (signIn.IsSuccess)
+                {
+                    app.TickUntil(() => HalvoraApi.Instance!.HasToken || app.World.Scheduler is null, "the API's token", timeoutSeconds: 30);
+                    _ = app.Await(() => HalvoraApi.Instance!.GetNotificationTypeSetting());
+                    _ = app.Await(() => HalvoraApi.Instance!.GetEnabledDeviceNotificationSettings());
+                    _ = app.Await(() => HalvoraApi.Instance!.GetRegisteredUserMobilePhoneNumber());
+                    _ = app.Await(() => HalvoraApi.Instance!.UpdateNotificationTypeSetting(true, false));
+                    _ = app.Await(() => BackupService.Instance!.UserDataExist());
+                    _ = app.Await(() => BackupService.Instance!.BackupUserData());
+                }
+
+                app.Tick(3);
+            }
+            catch (Exception e) when (e is not Xunit.Sdk.XunitException)
+            {
+                Assert.Fail("unhandled " + e.GetType().Name + " in " + Where() + ": " + e);
+            }
+            catch (Xunit.Sdk.XunitException e)
+            {
+                Assert.Fail("no end within the bound in " + Where() + ": " + e.Message[..Math.Min(e.Message.Length, 400)]);
+            }
+
+            var unhandled = app.Logs.Lines.Where(l => l.Contains("Unhandled error", StringComparison.Ordinal)).Select(Damager.Short).ToList();
+            Assert.True(unhandled.Count == 0, "unhandled error in " + Where() + ": " + string.Join("\n", unhandled));
+            Assert.True(setting.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(app.Folder, "Data", "setting.data"))), "the settings were rewritten in " + Where());
+            foreach (var file in Directory.GetFiles(Path.Combine(app.Folder, "Data"), "*.data"))
+            {
+                Assert.True(SaveLoadSystem.Load(Path.GetFileName(file)) is not null, Path.GetFileName(file) + " was left unreadable in " + Where());
+            }
+        }
+        finally
+        {
+            app.DeleteFolder();
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using System.Net;
+using System.Text;
+
+namespace Halvora.Tests.Endurance;
+
+/// <summary>Passes requests on loopback to the sandbox and gives back its replies, but damages the first reply of one kind that the test names.</summary>
+/// <remarks>A reply's kind is its service and operation: the X-Amz-Target of a pool call, or the path of any other.</remarks>
+internal sealed class DamagingProxy : IDisposable
+{
+    private static readonly HttpClient s_Client = new() { Timeout = TimeSpan.FromSeconds(20) };
+    private readonly HttpListener m_Listener = new();
+    private readonly Uri m_Target;
+    private readonly HashSet<string> m_Seen = [];
+    private Func<string, string>? m_Damage;
+    private string? m_Kind;
+
+    public DamagingProxy(Uri target)
+    {
+        m_Target = target;
+        Port = Platform.Support.LoopbackServer.FreePort();
+        m_Listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+        m_Listener.Start();
+        _ = Task.Run(Serve);
+    }
+
+    public int Port { get; }
+
+    /// <summary>Every reply kind that went through, damaged or not.</summary>
+    public IReadOnlyCollection<string> Seen
+    {
+        get
+        {
+            lock (m_Seen)
+            {
+                return [.. m_Seen];
+            }
+        }
+    }
+
+    /// <summary>The same address, but through this proxy.</summary>
+    public string Through(Uri address) => new UriBuilder(address) { Host = "127.0.0.1", Port = Port }.Uri.ToString();
+
+    /// <summary>Damages the next reply of the kind with the function; null passes everything.</summary>
+    public void DamageNext(string? kind, Func<string, string>? damage)
+    {
+        lock (m_Seen)
+        {
+            m_Kind = kind;
+            m_Damage = damage;
+        }
+    }
+
+    public void Dispose() => m_Listener.Close();
+
+    private async Task Serve()
+    {
+        while (m_Listener.IsListening)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await m_Listener.GetContextAsync();
+            }
+            catch (Exception)
+            {
+                return;
+            }
+
+            _ = Task.Run(() => Answer(context));
+        }
+    }
+
+    private async Task Answer(HttpListenerContext context)
+    {
+        try
+        {
+            var incoming = context.Request;
+            using var body = new MemoryStream();
+            await incoming.InputStream.CopyToAsync(body);
+            using var request = new HttpRequestMessage(new HttpMethod(incoming.HttpMethod), new Uri(m_Target, incoming.RawUrl));
+            if (body.Length > 0 || incoming.HttpMethod is "POST" or "PUT")
+            {
+                request.Content = new ByteArrayContent(body.ToArray());
+                if (incoming.ContentType is { } type)
+                {
+                    request.Content.Headers.TryAddWithoutValidation("Content-Type", type);
+                }
+            }
+
+            foreach (var name in incoming.Headers.AllKeys.OfType<string>())
+            {
+                if (name is not ("Host" or "Content-Length" or "Content-Type" or "Connection" or "Expect"))
+                {
+                    request.Headers.TryAddWithoutValidation(name, incoming.Headers.GetValues(name) ?? []);
+                }
+            }
+
+            using var response = await s_Client.SendAsync(request);
+            var bytes = await response.Content.ReadAsByteArrayAsync();
+            var kind = incoming.Headers["X-Amz-Target"] ?? (incoming.HttpMethod + " " + incoming.Url!.AbsolutePath);
+            Func<string, string>? damage = null;
+            lock (m_Seen)
+            {
+                m_Seen.Add(kind);
+                if (kind == m_Kind)
+                {
+                    damage = m_Damage;
+                    m_Kind = null;
+                }
+            }
+
+            if (damage is not null)
+            {
+                bytes = Encoding.UTF8.GetBytes(damage(Encoding.UTF8.GetString(bytes)));
+            }
+
+            context.Response.StatusCode = (int)response.StatusCode;
+            if (response.Content.Headers.ContentType is { } contentType)
+            {
+                context.Response.ContentType = contentType.ToString();
+            }
+
+            await context.Response.OutputStream.WriteAsync(bytes);
+            context.Response.Close();
+        }
+        catch (Exception)
+        {
+            context.Response.Abort();
+        }
+    }
+}
