@@ -61,7 +61,7 @@ public sealed class RecordDamageTests : IDisposable
                 _ = SaveLoadSystem.LoadFloorData();
                 _ = SaveLoadSystem.LoadRoomData();
                 _ = SaveLoadSystem.LoadFurnitureData();
-                _ = SaveLoadSystem.LoadDeviceButtonData();
+                _ = SaveLoadSystem.LoadButtonData();
                 _ = SaveLoadSystem.LoadDeviceEntityData();
                 _ = SaveLoadSystem.Load(target);
             });

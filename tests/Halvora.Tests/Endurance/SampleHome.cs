@@ -73,7 +73,7 @@ internal static class SampleHome
                     SaveLoadSystem.SaveSettingData(new SettingData { NewUser = false, HotThresHold = 80, UserCategory = "SmartThings" });
                     SaveLoadSystem.SaveStatisticsData(new StatisticsData { AppLaunchTimes = 12, AppLaunchDays = 3, FirstAppLaunchTime = new DateTime(2024, 1, 2, 3, 4, 5, DateTimeKind.Local) });
                     SaveLoadSystem.SaveUserData(new UserData { IsLoggedIn = true, UserName = "alice", UserEmail = "alice@example.com", ST_LocationId = "L1" });
-                    SaveLoadSystem.SaveDeviceButtonData(new DeviceButtonData { DeviceID = "D1", ObjectID = "B1", FloorID = floor, IconPath = "Light", anchorPoint = [1, 0, 2], rotation = [0, 0, 0, 1], scale = [1, 1, 1] });
+                    SaveLoadSystem.SaveButtonData(new DeviceButtonData { DeviceID = "D1", ObjectID = "B1", FloorID = floor, IconPath = "Light", anchorPoint = [1, 0, 2], rotation = [0, 0, 0, 1], scale = [1, 1, 1] });
                     SaveLoadSystem.SaveDeviceEntityData("D1", Platform.Client.CloudObjects.Light("D1", "Desk lamp"));
                     SaveLoadSystem.SaveLocationEntityData("L1", Platform.Client.CloudObjects.Location("L1"));
                     SaveLoadSystem.SaveRoomEntityData("R1", Platform.Client.CloudObjects.Room("R1", "Study"));
