@@ -42,4 +42,25 @@ public sealed class MarkTests : IDisposable
         Assert.Equal(1f, mark.PulseScale);
         Assert.Equal(DeviceUIButtonPopup.IdleColor, image.Tint);
     }
+
+    [Fact]
+    public void A_mark_is_hidden_while_its_device_is_and_comes_back_with_it()
+    {
+        var device = new SceneObject(m_App.World, "Device");
+        var mark = new SceneObject(m_App.World, "OfflineMark", device.Transform).AddComponent(new DeviceUIPopup { Kind = DeviceMark.Offline });
+        m_App.Tick();
+        Assert.True(mark.Body!.IsVisible);
+
+        device.SetActive(false);
+        Assert.False(mark.Body.IsVisible);
+
+        device.SetActive(true);
+        Assert.True(mark.Body.IsVisible);
+
+        // A mark put away on its own stays away when its device comes back.
+        mark.SetShown(false);
+        device.SetActive(false);
+        device.SetActive(true);
+        Assert.False(mark.Body.IsVisible);
+    }
 }

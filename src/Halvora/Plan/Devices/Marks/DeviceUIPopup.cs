@@ -49,6 +49,11 @@ public class DeviceUIPopup : Component
         m_Anchor.SetAnchorPoint(m_Target);
     }
 
+    /// <summary>A mark goes with its device: hidden while the device's object is (a show hides devices until they drop in).</summary>
+    protected override void OnEnable() => Body?.IsVisible = true;
+
+    protected override void OnDisable() => Body?.IsVisible = false;
+
     /// <summary>Sets the plan point the mark follows on screen.</summary>
     public void SetTarget(Vector3 point)
     {
