@@ -15,6 +15,12 @@ public sealed class DemoAnimationHelper : Component
     public bool DeviceAnimShown;
     public bool FurnitureAnimShown;
 
+    /// <summary>Raised after each stage starts, so the button that offers the next one can follow.</summary>
+    public event Action? StageStarted;
+
+    /// <summary>True between the first stage and the last: the floor is part built and waits for the next call.</summary>
+    public bool IsHalfway => RoomAnimShown && !(DeviceAnimShown && FurnitureAnimShown);
+
     /// <summary>Runs the next stage that has not run yet; after the third, nothing more happens.</summary>
     public void ShowDemoAnimation()
     {
@@ -45,6 +51,12 @@ public sealed class DemoAnimationHelper : Component
             StartRoutine(DropDown([.. furniture.Select(f => f.SceneObject)]));
             FurnitureAnimShown = true;
         }
+        else
+        {
+            return;
+        }
+
+        StageStarted?.Invoke();
     }
 
     private static void Hide(IEnumerable<Component> parts)

@@ -50,11 +50,12 @@ public static class CameraRigBuilder
 
         var shows = new SceneObject(world, "Shows");
         shows.AddComponent<AnimationButton>();
-        shows.AddComponent<DemoAnimationHelper>();
+        var stepByStep = shows.AddComponent<DemoAnimationHelper>();
 
         if (world.Find<MainScreen>() is { } screen)
         {
             CameraButtonBar.Build(new SceneObject(world, "CameraButtons"), screen);
+            UI.Shows.DemoNextButton.Build(shows, screen, stepByStep);
         }
 
         return rig;
