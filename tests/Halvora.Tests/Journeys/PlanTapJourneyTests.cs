@@ -2,8 +2,6 @@ using System.Numerics;
 using Halvora.Core.Settings;
 using Halvora.Engine.UI.Layout;
 using Halvora.Plan.Camera;
-using Halvora.Plan.Floors;
-using Halvora.Plan.Rooms;
 using Halvora.UI.Hub;
 
 namespace Halvora.Tests.Journeys;
@@ -15,20 +13,7 @@ public sealed class PlanTapJourneyTests
     public void A_tap_on_a_room_opens_its_panel_and_a_double_tap_zooms_in_and_back_only_while_the_setting_is_on()
     {
         using var journey = new Journey();
-        journey.OnMainThread(() =>
-        {
-            var floors = FloorManager.Instance!;
-            var floorId = floors.AddFloor(new FloorData { m_FloorName = "Ground" });
-            floors.SetActiveFloor(floorId);
-            floors.AddNewRoom(new RoomData(RoomShape.Square)
-            {
-                Name = "Kitchen",
-                RoomID = "room-kitchen",
-                FloorID = floorId,
-                Corners = [new RoomCorner(-2, 0, -2), new RoomCorner(2, 0, -2), new RoomCorner(2, 0, 2), new RoomCorner(-2, 0, 2)],
-            });
-        });
-        journey.Run(1);
+        journey.AddOneRoomFloor();
         var hub = journey.App.World.Find<UIManager>()!;
         var floor = journey.ScreenOf(new Vector3(0.5f, 0, 0.5f));
 

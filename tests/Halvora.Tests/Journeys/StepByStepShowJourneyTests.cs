@@ -1,5 +1,3 @@
-using Halvora.Plan.Floors;
-using Halvora.Plan.Rooms;
 using Halvora.UI.Menu;
 using Halvora.UI.Shows;
 
@@ -12,20 +10,7 @@ public sealed class StepByStepShowJourneyTests
     public void The_show_offers_each_next_stage_until_the_floor_is_whole()
     {
         using var journey = new Journey();
-        journey.OnMainThread(() =>
-        {
-            var floors = FloorManager.Instance!;
-            var floorId = floors.AddFloor(new FloorData { m_FloorName = "Ground" });
-            floors.SetActiveFloor(floorId);
-            floors.AddNewRoom(new RoomData(RoomShape.Square)
-            {
-                Name = "Kitchen",
-                RoomID = "room-kitchen",
-                FloorID = floorId,
-                Corners = [new RoomCorner(-2, 0, -2), new RoomCorner(2, 0, -2), new RoomCorner(2, 0, 2), new RoomCorner(-2, 0, 2)],
-            });
-        });
-        journey.Run(1);
+        journey.AddOneRoomFloor();
         Assert.False(journey.Sees(DemoNextButton.DevicesText));
 
         journey.TapNamed("Menu");
