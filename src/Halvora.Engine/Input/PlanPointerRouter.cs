@@ -97,7 +97,7 @@ internal sealed class PlanPointerRouter
     {
         var ray = press.Camera.ScreenPointToRay(finger.ScreenPosition);
         hit = Queries.Raycast(ray, press.Camera.FarClip, out var h, layerMask) ? h : null;
-        return new PointerEventData(finger, press.Camera, ray, press.Collider, press.PressPoint, hit, fingerCount);
+        return new PointerEventData(finger, press.Camera, ray, press.Collider, press.PressPoint, hit, fingerCount, press.Dragging);
     }
 
     /// <summary>Calls the handlers of the first object, from <paramref name="start"/> up through its parents, that has any; returns that object.</summary>

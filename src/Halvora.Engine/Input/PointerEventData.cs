@@ -7,7 +7,7 @@ namespace Halvora.Engine.Input;
 /// <summary>A pointer call on a plan object: the finger, its screen position, and where its ray meets the plan.</summary>
 public sealed class PointerEventData
 {
-    internal PointerEventData(Finger finger, Camera camera, Ray ray, Collider pressCollider, Vector3 pressPoint, RaycastHit? hit, int fingerCount)
+    internal PointerEventData(Finger finger, Camera camera, Ray ray, Collider pressCollider, Vector3 pressPoint, RaycastHit? hit, int fingerCount, bool travelled = false)
     {
         Finger = finger;
         Camera = camera;
@@ -16,6 +16,7 @@ public sealed class PointerEventData
         PressWorldPosition = pressPoint;
         CurrentHit = hit;
         FingerCount = fingerCount;
+        Travelled = travelled;
     }
 
     public Finger Finger { get; }
@@ -44,4 +45,7 @@ public sealed class PointerEventData
 
     /// <summary>Fingers on the screen at this moment, this one included; the plan treats more than one as a two-finger gesture.</summary>
     public int FingerCount { get; }
+
+    /// <summary>The finger has travelled far enough since it came down for its press to be a drag or a flick, not a tap.</summary>
+    public bool Travelled { get; }
 }

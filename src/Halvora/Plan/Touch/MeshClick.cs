@@ -54,6 +54,14 @@ public sealed class MeshClick : MeshGesture, IUpdatable
     protected override void PointerUp(PointerEventData e)
     {
         m_IsPressed = false;
+
+        // A finger that travelled (a drag or a flick between floors) taps nothing.
+        if (e.Travelled)
+        {
+            ResetCounter();
+            return;
+        }
+
         if (m_ClickCount == 2)
         {
             var quick = TouchChecks.Now(this) - m_StartTime < cDoubleClickInterval;

@@ -12,9 +12,11 @@ namespace Halvora.Tests.Plan.Touch;
 public sealed class TouchTests
 {
     [Theory]
-    [InlineData(0.1, 0.4, 1, 0)] // up quickly: one tap after 0.3 s
-    [InlineData(0.5, 0.2, 0, 0)] // still held at 0.3 s: no tap
-    public void ATapIsReportedOnceThePressIsOverAndUp(double held, double after, int taps, int doubles)
+    [InlineData(0.1, 0.4, 0, 1, 0)] // up quickly: one tap after 0.3 s
+    [InlineData(0.5, 0.2, 0, 0, 0)] // still held at 0.3 s: no tap
+    [InlineData(0.1, 0.4, 4, 1, 0)] // a small wobble is still a tap
+    [InlineData(0.1, 0.4, 60, 0, 0)] // a quick flick across the object is no tap
+    public void ATapIsReportedOnceThePressIsOverAndUp(double held, double after, float travel, int taps, int doubles)
     {
         using var plan = new PlanWorld();
         var (click, _, _) = Target(plan, Vector3.Zero);
@@ -22,8 +24,10 @@ public sealed class TouchTests
         var at = plan.Screen(Vector3.Zero);
 
         plan.Down(at);
-        plan.Tick(held);
-        plan.Up(at);
+        plan.Tick(held / 2);
+        plan.Move(at + new Vector2(travel, 0));
+        plan.Tick(held / 2);
+        plan.Up(at + new Vector2(travel, 0));
         plan.Tick(after);
 
         Assert.Equal((taps, doubles), (t(), d()));
