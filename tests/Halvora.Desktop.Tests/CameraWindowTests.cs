@@ -10,6 +10,7 @@ using Halvora.Plan.Floors;
 using Halvora.Plan.Rooms;
 using Halvora.UI;
 using SkiaSharp;
+using static Halvora.Desktop.Tests.TestTools;
 
 namespace Halvora.Desktop.Tests;
 
@@ -111,16 +112,5 @@ public sealed class CameraWindowTests
 
         // A plan that reaches into a bar would run the row's span to the bar's edge: checked on the column only within the free space.
         return (spanX, spanY);
-    }
-
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        return dir?.FullName ?? AppContext.BaseDirectory;
     }
 }

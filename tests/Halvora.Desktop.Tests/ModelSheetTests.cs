@@ -9,6 +9,7 @@ using Halvora.Plan.Floors;
 using Halvora.Plan.Furnishing;
 using Halvora.Plan.Rooms;
 using SkiaSharp;
+using static Halvora.Desktop.Tests.TestTools;
 
 namespace Halvora.Desktop.Tests;
 
@@ -250,15 +251,4 @@ public sealed class ModelSheetTests : IDisposable
     }
 
     private void Step() => m_Host.Loop().Step(waitForNextTick: false);
-
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        return dir?.FullName ?? AppContext.BaseDirectory;
-    }
 }

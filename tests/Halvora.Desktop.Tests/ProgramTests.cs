@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using static Halvora.Desktop.Tests.TestTools;
 
 namespace Halvora.Desktop.Tests;
 
@@ -183,26 +184,6 @@ public sealed class ProgramTests : IDisposable
         return code == 0 && double.TryParse(output.Trim(), System.Globalization.CultureInfo.InvariantCulture, out var mean) ? mean : 0;
     }
 
-    private static (int Code, string Output) Tool(string name, params string[] args)
-    {
-        try
-        {
-            var info = new ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in args)
-            {
-                info.ArgumentList.Add(a);
-            }
-
-            using var p = Process.Start(info)!;
-            var output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit(10_000);
-            return (p.ExitCode, output);
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return (-1, "");
-        }
-    }
 
     private static bool WaitUntil(Func<bool> condition, TimeSpan limit)
     {

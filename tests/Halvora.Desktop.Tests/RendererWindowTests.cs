@@ -4,6 +4,7 @@ using Halvora.Engine.Rendering;
 using Halvora.Engine.Rendering.Shapes;
 using Halvora.Engine.Scenes;
 using SkiaSharp;
+using static Halvora.Desktop.Tests.TestTools;
 
 namespace Halvora.Desktop.Tests;
 
@@ -159,16 +160,5 @@ public sealed class RendererWindowTests : IDisposable
     private static void AssertNear(SKColor expected, SKColor actual)
     {
         Assert.True(Math.Abs(expected.Red - actual.Red) + Math.Abs(expected.Green - actual.Green) + Math.Abs(expected.Blue - actual.Blue) < 12, $"expected {expected}, got {actual}");
-    }
-
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        return dir?.FullName ?? AppContext.BaseDirectory;
     }
 }

@@ -7,6 +7,7 @@ using Halvora.Engine.Scenes;
 using Halvora.Plan.Furnishing;
 using Halvora.Plan.Rooms;
 using SkiaSharp;
+using static Halvora.Desktop.Tests.TestTools;
 
 namespace Halvora.Desktop.Tests;
 
@@ -112,16 +113,5 @@ public sealed class RoomsWindowTests : IDisposable
         var path = Path.Combine(s_Screens, name);
         Assert.True(m_Renderer.CaptureToPng(path));
         return SKBitmap.Decode(path);
-    }
-
-    private static string RepositoryRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        return dir?.FullName ?? AppContext.BaseDirectory;
     }
 }

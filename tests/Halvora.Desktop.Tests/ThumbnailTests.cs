@@ -5,13 +5,14 @@ using Halvora.Engine.Rendering.Shapes;
 using Halvora.Engine.Scenes;
 using Halvora.Plan.Catalogue;
 using SkiaSharp;
+using static Halvora.Desktop.Tests.TestTools;
 
 namespace Halvora.Desktop.Tests;
 
 /// <summary>Offscreen pictures in a real window: a known object's colour in the middle and the ground at the corners, icons per model, cached, freed, and the plan left alone.</summary>
 public sealed class ThumbnailTests : IDisposable
 {
-    private static readonly string s_Screens = Path.Combine(ThumbnailSheet.RepositoryRoot(), "artifacts", "screens");
+    private static readonly string s_Screens = Path.Combine(RepositoryRoot(), "artifacts", "screens");
     private readonly VirtualDisplay m_Display = VirtualDisplay.Shared;
     private readonly string m_Data = Directory.CreateTempSubdirectory("halvora-thumbs-").FullName;
     private readonly DesktopHost m_Host;

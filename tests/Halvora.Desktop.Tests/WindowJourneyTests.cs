@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Drawing;
 using System.Globalization;
 using System.Numerics;
+using static Halvora.Desktop.Tests.TestTools;
 
 namespace Halvora.Desktop.Tests;
 
@@ -257,26 +258,6 @@ public sealed class WindowJourneyTests : IDisposable
     private static int Distance(uint a, uint b) =>
         Math.Max(Math.Abs((int)(a & 0xFF) - (int)(b & 0xFF)), Math.Max(Math.Abs((int)((a >> 8) & 0xFF) - (int)((b >> 8) & 0xFF)), Math.Abs((int)((a >> 16) & 0xFF) - (int)((b >> 16) & 0xFF))));
 
-    private static (int Code, string Output) Tool(string name, params string[] args)
-    {
-        try
-        {
-            var info = new ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in args)
-            {
-                info.ArgumentList.Add(a);
-            }
-
-            using var p = Process.Start(info)!;
-            var output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit(10_000);
-            return (p.ExitCode, output);
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return (-1, "");
-        }
-    }
 
     private static bool WaitUntil(Func<bool> condition, double limitSeconds = 20)
     {
@@ -294,18 +275,6 @@ public sealed class WindowJourneyTests : IDisposable
         return false;
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Halvora.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        return Path.GetTempPath();
-    }
 
     /// <summary>A capture's pixels as 0xAABBGGRR words, read through SkiaSharp.</summary>
     private sealed class Bitmap32(int width, int height, uint[] pixels)

@@ -17,6 +17,15 @@ internal static class TestWorld
         AssetsPath = AppContext.BaseDirectory,
     });
 
+    /// <summary>Ticks the World through this many seconds in equal steps.</summary>
+    public static void Run(this World world, float seconds, float step = 0.05f)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += step)
+        {
+            world.Tick(step);
+        }
+    }
+
     internal sealed class FakeScreen : IScreen
     {
         public Size PixelSize { get; set; } = new(1280, 800);

@@ -40,9 +40,6 @@ public sealed class PointerEventData
     /// <summary>What the finger's ray meets now, if anything.</summary>
     public RaycastHit? CurrentHit { get; }
 
-    /// <summary>The point under the finger now, or the press point when the ray meets nothing.</summary>
-    public Vector3 WorldPosition => CurrentHit?.Point ?? PressWorldPosition;
-
     /// <summary>Fingers on the screen at this moment, this one included; the plan treats more than one as a two-finger gesture.</summary>
     public int FingerCount { get; }
 

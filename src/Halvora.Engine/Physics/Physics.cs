@@ -76,15 +76,6 @@ public static class Physics
         return best < float.PositiveInfinity;
     }
 
-    /// <summary>The colliders that overlap a box (centre, half size, rotation); touching faces do not count.</summary>
-    public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = Layers.All, Func<Collider, bool>? filter = null, bool includeTriggers = false)
-    {
-        var box = new OrientedBox(center, orientation, halfExtents);
-        var piece = ConvexPiece.FromBox(box);
-        var region = box.Bounds;
-        return [.. Candidates(layerMask, filter, includeTriggers).Where(c => c.PiecesNear(region).Any(p => Sat.Overlap(piece, p, Skin)))];
-    }
-
     /// <summary>The point of a collider nearest to a world point.</summary>
     public static Vector3 ClosestPoint(Collider collider, Vector3 point) => collider.ClosestPoint(point);
 

@@ -43,8 +43,6 @@ public sealed class Texture : IDisposable
         return new Texture(width, height, rgba, name);
     }
 
-    public static Texture FromPicture(Picture picture, string name = "Picture") => FromImage(picture.Image, name);
-
     internal static Texture FromImage(SKImage image, string name)
     {
         var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
@@ -61,19 +59,6 @@ public sealed class Texture : IDisposable
         }
 
         return new Texture(image.Width, image.Height, bytes, name);
-    }
-
-    /// <summary>Replaces the pixels with new ones of the same size.</summary>
-    public void SetPixels(byte[] rgba)
-    {
-        if (rgba.Length != Pixels.Length)
-        {
-            throw new ArgumentException("The new pixels must keep the size.", nameof(rgba));
-        }
-
-        Pixels = rgba;
-        Version++;
-        Scenes.World.Current?.MarkSceneChanged();
     }
 
     public void Dispose() => IsDisposed = true;

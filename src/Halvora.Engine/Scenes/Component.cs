@@ -98,8 +98,6 @@ public abstract class Component
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => World.Routines.StopAll(this);
-
     public override string ToString() => $"{GetType().Name} on {SceneObject?.Name}";
 }
 

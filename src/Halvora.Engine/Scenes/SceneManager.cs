@@ -31,8 +31,6 @@ public sealed class SceneManager
     /// <summary>Registers the builder of a named scene: it makes the scene's objects and sets their references.</summary>
     public void Register(string name, Action<Scene> builder) => m_Builders[name] = builder;
 
-    public bool IsRegistered(string name) => m_Builders.ContainsKey(name);
-
     /// <summary>Starts loading a scene; it is built at the start of the next frame.</summary>
     public SceneLoad LoadAsync(string name, LoadSceneMode mode)
     {

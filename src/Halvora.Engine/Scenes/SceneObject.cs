@@ -95,13 +95,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component)
-        where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     public IEnumerable<T> GetComponents<T>()
         where T : class => m_Components.Where(c => !c.IsDestroyed).OfType<T>();
 

@@ -122,12 +122,6 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-
-    public Transform GetChild(int index) => m_Children[index];
-
     /// <summary>The first direct child with that name, or none.</summary>
     public Transform? Find(string name) => m_Children.FirstOrDefault(c => c.SceneObject.Name == name);
 

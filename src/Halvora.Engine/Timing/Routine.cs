@@ -105,17 +105,6 @@ public sealed class RoutineRunner
         return routine;
     }
 
-    public void StopAll(Component owner)
-    {
-        foreach (var r in m_Routines)
-        {
-            if (ReferenceEquals(r.Owner, owner))
-            {
-                r.Stop();
-            }
-        }
-    }
-
     internal void Tick()
     {
         // Routines started during this pass were already stepped once by Start.

@@ -23,9 +23,6 @@ public static class TransformTweens
     public static Tween TweenRotation(this Transform t, Vector3 eulerDegrees, float duration, Ease ease = Ease.OutQuad) =>
         t.TweenRotation(MathX.Euler(eulerDegrees), duration, ease);
 
-    public static Tween TweenLocalRotation(this Transform t, Quaternion to, float duration, Ease ease = Ease.OutQuad) =>
-        Make(t, () => t.LocalRotation, to, duration, q => t.LocalRotation = q, Quaternion.Slerp, ease);
-
     /// <summary>Scales the object itself (its local scale), as zooming the camera rig does.</summary>
     public static Tween TweenScale(this Transform t, Vector3 to, float duration, Ease ease = Ease.OutQuad) => t.TweenLocalScale(to, duration, ease);
 

@@ -71,8 +71,6 @@ public sealed partial class UICanvas : IOverlay, IPointerTarget, IKeyboardTarget
 
     public bool NeedsRedraw => m_VisualDirty || m_LayoutDirty || m_Animations.Count > 0;
 
-    public IReadOnlyCollection<IAnimation> RunningAnimations => m_Animations;
-
     /// <summary>Sets the window's size and scale; the layout re-flows for the new shape.</summary>
     public void Resize(Size pixelSize, float displayScale, RectangleF? safeAreaPixels = null)
     {

@@ -47,17 +47,4 @@ public sealed class BoxCastTests : IDisposable
         Assert.True(Vector3.Distance(Vector3.UnitY, hit.Normal) < 1e-4f);
         Assert.False(Queries.BoxCast(new Vector3(2, 6, 2), new Vector3(0.5f), Quaternion.Identity, -Vector3.UnitY, out _, 4f));
     }
-
-    [Fact]
-    public void Overlap_box_finds_what_the_box_overlaps_but_not_what_only_touches()
-    {
-        var a = Box(new Vector3(0, 0, 0));
-        var b = Box(new Vector3(3, 0, 0), yaw: 45);
-        var half = new Vector3(0.5f);
-        Assert.Equal([a], Queries.OverlapBox(new Vector3(0.9f, 0, 0), half, Quaternion.Identity));
-        Assert.Empty(Queries.OverlapBox(new Vector3(1f, 0, 0), half, Quaternion.Identity)); // face to face
-        Assert.Equal([b], Queries.OverlapBox(new Vector3(3f - 1.2f, 0, 0), half, Quaternion.Identity)); // meets the turned corner
-        Assert.Empty(Queries.OverlapBox(new Vector3(3f - 1.25f, 0, 0.9f), half, Quaternion.Identity));
-        Assert.Equal(2, Queries.OverlapBox(new Vector3(1.5f, 0, 0), new Vector3(1.5f, 0.5f, 0.5f), Quaternion.Identity).Length);
-    }
 }

@@ -10,13 +10,7 @@ public sealed class SequenceTests : IDisposable
 
     public void Dispose() => m_World.Dispose();
 
-    private void Run(float seconds, float step = 0.05f)
-    {
-        for (var t = 0f; t < seconds - 1e-4f; t += step)
-        {
-            m_World.Tick(step);
-        }
-    }
+    private void Run(float seconds, float step = 0.05f) => m_World.Run(seconds, step);
 
     [Fact]
     public void Append_join_interval_and_callbacks_play_in_timeline_order()

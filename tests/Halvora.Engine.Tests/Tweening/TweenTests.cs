@@ -10,13 +10,7 @@ public sealed class TweenTests : IDisposable
 
     public void Dispose() => m_World.Dispose();
 
-    private void Run(float seconds, float step = 0.05f)
-    {
-        for (var t = 0f; t < seconds - 1e-4f; t += step)
-        {
-            m_World.Tick(step);
-        }
-    }
+    private void Run(float seconds, float step = 0.05f) => m_World.Run(seconds, step);
 
     [Fact]
     public void A_position_tween_follows_its_easing_and_completes_once_exactly_at_its_end()

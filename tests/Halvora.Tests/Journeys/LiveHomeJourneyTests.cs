@@ -1,41 +1,20 @@
 using System.Drawing;
-using Halvora.Core.Configuration;
-using Halvora.Core.Singletons;
 using Halvora.Engine.Input;
-using Halvora.Sandbox;
-using Halvora.Services.Account;
 using Halvora.Services.Notifications;
-using Halvora.Tests.TestSupport;
 using Halvora.UI.Notifications;
 using Halvora.UI.Scenes;
-using SharpSmartThings;
 
 namespace Halvora.Tests.Journeys;
 
 /// <summary>Connecting the account, finding devices, running scenes and reading notifications, through real taps against the sandbox cloud.</summary>
-public sealed class LiveHomeJourneyTests : IAsyncLifetime
+public sealed class LiveHomeJourneyTests : SandboxJourney
 {
-    private const string CertPassword = "Sandbox-Key-1";
-    private readonly string m_Certs = TempFolder.Create();
-    private readonly string m_Storage = TempFolder.Create();
-    private SandboxHost m_Sandbox = null!;
-
-    public async Task InitializeAsync() =>
-        m_Sandbox = await SandboxHost.StartAsync(new SandboxOptions { CertDirectory = m_Certs, CertPassword = CertPassword });
-
-    public async Task DisposeAsync()
-    {
-        await m_Sandbox.DisposeAsync();
-        TempFolder.Delete(m_Certs);
-        TempFolder.Delete(m_Storage);
-    }
-
     [Theory]
     [InlineData(1280, 800, "landscape")]
     [InlineData(800, 1280, "portrait")]
     public void A_pasted_token_fills_the_inventory_scenes_run_and_a_warning_reaches_the_bell(int width, int height, string shape)
     {
-        using var journey = new Journey(m_Storage, new Size(width, height), Config());
+        using var journey = new Journey(Storage, new Size(width, height), Config());
 
         // Connect: the token page opens in the browser, the copied token is pasted and saved.
         journey.Tap("Connect");
@@ -43,7 +22,7 @@ public sealed class LiveHomeJourneyTests : IAsyncLifetime
         journey.Screenshot($"live-connect-{shape}");
         journey.Tap("Get a token");
         Assert.Contains(journey.App.Links.Opened, a => a.Contains("tokens", StringComparison.Ordinal));
-        journey.App.World.Host.Clipboard.SetText("  " + m_Sandbox.Tokens.Current + "\n");
+        journey.App.World.Host.Clipboard.SetText("  " + Sandbox.Tokens.Current + "\n");
         journey.Tap("Paste");
         journey.Tap("Save");
         journey.RunUntil(() => Account.ST_IsAuthorized() && Sync.SyncTask?.IsCompleted == true && !journey.Sees("Checking.."));
@@ -74,9 +53,9 @@ public sealed class LiveHomeJourneyTests : IAsyncLifetime
         journey.Tap("Good night");
         journey.RunUntil(() => ScenesAtRest());
         journey.See(SceneControl.ExecutedPrefix + "Good night");
-        Assert.Equal("off", Attribute("Ceiling light", "switch", "switch"));
+        Assert.Equal("off", Attribute(DeviceIdOf("Ceiling light"), "switch", "switch"));
         journey.Run(4);
-        m_Sandbox.Faults.InjectError(500, 1);
+        Sandbox.Faults.InjectError(500, 1);
         journey.Tap("Movie time");
         journey.RunUntil(() => ScenesAtRest());
         journey.See(SceneControl.FailedPrefix + "Movie time");
@@ -89,7 +68,7 @@ public sealed class LiveHomeJourneyTests : IAsyncLifetime
         // A warning lights the bell's badge orange; the list shows it, and Clear empties both.
         journey.OnMainThread(() => NotificationSystem.Instance!.ShowUnknownModelMessage());
         Assert.True(journey.Canvas.FindByName<Halvora.Engine.UI.Layout.Element>("NotificationBadge")!.IsVisibleInTree);
-        TapNamed(journey, "Notifications");
+        journey.TapNamed("Notifications");
         var list = journey.App.World.FindAll<NotificationSystemUI>().Single();
         Assert.Contains(list.Cards, c => c.Message == NotificationSystem.UnknownModelMessage);
         journey.Screenshot($"live-notifications-{shape}");
@@ -100,32 +79,8 @@ public sealed class LiveHomeJourneyTests : IAsyncLifetime
         Assert.All(journey.Errors, e => Assert.True(e.Contains("/execute", StringComparison.Ordinal) || e.StartsWith("Error occurred when checking SmartThings device type", StringComparison.Ordinal), e));
     }
 
-    /// <summary>Taps an icon-only control, found by name, through the same hit-testing as a finger.</summary>
-    private static void TapNamed(Journey journey, string name)
-    {
-        var control = journey.Canvas.FindByName<Halvora.Engine.UI.Layout.Element>(name)!;
-        Assert.True(journey.Canvas.IsVisibleOnScreen(control), name + " cannot be reached");
-        var r = journey.Canvas.ScreenRect(control);
-        journey.TapAt(new System.Numerics.Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
-    }
-
-    private static AuthenticationSystem Account => Singleton<AuthenticationSystem>.Instance!;
-
-    private static SmartThingsManager Sync => Singleton<SmartThingsManager>.Instance!;
 
     private static bool ScenesAtRest() =>
         Halvora.Engine.Scenes.World.Current!.FindAll<ScenePanel>().Single().SceneControls.All(c => c.LastRun.IsCompleted);
 
-    private DeploymentConfig Config() => new()
-    {
-        PassPhrase = TestApp.PassPhrase,
-        CertificateFolder = m_Certs,
-        CertificatePassword = CertPassword,
-        SmartThings = new DeploymentConfig.SmartThingsSection { ApiBase = m_Sandbox.RestBase.ToString() },
-        Broker = new DeploymentConfig.BrokerSection { Host = "127.0.0.1", Port = m_Sandbox.MqttPort },
-    };
-
-    private string? Attribute(string label, string capability, string attribute) => m_Sandbox.Home.WithDevice(
-        m_Sandbox.Home.WithDevices(all => all.First(d => d.Label == label).DeviceId),
-        d => d?.Main.State.GetValueOrDefault(capability)?.GetValueOrDefault(attribute)?.Value?.ToString());
 }

@@ -1,8 +1,5 @@
 using System.Drawing;
-using System.Net.Http.Headers;
 using System.Numerics;
-using System.Text;
-using Halvora.Core.Configuration;
 using Halvora.Core.Modes;
 using Halvora.Core.Singletons;
 using Halvora.Engine.UI.Controls;
@@ -10,45 +7,22 @@ using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Rooms;
 using Halvora.Platform.Realtime;
-using Halvora.Sandbox;
-using Halvora.Services.Account;
-using Halvora.Tests.TestSupport;
 using Halvora.UI.Hub;
-using SharpSmartThings;
 using Device = Halvora.Plan.Devices.Device;
 
 namespace Halvora.Tests.Journeys;
 
 /// <summary>The main road against the sandbox cloud: a pasted token, a lamp placed from the inventory, tapped, dimmed, and switched off from elsewhere.</summary>
-public sealed class MainRoadJourneyTests : IAsyncLifetime
+public sealed class MainRoadJourneyTests : SandboxJourney
 {
-    private const string CertPassword = "Sandbox-Key-1";
     private const string Lamp = "Reading lamp";
     private const float KnobRadius = 22;
-    private readonly string m_Certs = TempFolder.Create();
-    private readonly string m_Storage = TempFolder.Create();
-    private SandboxHost m_Sandbox = null!;
-
-    public async Task InitializeAsync() =>
-        m_Sandbox = await SandboxHost.StartAsync(new SandboxOptions { CertDirectory = m_Certs, CertPassword = CertPassword });
-
-    public async Task DisposeAsync()
-    {
-        await m_Sandbox.DisposeAsync();
-        TempFolder.Delete(m_Certs);
-        TempFolder.Delete(m_Storage);
-    }
 
     [Fact]
     public async Task A_lamp_placed_from_the_inventory_is_tapped_dimmed_and_lights_its_room_and_an_outside_switch_off_darkens_it()
     {
-        using var journey = new Journey(m_Storage, new Size(1280, 800), Config());
-        journey.OnMainThread(() =>
-        {
-            Account.SetUserName("alex");
-            Account.SetUserLogginIn(true);
-            Account.ST_SetSmartAppAuthorized(true);
-        });
+        using var journey = new Journey(Storage, new Size(1280, 800), Config());
+        journey.OnMainThread(SignIn);
 
         // A floor with one room under the middle of the screen, where the inventory places a new device.
         journey.OnMainThread(() =>
@@ -68,7 +42,7 @@ public sealed class MainRoadJourneyTests : IAsyncLifetime
 
         // The token is pasted and saved; the home syncs.
         journey.Tap("Connect");
-        journey.App.World.Host.Clipboard.SetText(m_Sandbox.Tokens.Current + "\n");
+        journey.App.World.Host.Clipboard.SetText(Sandbox.Tokens.Current + "\n");
         journey.Tap("Paste");
         journey.Tap("Save");
         journey.RunUntil(() => Account.ST_IsAuthorized() && Sync.SyncTask?.IsCompleted == true && !journey.Sees("Checking"), limitSeconds: 60);
@@ -115,8 +89,8 @@ public sealed class MainRoadJourneyTests : IAsyncLifetime
         journey.Drag(new Vector2(left + (width * slider.NormalizedValue), y), new Vector2(left + (width * 0.66f), y));
         var level = (int)Math.Truncate(slider.Value);
         Assert.InRange(level, 60, 72);
-        journey.RunUntil(() => Attribute("switchLevel", "level") == level.ToString(System.Globalization.CultureInfo.InvariantCulture) && lamp.IsStateOn());
-        Assert.Equal("on", Attribute("switch", "switch"));
+        journey.RunUntil(() => Attribute(LampId(), "switchLevel", "level") == level.ToString(System.Globalization.CultureInfo.InvariantCulture) && lamp.IsStateOn());
+        Assert.Equal("on", Attribute(LampId(), "switch", "switch"));
         Assert.True(lamp.Object!.m_Controller!.IsOn);
         Assert.Equal(RoomLook.Bright, room.Look);
         journey.Screenshot("main-road-panel");
@@ -126,7 +100,7 @@ public sealed class MainRoadJourneyTests : IAsyncLifetime
 
         // Switched off elsewhere: the broker tells, the lamp, its room and the open panel show it.
         journey.RunUntil(() => Singleton<MqttManager>.Instance!.IsConnected && StateTopics(journey) >= 1, limitSeconds: 60);
-        await Control($"devices/{DeviceId()}/attributes", """{"capability":"switch","attribute":"switch","value":"off"}""");
+        await Control($"devices/{LampId()}/attributes", """{"capability":"switch","attribute":"switch","value":"off"}""");
         journey.RunUntil(() => room.Look == RoomLook.Dark, limitSeconds: 60);
         Assert.False(lamp.IsStateOn());
         Assert.False(lamp.Object.m_Controller!.IsOn);
@@ -139,37 +113,7 @@ public sealed class MainRoadJourneyTests : IAsyncLifetime
 
     private static UIManager Hub => Halvora.Engine.Scenes.World.Current!.Find<UIManager>()!;
 
-    private static AuthenticationSystem Account => Singleton<AuthenticationSystem>.Instance!;
-
-    private static SmartThingsManager Sync => Singleton<SmartThingsManager>.Instance!;
-
     private static Device? Placed() => DeviceManager.Instance!.GetDevicesOnMap().FirstOrDefault(d => d.DeviceLabel == Lamp);
 
-    private static int StateTopics(Journey journey) =>
-        journey.App.Lines.Count(l => l.Message.StartsWith("Subscribed to topic", StringComparison.Ordinal) && l.Message.EndsWith("statechanged", StringComparison.Ordinal));
-
-    private string DeviceId() => m_Sandbox.Home.WithDevices(all => all.First(d => d.Label == Lamp).DeviceId);
-
-    private string? Attribute(string capability, string attribute) => m_Sandbox.Home.WithDevice(
-        DeviceId(),
-        d => d?.Main.State.GetValueOrDefault(capability)?.GetValueOrDefault(attribute)?.Value?.ToString());
-
-    private DeploymentConfig Config() => new()
-    {
-        PassPhrase = TestApp.PassPhrase,
-        CertificateFolder = m_Certs,
-        CertificatePassword = CertPassword,
-        SmartThings = new DeploymentConfig.SmartThingsSection { ApiBase = m_Sandbox.RestBase.ToString() },
-        Broker = new DeploymentConfig.BrokerSection { Host = "127.0.0.1", Port = m_Sandbox.MqttPort },
-    };
-
-    private async Task Control(string path, string json)
-    {
-        using var http = new HttpClient();
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(m_Sandbox.ControlBase, path));
-        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", m_Sandbox.AdminToken);
-        request.Content = new StringContent(json, Encoding.UTF8, "application/json");
-        using var response = await http.SendAsync(request);
-        response.EnsureSuccessStatusCode();
-    }
+    private string LampId() => DeviceIdOf(Lamp);
 }

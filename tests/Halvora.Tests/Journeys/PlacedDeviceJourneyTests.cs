@@ -1,6 +1,3 @@
-using System.Net.Http.Headers;
-using System.Text;
-using Halvora.Core.Configuration;
 using Halvora.Core.Records;
 using Halvora.Core.Settings;
 using Halvora.Core.Singletons;
@@ -8,43 +5,22 @@ using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Rooms;
 using Halvora.Platform.Realtime;
-using Halvora.Sandbox;
-using Halvora.Services.Account;
-using Halvora.Tests.TestSupport;
 using SharpSmartThings;
 using Device = Halvora.Plan.Devices.Device;
 
 namespace Halvora.Tests.Journeys;
 
 /// <summary>Devices placed on the plan follow the sandbox's home: their look, their room's light, and a restart.</summary>
-public sealed class PlacedDeviceJourneyTests : IAsyncLifetime
+public sealed class PlacedDeviceJourneyTests : SandboxJourney
 {
-    private const string CertPassword = "Sandbox-Key-1";
-    private readonly string m_Certs = TempFolder.Create();
-    private readonly string m_Storage = TempFolder.Create();
-    private SandboxHost m_Sandbox = null!;
-
-    public async Task InitializeAsync() =>
-        m_Sandbox = await SandboxHost.StartAsync(new SandboxOptions { CertDirectory = m_Certs, CertPassword = CertPassword });
-
-    public async Task DisposeAsync()
-    {
-        await m_Sandbox.DisposeAsync();
-        TempFolder.Delete(m_Certs);
-        TempFolder.Delete(m_Storage);
-    }
-
     [Fact]
     public async Task A_placed_lamp_lights_its_room_follows_changes_made_elsewhere_and_is_lit_again_after_a_restart()
     {
         var ids = await DeviceIds("Ceiling light", "Desk lamp", "Bedroom motion");
-        using var journey = new Journey(m_Storage, config: Config());
-        var account = Singleton<AuthenticationSystem>.Instance!;
+        using var journey = new Journey(Storage, config: Config());
         journey.OnMainThread(() =>
         {
-            account.SetUserName("alex");
-            account.SetUserLogginIn(true);
-            account.ST_SetSmartAppAuthorized(true);
+            SignIn();
             SettingManager.Instance!.SetLowBatteryLevel(10);
         });
 
@@ -70,8 +46,8 @@ public sealed class PlacedDeviceJourneyTests : IAsyncLifetime
 
         // The token: the home syncs and is cached; at the next start the registry, which reads the placements when it
         // is created, binds them to the cached devices and refreshes them, and the lamp that is on lights its room.
-        journey.OnMainThread(() => account.ST_SetPersonalAccessToken(m_Sandbox.Tokens.Current!));
-        journey.RunUntil(() => account.ST_IsAuthorized() && Singleton<SmartThingsManager>.Instance!.SyncTask?.IsCompleted == true, limitSeconds: 60);
+        journey.OnMainThread(() => Account.ST_SetPersonalAccessToken(Sandbox.Tokens.Current!));
+        journey.RunUntil(() => Account.ST_IsAuthorized() && Singleton<SmartThingsManager>.Instance!.SyncTask?.IsCompleted == true, limitSeconds: 60);
         journey.Restart();
         var room = Floors.GetRoom("room-living")!;
         journey.RunUntil(() => Placed("Ceiling light") is { } lamp && lamp.IsStateOn() && !lamp.Object!.HasMark(DeviceMark.Loading), limitSeconds: 60);
@@ -114,33 +90,11 @@ public sealed class PlacedDeviceJourneyTests : IAsyncLifetime
         SaveLoadSystem.SaveButtonData(record);
     }
 
-    private static int StateTopics(Journey journey) =>
-        journey.App.Lines.Count(l => l.Message.StartsWith("Subscribed to topic", StringComparison.Ordinal) && l.Message.EndsWith("statechanged", StringComparison.Ordinal));
-
     /// <summary>The sandbox's device ids by label, read through the app's own client.</summary>
     private async Task<Dictionary<string, string>> DeviceIds(params string[] labels)
     {
-        var client = new SmartThings(new PATToken(m_Sandbox.Tokens.Current), m_Sandbox.RestBase.ToString());
+        var client = new SmartThings(new PATToken(Sandbox.Tokens.Current), Sandbox.RestBase.ToString());
         var devices = await client.Devices();
         return labels.ToDictionary(l => l, l => devices.Single(d => d.Label == l).DeviceId!);
-    }
-
-    private DeploymentConfig Config() => new()
-    {
-        PassPhrase = TestApp.PassPhrase,
-        CertificateFolder = m_Certs,
-        CertificatePassword = CertPassword,
-        SmartThings = new DeploymentConfig.SmartThingsSection { ApiBase = m_Sandbox.RestBase.ToString() },
-        Broker = new DeploymentConfig.BrokerSection { Host = "127.0.0.1", Port = m_Sandbox.MqttPort },
-    };
-
-    private async Task Control(string path, string json)
-    {
-        using var http = new HttpClient();
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(m_Sandbox.ControlBase, path));
-        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", m_Sandbox.AdminToken);
-        request.Content = new StringContent(json, Encoding.UTF8, "application/json");
-        using var response = await http.SendAsync(request);
-        response.EnsureSuccessStatusCode();
     }
 }

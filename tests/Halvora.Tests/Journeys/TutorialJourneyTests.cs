@@ -1,11 +1,8 @@
 using System.Drawing;
-using Halvora.Core.Configuration;
 using Halvora.Core.Settings;
 using Halvora.Core.Singletons;
 using Halvora.Engine.Input;
-using Halvora.Sandbox;
 using Halvora.Services.Account;
-using Halvora.Tests.TestSupport;
 using Halvora.UI.MainView;
 using Halvora.UI.Onboarding;
 using Halvora.UI.Tutorial;
@@ -14,27 +11,12 @@ using SharpSmartThings;
 namespace Halvora.Tests.Journeys;
 
 /// <summary>A new user's first start from an empty folder: the intro pages, the survey, the unit page, the get-started panel and the whole tutorial.</summary>
-public sealed class TutorialJourneyTests : IAsyncLifetime
+public sealed class TutorialJourneyTests : SandboxJourney
 {
-    private const string CertPassword = "Sandbox-Key-1";
-    private readonly string m_Certs = TempFolder.Create();
-    private readonly string m_Storage = TempFolder.Create();
-    private SandboxHost m_Sandbox = null!;
-
-    public async Task InitializeAsync() =>
-        m_Sandbox = await SandboxHost.StartAsync(new SandboxOptions { CertDirectory = m_Certs, CertPassword = CertPassword });
-
-    public async Task DisposeAsync()
-    {
-        await m_Sandbox.DisposeAsync();
-        TempFolder.Delete(m_Certs);
-        TempFolder.Delete(m_Storage);
-    }
-
     [Fact]
     public void From_an_empty_folder_through_the_tutorial_to_its_closing_popup()
     {
-        using var journey = new Journey(m_Storage, new Size(1280, 800), Config(), firstStart: true);
+        using var journey = new Journey(Storage, new Size(1280, 800), Config(), firstStart: true);
         var settings = SettingManager.Instance!;
 
         // The intro pages, forward and back.
@@ -85,7 +67,7 @@ public sealed class TutorialJourneyTests : IAsyncLifetime
         journey.See(TutorialSteps.OpenConnect);
         journey.Tap("Connect");
         journey.See(TutorialSteps.EnterToken);
-        journey.App.World.Host.Clipboard.SetText(m_Sandbox.Tokens.Current!);
+        journey.App.World.Host.Clipboard.SetText(Sandbox.Tokens.Current!);
         journey.Tap("Paste");
         journey.Tap("Save");
         journey.RunUntil(() => AuthenticationSystem.Instance!.ST_IsAuthorized() && Singleton<SmartThingsManager>.Instance!.SyncTask?.IsCompleted == true);
@@ -115,13 +97,4 @@ public sealed class TutorialJourneyTests : IAsyncLifetime
         Assert.False(journey.Sees(MainScreenViewUI.PanelTitle));
         Assert.Equal(OnboardSurvey.OtherUser, SettingManager.Instance!.UserCategory());
     }
-
-    private DeploymentConfig Config() => new()
-    {
-        PassPhrase = TestApp.PassPhrase,
-        CertificateFolder = m_Certs,
-        CertificatePassword = CertPassword,
-        SmartThings = new DeploymentConfig.SmartThingsSection { ApiBase = m_Sandbox.RestBase.ToString() },
-        Broker = new DeploymentConfig.BrokerSection { Host = "127.0.0.1", Port = m_Sandbox.MqttPort },
-    };
 }

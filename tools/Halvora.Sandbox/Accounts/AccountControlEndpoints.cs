@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Halvora.Sandbox.Control;
 using Halvora.Sandbox.Rest;
 
 namespace Halvora.Sandbox.Accounts;
@@ -8,11 +9,7 @@ internal static class AccountControlEndpoints
 {
     public static void Map(IEndpointRouteBuilder routes, SandboxHost host)
     {
-        var control = routes.MapGroup("/sandbox/accounts");
-        control.AddEndpointFilter(async (context, next) =>
-            context.HttpContext.Request.Headers.Authorization.ToString() == "Bearer " + host.AdminToken
-                ? await next(context).ConfigureAwait(false)
-                : ApiErrors.Reply(401, "UnauthorizedError", "the control API needs the admin token"));
+        var control = ControlEndpoints.AdminGroup(routes, "/sandbox/accounts", host);
 
         control.MapGet("/mail", () => Results.Json(new JsonArray(host.Mail.Sent
             .Select(m => (JsonNode)new JsonObject { ["to"] = m.To, ["subject"] = m.Subject, ["code"] = m.Code, ["link"] = m.Link }).ToArray())));

@@ -9,11 +9,7 @@ internal static class ControlEndpoints
 {
     public static void Map(IEndpointRouteBuilder routes, SandboxHost host)
     {
-        var control = routes.MapGroup("/sandbox");
-        control.AddEndpointFilter(async (context, next) =>
-            context.HttpContext.Request.Headers.Authorization.ToString() == "Bearer " + host.AdminToken
-                ? await next(context).ConfigureAwait(false)
-                : ApiErrors.Reply(401, "UnauthorizedError", "the control API needs the admin token"));
+        var control = AdminGroup(routes, "/sandbox", host);
 
         control.MapGet("/info", () => Results.Json(new JsonObject
         {
@@ -112,5 +108,16 @@ internal static class ControlEndpoints
             host.Reset();
             return Results.NoContent();
         });
+    }
+
+    /// <summary>A group of control routes that answer only to the admin token.</summary>
+    public static RouteGroupBuilder AdminGroup(IEndpointRouteBuilder routes, string prefix, SandboxHost host)
+    {
+        var group = routes.MapGroup(prefix);
+        group.AddEndpointFilter(async (context, next) =>
+            context.HttpContext.Request.Headers.Authorization.ToString() == "Bearer " + host.AdminToken
+                ? await next(context).ConfigureAwait(false)
+                : ApiErrors.Reply(401, "UnauthorizedError", "the control API needs the admin token"));
+        return group;
     }
 }

@@ -33,7 +33,10 @@ public sealed class CertificateSet : IDisposable
     public static CertificateSet Create(string? password = null)
     {
         var now = DateTimeOffset.UtcNow.AddMinutes(-5);
-        using var caKey = RSA.Create(2048);
+        var keys = NewKeys(3);
+        using var caKey = keys[0];
+        using var serverKey = keys[1];
+        using var clientKey = keys[2];
         var caRequest = new CertificateRequest("CN=Halvora Sandbox CA", caKey, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
         caRequest.CertificateExtensions.Add(new X509BasicConstraintsExtension(true, false, 0, true));
         caRequest.CertificateExtensions.Add(new X509KeyUsageExtension(X509KeyUsageFlags.KeyCertSign | X509KeyUsageFlags.CrlSign, true));
@@ -43,8 +46,8 @@ public sealed class CertificateSet : IDisposable
         var names = new SubjectAlternativeNameBuilder();
         names.AddDnsName("localhost");
         names.AddIpAddress(IPAddress.Loopback);
-        using var server = Issue(ca, "CN=localhost", "1.3.6.1.5.5.7.3.1", names.Build(), now);
-        using var client = Issue(ca, "CN=Halvora app", "1.3.6.1.5.5.7.3.2", null, now);
+        using var server = Issue(ca, serverKey, "CN=localhost", "1.3.6.1.5.5.7.3.1", names.Build(), now);
+        using var client = Issue(ca, clientKey, "CN=Halvora app", "1.3.6.1.5.5.7.3.2", null, now);
 
         password ??= NewPassword();
         // Going through PKCS #12 gives keys that the TLS stack can use on every platform.
@@ -87,9 +90,16 @@ public sealed class CertificateSet : IDisposable
         Server.Dispose();
     }
 
-    private static X509Certificate2 Issue(X509Certificate2 ca, string subject, string usage, X509Extension? names, DateTimeOffset now)
+    /// <summary>Fresh 2048-bit keys, made side by side: making a key is most of a start's time.</summary>
+    private static RSA[] NewKeys(int count) => Task.WhenAll(Enumerable.Range(0, count).Select(i => Task.Run(() =>
     {
-        using var key = RSA.Create(2048);
+        var key = RSA.Create(2048);
+        _ = key.ExportSubjectPublicKeyInfo(); // the key is made when first used; use it here, off the caller's thread
+        return key;
+    }))).GetAwaiter().GetResult();
+
+    private static X509Certificate2 Issue(X509Certificate2 ca, RSA key, string subject, string usage, X509Extension? names, DateTimeOffset now)
+    {
         var request = new CertificateRequest(subject, key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
         request.CertificateExtensions.Add(new X509BasicConstraintsExtension(false, false, 0, false));
         request.CertificateExtensions.Add(new X509KeyUsageExtension(X509KeyUsageFlags.DigitalSignature | X509KeyUsageFlags.KeyEncipherment, true));

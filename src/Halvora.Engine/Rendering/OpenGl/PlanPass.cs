@@ -8,7 +8,6 @@ namespace Halvora.Engine.Rendering.OpenGl;
 /// <summary>Draws the 3D plan into the kept plan texture: the sun's shadow map when geometry or sun moved, then the lit scene and the labels.</summary>
 internal sealed class PlanPass : IDisposable
 {
-    private static readonly Material s_Default = new("Default");
     private readonly GL m_Gl;
     private readonly ShaderProgram m_Surface;
     private readonly ShaderProgram m_Depth;
@@ -162,14 +161,7 @@ internal sealed class PlanPass : IDisposable
     private unsafe void DrawSurface(MeshRenderer r, Light[] lamps)
     {
         var s = m_Surface;
-        var m = r.Material ?? s_Default;
-        var model = r.Transform.LocalToWorld;
-        s.Set("uModel", model);
-        s.Set("uNormalMatrix", Matrix4x4.Invert(model, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity);
-        s.Set("uTiling", m.Tiling);
-        s.Set("uBaseColor", ColorSpace.ToLinear(m.BaseColor));
-        s.Set("uTint", ColorSpace.ToLinearRgb(m.Tint));
-        s.Set("uEmission", ColorSpace.ToLinearRgb(m.EmissionColor) * m.EmissionStrength);
+        var m = SurfaceUniforms.Set(s, r);
         s.Set("uShadows", m_ShadowsOn && r.ReceiveShadows);
         BindTexture(m.Texture);
         var near = LampTable.Near(lamps, r.WorldBounds);

@@ -6,7 +6,6 @@ namespace Halvora.Engine.Rendering.OpenGl;
 /// <summary>Draws a set of renderers into a buffer of its own and reads the pixels back; every GPU object it makes for a shot is freed before it returns.</summary>
 internal sealed class ThumbnailPass : IDisposable
 {
-    private static readonly Material s_Default = new("Default");
     private readonly GL m_Gl;
     private ShaderProgram? m_Surface;
 
@@ -98,14 +97,7 @@ internal sealed class ThumbnailPass : IDisposable
     private void DrawSurface(MeshRenderer r, GpuCache<Mesh, GpuMesh> meshes, GpuCache<Texture, GpuTexture> textures)
     {
         var s = m_Surface!;
-        var m = r.Material ?? s_Default;
-        var model = r.Transform.LocalToWorld;
-        s.Set("uModel", model);
-        s.Set("uNormalMatrix", Matrix4x4.Invert(model, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity);
-        s.Set("uTiling", m.Tiling);
-        s.Set("uBaseColor", ColorSpace.ToLinear(m.BaseColor));
-        s.Set("uTint", ColorSpace.ToLinearRgb(m.Tint));
-        s.Set("uEmission", ColorSpace.ToLinearRgb(m.EmissionColor) * m.EmissionStrength);
+        var m = SurfaceUniforms.Set(s, r);
         var usable = m.Texture is { IsDisposed: false };
         s.Set("uHasTexture", usable);
         if (usable)

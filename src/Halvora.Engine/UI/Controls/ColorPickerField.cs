@@ -6,14 +6,13 @@ using SkiaSharp;
 namespace Halvora.Engine.UI.Controls;
 
 /// <summary>The picker's saturation (left to right) and value (top to bottom) field for the current hue; a drag moves the knob.</summary>
-public sealed class ColorPickerField : Control
+public sealed class ColorPickerField : DragControl
 {
     private const float FieldHeight = 168f;
     private const float Radius = 12f;
     private const float KnobRadius = 20f;
     private const float KeyStep = 0.05f;
     private readonly ColorPicker m_Picker;
-    private bool m_Dragging;
 
     internal ColorPickerField(ColorPicker picker)
         : base("ColorField")
@@ -56,32 +55,7 @@ public sealed class ColorPickerField : Control
         ColorPickerHueBar.DrawKnob(canvas, at, KnobRadius, new SKColor(current.R8, current.G8, current.B8), IsHovered, IsPressed);
     }
 
-    internal override void OnPointerDown(PointerArgs e)
-    {
-        base.OnPointerDown(e);
-        m_Dragging = true;
-        SetFrom(e.Position);
-    }
-
-    internal override void OnPointerMove(PointerArgs e)
-    {
-        if (m_Dragging)
-        {
-            SetFrom(e.Position);
-        }
-    }
-
-    internal override void OnPointerUp(PointerArgs e)
-    {
-        base.OnPointerUp(e);
-        Finish();
-    }
-
-    internal override void OnPointerCancel()
-    {
-        base.OnPointerCancel();
-        Finish();
-    }
+    private protected override void DragTo(SKPoint position) => SetFrom(position);
 
     internal override bool OnKey(KeyArgs e)
     {
@@ -97,14 +71,7 @@ public sealed class ColorPickerField : Control
         return true;
     }
 
-    private void Finish()
-    {
-        if (m_Dragging)
-        {
-            m_Dragging = false;
-            m_Picker.EndDrag();
-        }
-    }
+    private protected override void OnDragEnd() => m_Picker.EndDrag();
 
     private void SetFrom(SKPoint p)
     {

@@ -6,7 +6,7 @@ using SkiaSharp;
 namespace Halvora.Engine.UI.Controls;
 
 /// <summary>The picker's rainbow bar: a drag along it sets the hue, keeping saturation and value.</summary>
-public sealed class ColorPickerHueBar : Control
+public sealed class ColorPickerHueBar : DragControl
 {
     private const float BarHeight = 20f;
     private const float KnobRadius = 20f;
@@ -18,7 +18,6 @@ public sealed class ColorPickerHueBar : Control
     ];
 
     private readonly ColorPicker m_Picker;
-    private bool m_Dragging;
 
     internal ColorPickerHueBar(ColorPicker picker)
         : base("HueBar")
@@ -70,32 +69,7 @@ public sealed class ColorPickerHueBar : Control
         DrawKnob(canvas, PointFor(m_Picker.Hsv.H), KnobRadius, new SKColor(hue.R8, hue.G8, hue.B8), IsHovered, IsPressed);
     }
 
-    internal override void OnPointerDown(PointerArgs e)
-    {
-        base.OnPointerDown(e);
-        m_Dragging = true;
-        SetFrom(e.Position.X);
-    }
-
-    internal override void OnPointerMove(PointerArgs e)
-    {
-        if (m_Dragging)
-        {
-            SetFrom(e.Position.X);
-        }
-    }
-
-    internal override void OnPointerUp(PointerArgs e)
-    {
-        base.OnPointerUp(e);
-        Finish();
-    }
-
-    internal override void OnPointerCancel()
-    {
-        base.OnPointerCancel();
-        Finish();
-    }
+    private protected override void DragTo(SKPoint position) => SetFrom(position.X);
 
     internal override bool OnKey(KeyArgs e)
     {
@@ -110,14 +84,7 @@ public sealed class ColorPickerHueBar : Control
         return true;
     }
 
-    private void Finish()
-    {
-        if (m_Dragging)
-        {
-            m_Dragging = false;
-            m_Picker.EndDrag();
-        }
-    }
+    private protected override void OnDragEnd() => m_Picker.EndDrag();
 
     private void SetFrom(float x)
     {

@@ -6,7 +6,7 @@ using SkiaSharp;
 namespace Halvora.Engine.UI.Controls;
 
 /// <summary>A value between a minimum and a maximum, set by dragging a knob along a track; raises ValueChanged while dragged and DragEnded once let go.</summary>
-public sealed class Slider : Control
+public sealed class Slider : DragControl
 {
     private const float TrackHeight = 12f;
     private const float KnobRadius = 22f;
@@ -45,8 +45,6 @@ public sealed class Slider : Control
     /// <summary>Where the value is between minimum and maximum, 0 to 1.</summary>
     public float NormalizedValue => Max > Min ? (m_Value - Min) / (Max - Min) : 0f;
 
-    public bool IsDragging { get; private set; }
-
     public override bool KeepsDrag => true;
 
     public override bool Focusable => true;
@@ -83,32 +81,7 @@ public sealed class Slider : Control
         }
     }
 
-    internal override void OnPointerDown(PointerArgs e)
-    {
-        base.OnPointerDown(e);
-        IsDragging = true;
-        SetFromX(e.Position.X);
-    }
-
-    internal override void OnPointerMove(PointerArgs e)
-    {
-        if (IsDragging)
-        {
-            SetFromX(e.Position.X);
-        }
-    }
-
-    internal override void OnPointerUp(PointerArgs e)
-    {
-        base.OnPointerUp(e);
-        EndDrag();
-    }
-
-    internal override void OnPointerCancel()
-    {
-        base.OnPointerCancel();
-        EndDrag();
-    }
+    private protected override void DragTo(SKPoint position) => SetFromX(position.X);
 
     internal override bool OnKey(KeyArgs e)
     {
@@ -124,14 +97,7 @@ public sealed class Slider : Control
         return true;
     }
 
-    private void EndDrag()
-    {
-        if (IsDragging)
-        {
-            IsDragging = false;
-            DragEnded?.Invoke(m_Value);
-        }
-    }
+    private protected override void OnDragEnd() => DragEnded?.Invoke(m_Value);
 
     private void SetFromX(float x)
     {

@@ -30,20 +30,6 @@ public sealed class ToggleGroup
         }
     }
 
-    /// <summary>Switches every toggle off, when the group allows none.</summary>
-    public void SetAllTogglesOff()
-    {
-        if (!AllowSwitchOff)
-        {
-            return;
-        }
-
-        foreach (var t in m_Toggles.Where(t => t.IsOn).ToArray())
-        {
-            t.SetIsOn(false);
-        }
-    }
-
     internal void Notify(Toggle changed)
     {
         if (!changed.IsOn)

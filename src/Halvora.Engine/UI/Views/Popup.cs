@@ -36,9 +36,6 @@ public class Popup : View
     /// <summary>Whether a press on the dim around the popup hides it.</summary>
     public bool HideOnOverlayPress { get; set; }
 
-    /// <summary>Whether Esc may close it.</summary>
-    public bool ClosesOnEscape { get; set; } = true;
-
     internal PopupLayer? Layer { get; set; }
 
     /// <summary>Makes a label a text slot; templates call this as they build.</summary>

@@ -101,26 +101,32 @@ public sealed partial class MqttManager
             return;
         }
 
-        _ = Task.Run(async () =>
+        DisconnectInBackground(client, () =>
         {
-            try
-            {
-                if (client.IsConnected)
-                {
-                    await client.DisconnectAsync().ConfigureAwait(false);
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Warning("MQTT client did not disconnect cleanly: " + e.Message);
-            }
-            finally
-            {
-                client.Dispose();
-                certificates?.Dispose();
-            }
+            client.Dispose();
+            certificates?.Dispose();
         });
     }
+
+    /// <summary>Disconnects off the main thread, so the window never waits on the broker, then runs <paramref name="then"/> whatever happened.</summary>
+    private static void DisconnectInBackground(IMqttClient client, Action? then = null) => _ = Task.Run(async () =>
+    {
+        try
+        {
+            if (client.IsConnected)
+            {
+                await client.DisconnectAsync().ConfigureAwait(false);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Warning("MQTT client did not disconnect cleanly: " + e.Message);
+        }
+        finally
+        {
+            then?.Invoke();
+        }
+    });
 
     private static string Reason(Exception e, string refusal)
     {

@@ -1,6 +1,3 @@
-using Halvora.Engine.Diagnostics;
-using MQTTnet;
-
 namespace Halvora.Platform.Realtime;
 
 public sealed partial class MqttManager
@@ -15,19 +12,6 @@ public sealed partial class MqttManager
             return;
         }
 
-        _ = Task.Run(async () =>
-        {
-            try
-            {
-                if (client.IsConnected)
-                {
-                    await client.DisconnectAsync().ConfigureAwait(false);
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Warning("MQTT client did not disconnect cleanly: " + e.Message);
-            }
-        });
+        DisconnectInBackground(client);
     }
 }

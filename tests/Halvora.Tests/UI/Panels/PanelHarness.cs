@@ -20,13 +20,13 @@ namespace Halvora.Tests.UI.Panels;
 internal sealed class PanelHarness : IAsyncDisposable
 {
     private const double Frame = 1.0 / 30;
-    private readonly string m_CertDirectory;
+    private static readonly SemaphoreSlim s_SandboxGate = new(1, 1);
+    private static SandboxHost? s_Sandbox;
     private readonly HttpClient m_Control;
 
-    private PanelHarness(SandboxHost sandbox, string certDirectory, Size window)
+    private PanelHarness(SandboxHost sandbox, Size window)
     {
         Sandbox = sandbox;
-        m_CertDirectory = certDirectory;
         App = new TestApp();
         App.Screen.PixelSize = window;
         Canvas = App.World.AddSystem(new UICanvas(App.World));
@@ -50,11 +50,25 @@ internal sealed class PanelHarness : IAsyncDisposable
 
     public DeviceControlPanel Panel { get; }
 
-    public static async Task<PanelHarness> StartAsync(int width = 1280, int height = 800)
+    public static async Task<PanelHarness> StartAsync(int width = 1280, int height = 800) => new(await FreshSandbox(), new Size(width, height));
+
+    /// <summary>
+    /// One sandbox serves every panel test, since starting one (its certificates, its web host) costs more than most
+    /// tests; each harness gets it reset, with the first home, token and no faults, as a new one would be.
+    /// </summary>
+    private static async Task<SandboxHost> FreshSandbox()
     {
-        var directory = Path.Combine(Path.GetTempPath(), "halvora-panel-tests", Guid.NewGuid().ToString("N"));
-        var sandbox = await SandboxHost.StartAsync(new SandboxOptions { CertDirectory = directory });
-        return new PanelHarness(sandbox, directory, new Size(width, height));
+        await s_SandboxGate.WaitAsync();
+        try
+        {
+            s_Sandbox ??= await SandboxHost.StartAsync(new SandboxOptions());
+            s_Sandbox.Reset();
+            return s_Sandbox;
+        }
+        finally
+        {
+            s_SandboxGate.Release();
+        }
     }
 
     public string DeviceId(string label) => Sandbox.Home.WithDevices(all => all.First(d => d.Label == label).DeviceId);
@@ -212,12 +226,12 @@ internal sealed class PanelHarness : IAsyncDisposable
 
     public bool Logged(LogLevel level, string text) => App.Logged(level, text);
 
-    public async ValueTask DisposeAsync()
+    /// <summary>Ends the app; the shared sandbox stays up for the next test.</summary>
+    public ValueTask DisposeAsync()
     {
         App.Dispose();
         m_Control.Dispose();
-        await Sandbox.DisposeAsync();
-        Directory.Delete(m_CertDirectory, recursive: true);
+        return ValueTask.CompletedTask;
     }
 
     private Task WorkPosted()

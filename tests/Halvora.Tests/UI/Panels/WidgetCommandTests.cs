@@ -107,7 +107,7 @@ public sealed class WidgetCommandTests
         Assert.Equal(start.ToString(System.Globalization.CultureInfo.InvariantCulture), widget.m_Setpoint!.Text);
 
         // The cloud is slow to answer, so the second press comes while the first command is still out.
-        ui.Sandbox.Faults.InjectDelay(1500, 2);
+        ui.Sandbox.Faults.InjectDelay(600, 2);
         ui.TapNamed(button);
         ui.TapNamed(button);
         await ui.Settled(widget);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Halvora.Engine.Rendering;
 
@@ -7,6 +8,9 @@ namespace Halvora.Plan.Catalogue;
 public static class FloorTextures
 {
     public const int Size = 256;
+
+    /// <summary>Pixels already made, by everything they are made from; the catalogue is read at every start, the patterns are costly, and no texture writes to its pixels.</summary>
+    private static readonly ConcurrentDictionary<string, byte[]> s_Made = new(StringComparer.Ordinal);
 
     public static byte[] Pixels(FloorMaterialData data, int size = Size)
     {
@@ -33,7 +37,8 @@ public static class FloorTextures
     internal static Func<float, float, System.Numerics.Vector3> Pattern(FloorMaterialData data) =>
         new FloorPatterns(data, Channels(data.Colors, 0, "#C59A6C"), Channels(data.Colors, 1, "#B0855A"), Channels(data.Colors, 2, "#7A5A3E")).For(data.Pattern);
 
-    public static Texture Create(FloorMaterialData data) => Texture.FromPixels(Size, Size, Pixels(data), data.Id);
+    public static Texture Create(FloorMaterialData data) =>
+        Texture.FromPixels(Size, Size, s_Made.GetOrAdd($"{data.Pattern}|{string.Join(',', data.Colors)}|{data.Count}|{data.Seed}", _ => Pixels(data)), data.Id);
 
     /// <summary>Patterns mix colours as sRGB values; the renderer linearises the texture itself.</summary>
     private static Vector3 Channels(string[] colors, int index, string fallback)

@@ -1,103 +1,14 @@
 namespace SharpSmartThings;
 
-/// <summary>The category names the cloud gives a device component; three of them are written as two words.</summary>
-public static class DeviceCategory
+/// <summary>The category names the cloud gives a device component: the shared kind names and "MobilePresence".</summary>
+public abstract class DeviceCategory : DeviceKindNames
 {
-    public const string AirConditioner = "AirConditioner";
-    public const string AirPurifier = "AirPurifier";
-    public const string AirQualityDetector = "AirQualityDetector";
-    public const string Blind = "Blind";
-    public const string BlurayPlayer = "Blu-ray player";
-    public const string Camera = "Camera";
-    public const string ContactSensor = "ContactSensor";
-    public const string Cooktop = "Cooktop";
-    public const string Dishwasher = "Dishwasher";
-    public const string DoorBell = "DoorBell";
-    public const string Dryer = "Dryer";
-    public const string Elevator = "Elevator";
-    public const string Fan = "Fan";
-    public const string GarageDoor = "GarageDoor";
-    public const string GasValve = "Gas Valve";
-    public const string HealthTracker = "HealthTracker";
-    public const string Hub = "Hub";
-    public const string Humidifier = "Humidifier";
-    public const string IRRemote = "IRRemote";
-    public const string Irrigation = "Irrigation";
-    public const string LeakSensor = "LeakSensor";
-    public const string Light = "Light";
-    public const string MotionSensor = "MotionSensor";
-    public const string MultiFunctionalSensor = "MultiFunctionalSensor";
-    public const string NetworkAudio = "NetworkAudio";
-    public const string Others = "Others";
-    public const string Oven = "Oven";
-    public const string PresenceSensor = "PresenceSensor";
     public const string MobilePresence = "MobilePresence";
-    public const string Refrigerator = "Refrigerator";
-    public const string RemoteController = "RemoteController";
-    public const string RobotCleaner = "RobotCleaner";
-    public const string Siren = "Siren";
-    public const string SmartLock = "SmartLock";
-    public const string SmartPlug = "SmartPlug";
-    public const string SmokeDetector = "SmokeDetector";
-    public const string Stove = "Stove";
-    public const string Switch = "Switch";
-    public const string Television = "Television";
-    public const string Thermostat = "Thermostat";
-    public const string Vent = "Vent";
-    public const string VoiceAssistance = "VoiceAssistance";
-    public const string Washer = "Washer";
-    public const string WaterHeater = "Water heater";
-    public const string WaterValve = "WaterValve";
-    public const string WiFiRouter = "WiFiRouter";
 
-    /// <summary>Every category, in declaration order; type detection compares a device's first category against them in this order.</summary>
-    public static readonly IReadOnlyList<string> All =
-    [
-        AirConditioner,
-        AirPurifier,
-        AirQualityDetector,
-        Blind,
-        BlurayPlayer,
-        Camera,
-        ContactSensor,
-        Cooktop,
-        Dishwasher,
-        DoorBell,
-        Dryer,
-        Elevator,
-        Fan,
-        GarageDoor,
-        GasValve,
-        HealthTracker,
-        Hub,
-        Humidifier,
-        IRRemote,
-        Irrigation,
-        LeakSensor,
-        Light,
-        MotionSensor,
-        MultiFunctionalSensor,
-        NetworkAudio,
-        Others,
-        Oven,
-        PresenceSensor,
-        MobilePresence,
-        Refrigerator,
-        RemoteController,
-        RobotCleaner,
-        Siren,
-        SmartLock,
-        SmartPlug,
-        SmokeDetector,
-        Stove,
-        Switch,
-        Television,
-        Thermostat,
-        Vent,
-        VoiceAssistance,
-        Washer,
-        WaterHeater,
-        WaterValve,
-        WiFiRouter,
-    ];
+    /// <summary>Every category; type detection looks a device's first category up among them.</summary>
+    public static readonly IReadOnlyList<string> All = NamesOf<DeviceCategory>();
+
+    private DeviceCategory()
+    {
+    }
 }

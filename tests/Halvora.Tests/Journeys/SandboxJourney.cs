@@ -1,0 +1,81 @@
+using System.Net.Http.Headers;
+using System.Text;
+using Halvora.Core.Configuration;
+using Halvora.Core.Singletons;
+using Halvora.Sandbox;
+using Halvora.Services.Account;
+using Halvora.Tests.TestSupport;
+using SharpSmartThings;
+
+namespace Halvora.Tests.Journeys;
+
+/// <summary>
+/// A journey against its own sandbox cloud and broker on loopback: the sandbox, its certificate folder and the app's
+/// storage folder live as long as the test, and the app is pointed at the sandbox by <see cref="Config"/>.
+/// </summary>
+public abstract class SandboxJourney : IAsyncLifetime
+{
+    protected const string CertPassword = "Sandbox-Key-1";
+
+    protected string Certs { get; } = TempFolder.Create();
+
+    protected string Storage { get; } = TempFolder.Create();
+
+    protected SandboxHost Sandbox { get; set; } = null!;
+
+    public async Task InitializeAsync() => Sandbox = await SandboxHost.StartAsync(Options(new SandboxOptions { CertDirectory = Certs, CertPassword = CertPassword }));
+
+    public async Task DisposeAsync()
+    {
+        await Sandbox.DisposeAsync();
+        TempFolder.Delete(Certs);
+        TempFolder.Delete(Storage);
+    }
+
+    /// <summary>The sandbox's options; a test class may change them before the sandbox starts.</summary>
+    protected virtual SandboxOptions Options(SandboxOptions options) => options;
+
+    protected static AuthenticationSystem Account => Singleton<AuthenticationSystem>.Instance!;
+
+    protected static SmartThingsManager Sync => Singleton<SmartThingsManager>.Instance!;
+
+    /// <summary>The app's deployment values: the test pass phrase, the sandbox's certificates, cloud and broker.</summary>
+    protected DeploymentConfig Config() => new()
+    {
+        PassPhrase = TestApp.PassPhrase,
+        CertificateFolder = Certs,
+        CertificatePassword = CertPassword,
+        SmartThings = new DeploymentConfig.SmartThingsSection { ApiBase = Sandbox.RestBase.ToString() },
+        Broker = new DeploymentConfig.BrokerSection { Host = "127.0.0.1", Port = Sandbox.MqttPort },
+    };
+
+    /// <summary>Makes the user signed in and the app authorised, as the account screens leave them; runs on the main thread.</summary>
+    protected static void SignIn()
+    {
+        Account.SetUserName("alex");
+        Account.SetUserLogginIn(true);
+        Account.ST_SetSmartAppAuthorized(true);
+    }
+
+    /// <summary>How many location state topics the feed has subscribed so far.</summary>
+    private protected static int StateTopics(Journey journey) =>
+        journey.App.Lines.Count(l => l.Message.StartsWith("Subscribed to topic", StringComparison.Ordinal) && l.Message.EndsWith("statechanged", StringComparison.Ordinal));
+
+    /// <summary>The id of the sandbox's device with that label.</summary>
+    protected string DeviceIdOf(string label) => Sandbox.Home.WithDevices(all => all.First(d => d.Label == label).DeviceId);
+
+    /// <summary>One attribute of the sandbox's device as the cloud holds it now.</summary>
+    protected string? Attribute(string deviceId, string capability, string attribute) =>
+        Sandbox.Home.WithDevice(deviceId, d => d?.Main.State.GetValueOrDefault(capability)?.GetValueOrDefault(attribute)?.Value?.ToString());
+
+    /// <summary>Posts to the sandbox's control API, as someone changing the home from outside the app.</summary>
+    protected async Task Control(string path, string json)
+    {
+        using var http = new HttpClient();
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(Sandbox.ControlBase, path));
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", Sandbox.AdminToken);
+        request.Content = new StringContent(json, Encoding.UTF8, "application/json");
+        using var response = await http.SendAsync(request);
+        response.EnsureSuccessStatusCode();
+    }
+}
