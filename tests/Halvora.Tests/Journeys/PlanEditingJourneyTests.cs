@@ -6,6 +6,7 @@ using Halvora.Plan.Catalogue;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Grids;
 using Halvora.Plan.Rooms;
+using Halvora.Plan.ViewModes;
 using Halvora.Tests.Plan.Catalogue;
 using Halvora.UI.Popups;
 using Halvora.UI.QuickAdd;
@@ -244,6 +245,54 @@ public sealed class PlanEditingJourneyTests
         journey.Tap("Two-bedroom flat, 67 m²");
         Assert.Equal(before + 1, FloorManager.Instance!.FloorCount());
         Assert.Empty(journey.Errors);
+    }
+
+    [Fact]
+    public void A_piece_takes_another_model_from_its_chooser_and_Cancel_brings_back_the_old_one()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        AddFloor(journey);
+        var viewModes = journey.App.World.Find<ViewModeController>()!;
+        journey.OnMainThread(viewModes.ShowNextView);
+        Assert.Equal(UIViewMode.Temperature, viewModes.ViewMode);
+
+        journey.Tap("Add");
+        journey.Tap("Furniture");
+        journey.Tap("Living room");
+        journey.Tap("Sofa");
+        var sofa = FloorManager.Instance!.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
+        journey.Tap("Save");
+        Assert.Equal(UIViewMode.All, viewModes.ViewMode);
+
+        // A stored sofa, edited again: made larger, then given the loveseat's model, which starts at scale one.
+        journey.OnMainThread(sofa.ChangeToEditMode);
+        journey.Tap("Larger");
+        Assert.Equal(new Vector3(1.1f, 1, 1), sofa.Scale());
+        journey.TapNamed("Model");
+        journey.See(Halvora.UI.EditPopups.FurnitureEditPopup.ChooserTitle);
+        Assert.Equal(ResourceManager.Instance!.FurnitureModels.Count, journey.Canvas.AllElements.OfType<IconPopupButton>().Count(b => b.IsVisibleInTree));
+        journey.Tap("Loveseat");
+        Assert.Equal("Sofa02", sofa.IconPath);
+        Assert.Equal(Vector3.One, sofa.Scale());
+        Assert.Equal(["Sofa01"], Stored());
+
+        // The new model scales on its own axes until Cancel puts back the old model and size, written again.
+        journey.Tap("Larger");
+        journey.Tap("Cancel");
+        Assert.Equal(SystemMode.Normal, SystemManager.Instance!.Mode);
+        Assert.Equal("Sofa01", sofa.IconPath);
+        Assert.Equal(Vector3.One, sofa.Scale());
+        Assert.Equal(["Sofa01"], Stored());
+
+        // Chosen and saved, the new model is what the record holds.
+        journey.OnMainThread(sofa.ChangeToEditMode);
+        journey.TapNamed("Model");
+        journey.Tap("Armchair");
+        journey.Tap("Save");
+        Assert.Equal(["Armchair01"], Stored());
+        Assert.Empty(journey.Errors);
+
+        static string[] Stored() => [.. Halvora.Core.Records.SaveLoadSystem.LoadFurnitureData().Select(f => f?.IconPath ?? "")];
     }
 
     /// <summary>Floors, Add Floor, Save, Got it if the tips show, and Save for the first room.</summary>
