@@ -256,13 +256,17 @@ public sealed class PlanEditingJourneyTests
         journey.OnMainThread(viewModes.ShowNextView);
         Assert.Equal(UIViewMode.Temperature, viewModes.ViewMode);
 
+        // The temperature key is still sliding in over the bottom bar: Add takes the tap through it.
         journey.Tap("Add");
         journey.Tap("Furniture");
         journey.Tap("Living room");
         journey.Tap("Sofa");
         var sofa = FloorManager.Instance!.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
-        journey.Tap("Save");
+        var modeSwitch = journey.Canvas.FindByName<Halvora.Engine.UI.Layout.Element>("ViewModeSwitch")!;
         Assert.Equal(UIViewMode.All, viewModes.ViewMode);
+        Assert.False(modeSwitch.IsVisibleInTree, "the view-mode switch stays over the plan being edited");
+        journey.Tap("Save");
+        Assert.True(modeSwitch.IsVisibleInTree);
 
         // A stored sofa, edited again: made larger, then given the loveseat's model, which starts at scale one.
         journey.OnMainThread(sofa.ChangeToEditMode);

@@ -130,5 +130,8 @@ public sealed partial class UIManager : Singleton<UIManager>
         {
             SetFullScreenMode(m_FullScreenStateBeforeEdit);
         }
+
+        // Over a plan being edited the switch would hide the handles of the far walls.
+        m_ViewModeController?.SetSwitchVisible(mode != SystemMode.Edit);
     }
 }
