@@ -299,6 +299,29 @@ public sealed class PlanEditingJourneyTests
         static string[] Stored() => [.. Halvora.Core.Records.SaveLoadSystem.LoadFurnitureData().Select(f => f?.IconPath ?? "")];
     }
 
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(600, 960)]
+    [InlineData(450, 900)]
+    public void The_edit_popup_the_tips_and_the_camera_buttons_keep_clear_of_one_another(int width, int height)
+    {
+        using var journey = new Journey(window: new Size(width, height));
+        journey.Tap("Floors");
+        journey.Tap("Add Floor");
+        journey.Tap("Save");
+        journey.See("Shaping a room");
+
+        var canvas = journey.Canvas;
+        var popup = canvas.ScreenRect(canvas.FindByName<Halvora.Engine.UI.Layout.Element>("RoomEditPopup")!);
+        var tips = canvas.ScreenRect(canvas.FindByName<Halvora.Engine.UI.Layout.Element>("RoomEditTips")!);
+        var cameras = canvas.ScreenRect(canvas.FindByName<Halvora.Engine.UI.Layout.Element>("CameraButtons")!);
+        var fullScreen = canvas.ScreenRect(canvas.FindByName<Halvora.Engine.UI.Layout.Element>(Halvora.UI.FullScreen.FullScreenButton.ButtonName)!);
+        Assert.False(popup.IntersectsWith(cameras), $"the edit popup {popup} lies over the camera buttons {cameras}");
+        Assert.False(popup.IntersectsWith(fullScreen), $"the edit popup {popup} lies over the full-screen button {fullScreen}");
+        Assert.False(popup.IntersectsWith(tips), $"the edit popup {popup} lies over the tips {tips}");
+        Assert.Empty(journey.Errors);
+    }
+
     /// <summary>Floors, Add Floor, Save, Got it if the tips show, and Save for the first room.</summary>
     private static void AddFloor(Journey journey)
     {
