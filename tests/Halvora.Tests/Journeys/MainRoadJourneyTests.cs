@@ -1,7 +1,5 @@
 using System.Drawing;
-using System.Net.Http.Headers;
 using System.Numerics;
-using System.Text;
 using Halvora.Core.Configuration;
 using Halvora.Core.Modes;
 using Halvora.Core.Singletons;
@@ -176,13 +174,5 @@ public sealed class MainRoadJourneyTests : IAsyncLifetime
         Broker = new DeploymentConfig.BrokerSection { Host = "127.0.0.1", Port = m_Sandbox.MqttPort },
     };
 
-    private async Task Control(string path, string json)
-    {
-        using var http = new HttpClient();
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(m_Sandbox.ControlBase, path));
-        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", m_Sandbox.AdminToken);
-        request.Content = new StringContent(json, Encoding.UTF8, "application/json");
-        using var response = await http.SendAsync(request);
-        response.EnsureSuccessStatusCode();
-    }
+    private Task Control(string path, string json) => SandboxControl.Post(m_Sandbox, path, json);
 }

@@ -1,5 +1,3 @@
-using System.Net.Http.Headers;
-using System.Text;
 using Halvora.Core.Configuration;
 using Halvora.Core.Records;
 using Halvora.Core.Settings;
@@ -134,13 +132,5 @@ public sealed class PlacedDeviceJourneyTests : IAsyncLifetime
         Broker = new DeploymentConfig.BrokerSection { Host = "127.0.0.1", Port = m_Sandbox.MqttPort },
     };
 
-    private async Task Control(string path, string json)
-    {
-        using var http = new HttpClient();
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(m_Sandbox.ControlBase, path));
-        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", m_Sandbox.AdminToken);
-        request.Content = new StringContent(json, Encoding.UTF8, "application/json");
-        using var response = await http.SendAsync(request);
-        response.EnsureSuccessStatusCode();
-    }
+    private Task Control(string path, string json) => SandboxControl.Post(m_Sandbox, path, json);
 }

@@ -1,5 +1,3 @@
-using System.Net.Http.Headers;
-using System.Text;
 using Halvora.Core.Configuration;
 using Halvora.Core.Events;
 using Halvora.Core.Records;
@@ -111,13 +109,5 @@ public sealed class SmartThingsJourneyTests : IAsyncLifetime
     private string? Attribute(string deviceId, string capability, string attribute) =>
         m_Sandbox.Home.WithDevice(deviceId, d => d?.Main.State.GetValueOrDefault(capability)?.GetValueOrDefault(attribute)?.Value?.ToString());
 
-    private async Task Control(string path, string json)
-    {
-        using var http = new HttpClient();
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(m_Sandbox.ControlBase, path));
-        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", m_Sandbox.AdminToken);
-        request.Content = new StringContent(json, Encoding.UTF8, "application/json");
-        using var response = await http.SendAsync(request);
-        response.EnsureSuccessStatusCode();
-    }
+    private Task Control(string path, string json) => SandboxControl.Post(m_Sandbox, path, json);
 }
