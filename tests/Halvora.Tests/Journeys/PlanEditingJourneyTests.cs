@@ -303,15 +303,25 @@ public sealed class PlanEditingJourneyTests
     [InlineData(1280, 800)]
     [InlineData(600, 960)]
     [InlineData(450, 900)]
-    public void The_edit_popup_the_tips_and_the_camera_buttons_keep_clear_of_one_another(int width, int height)
+    public void Sheets_popups_tips_and_the_round_buttons_over_the_plan_keep_clear_of_one_another(int width, int height)
     {
         using var journey = new Journey(window: new Size(width, height));
+
+        // A sheet rising from the bottom covers the round buttons over the plan, not they it.
+        var canvas = journey.Canvas;
+        journey.Tap("Add");
+        journey.See("Furniture");
+        var sheet = canvas.ScreenRect(canvas.FindByName<Halvora.Engine.UI.Layout.Element>("QuickAdd")!);
+        var buttons = canvas.ScreenRect(canvas.FindByName<Halvora.Engine.UI.Layout.Element>("CameraButtons")!);
+        Assert.Equal(width < height, sheet.IntersectsWith(buttons));
+        Assert.Equal(width > height, canvas.IsVisibleOnScreen(canvas.FindByName<Halvora.Engine.UI.Layout.Element>("RotateFloor")!));
+        journey.TapNamed("CloseQuickAdd");
+
         journey.Tap("Floors");
         journey.Tap("Add Floor");
         journey.Tap("Save");
         journey.See("Shaping a room");
 
-        var canvas = journey.Canvas;
         var popup = canvas.ScreenRect(canvas.FindByName<Halvora.Engine.UI.Layout.Element>("RoomEditPopup")!);
         var tips = canvas.ScreenRect(canvas.FindByName<Halvora.Engine.UI.Layout.Element>("RoomEditTips")!);
         var cameras = canvas.ScreenRect(canvas.FindByName<Halvora.Engine.UI.Layout.Element>("CameraButtons")!);
