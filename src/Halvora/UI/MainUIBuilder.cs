@@ -29,8 +29,8 @@ public static class MainUIBuilder
         PopupTemplates.Register(canvas.Popups);
         var holder = new SceneObject(world, "UI");
         var screen = MainScreen.Build(holder, canvas);
-        UIManager.Build(holder, canvas, screen);
-        BuildLiveViews(holder, canvas, screen);
+        var hub = UIManager.Build(holder, canvas, screen);
+        hub.m_ViewModeController = BuildLiveViews(holder, canvas, screen);
         AboutScreens.Build(world, canvas);
         AccountScreens.Build(world, canvas);
         MenuScreens.Build(world, canvas, screen);
@@ -39,13 +39,13 @@ public static class MainUIBuilder
     }
 
     /// <summary>The views for watching and controlling the house: scenes, Connect, the inventory, notifications and the view modes.</summary>
-    private static void BuildLiveViews(SceneObject holder, UICanvas canvas, MainScreen screen)
+    private static ViewModeController BuildLiveViews(SceneObject holder, UICanvas canvas, MainScreen screen)
     {
         ScenePanel.Build(canvas, holder.Transform, screen);
         PlatformAuthorizationUI.Build(canvas, holder.Transform, screen);
         DeviceInventory.Build(canvas, holder.Transform);
         NotificationSystemUI.Build(canvas, holder.Transform);
-        ViewModeController.Build(screen.View!, Theme.BarHeight, MainScreen.BottomBarHeight, holder.Transform);
+        var viewModes = ViewModeController.Build(screen.View!, Theme.BarHeight, MainScreen.BottomBarHeight, holder.Transform);
         using (holder.World.BeginBuild())
         {
             holder.AddComponent(new NotificationButton
@@ -56,5 +56,7 @@ public static class MainUIBuilder
                 m_OpenList = () => canvas.Screens.ShowScreen(NotificationSystemUI.ScreenName),
             });
         }
+
+        return viewModes;
     }
 }

@@ -3,11 +3,14 @@ using System.Numerics;
 using Halvora.Core.Modes;
 using Halvora.Core.Singletons;
 using Halvora.Engine.UI.Controls;
+using Halvora.Plan.Catalogue;
 using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Rooms;
 using Halvora.Platform.Realtime;
+using Halvora.UI.EditPopups;
 using Halvora.UI.Hub;
+using Halvora.UI.Popups;
 using Device = Halvora.Plan.Devices.Device;
 
 namespace Halvora.Tests.Journeys;
@@ -59,6 +62,16 @@ public sealed class MainRoadJourneyTests : SandboxJourney
         {
             journey.Tap("Got it");
         }
+
+        // Its popup names it by its label and offers every device model; choosing its own again keeps it as it was.
+        var popup = Hub.DeviceEditPopup!;
+        Assert.Equal(Lamp, popup.DisplayName!.Text);
+        var model = (DeviceModelSO)ResourceManager.Instance!.LoadDeviceModelSO(Placed()!.IconPath)!;
+        journey.TapNamed("Model");
+        journey.See(DeviceEditPopup.ChooserTitle);
+        Assert.Equal(ResourceManager.Instance.DeviceModels.Count, journey.Canvas.AllElements.OfType<IconPopupButton>().Count(b => b.IsVisibleInTree));
+        journey.Tap(model.Name);
+        Assert.Equal(model.ID, Placed()!.IconPath);
 
         journey.Tap("Save");
         Assert.Equal(SystemMode.Normal, SystemManager.Instance!.Mode);

@@ -6,6 +6,7 @@ using Halvora.Plan.Catalogue;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Grids;
 using Halvora.Plan.Rooms;
+using Halvora.Plan.ViewModes;
 using Halvora.Tests.Plan.Catalogue;
 using Halvora.UI.Popups;
 using Halvora.UI.QuickAdd;
@@ -243,6 +244,91 @@ public sealed class PlanEditingJourneyTests
         var before = FloorManager.Instance!.FloorCount();
         journey.Tap("Two-bedroom flat, 67 m²");
         Assert.Equal(before + 1, FloorManager.Instance!.FloorCount());
+        Assert.Empty(journey.Errors);
+    }
+
+    [Fact]
+    public void A_piece_takes_another_model_from_its_chooser_and_Cancel_brings_back_the_old_one()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        AddFloor(journey);
+        var viewModes = journey.App.World.Find<ViewModeController>()!;
+        journey.OnMainThread(viewModes.ShowNextView);
+        Assert.Equal(UIViewMode.Temperature, viewModes.ViewMode);
+
+        // The temperature key is still sliding in over the bottom bar: Add takes the tap through it.
+        journey.Tap("Add");
+        journey.Tap("Furniture");
+        journey.Tap("Living room");
+        journey.Tap("Sofa");
+        var sofa = FloorManager.Instance!.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
+        var modeSwitch = journey.Canvas.FindByName<Halvora.Engine.UI.Layout.Element>("ViewModeSwitch")!;
+        Assert.Equal(UIViewMode.All, viewModes.ViewMode);
+        Assert.False(modeSwitch.IsVisibleInTree, "the view-mode switch stays over the plan being edited");
+        journey.Tap("Save");
+        Assert.True(modeSwitch.IsVisibleInTree);
+
+        // A stored sofa, edited again: made larger, then given the loveseat's model, which starts at scale one.
+        journey.OnMainThread(sofa.ChangeToEditMode);
+        journey.Tap("Larger");
+        Assert.Equal(new Vector3(1.1f, 1, 1), sofa.Scale());
+        journey.TapNamed("Model");
+        journey.See(Halvora.UI.EditPopups.FurnitureEditPopup.ChooserTitle);
+        Assert.Equal(ResourceManager.Instance!.FurnitureModels.Count, journey.Canvas.AllElements.OfType<IconPopupButton>().Count(b => b.IsVisibleInTree));
+        journey.Tap("Loveseat");
+        Assert.Equal("Sofa02", sofa.IconPath);
+        Assert.Equal(Vector3.One, sofa.Scale());
+        Assert.Equal(["Sofa01"], Stored());
+
+        // The new model scales on its own axes until Cancel puts back the old model and size, written again.
+        journey.Tap("Larger");
+        journey.Tap("Cancel");
+        Assert.Equal(SystemMode.Normal, SystemManager.Instance!.Mode);
+        Assert.Equal("Sofa01", sofa.IconPath);
+        Assert.Equal(Vector3.One, sofa.Scale());
+        Assert.Equal(["Sofa01"], Stored());
+
+        // Chosen and saved, the new model is what the record holds.
+        journey.OnMainThread(sofa.ChangeToEditMode);
+        journey.TapNamed("Model");
+        journey.Tap("Armchair");
+        journey.Tap("Save");
+        Assert.Equal(["Armchair01"], Stored());
+        Assert.Empty(journey.Errors);
+
+        static string[] Stored() => [.. Halvora.Core.Records.SaveLoadSystem.LoadFurnitureData().Select(f => f?.IconPath ?? "")];
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(600, 960)]
+    [InlineData(450, 900)]
+    public void Sheets_popups_tips_and_the_round_buttons_over_the_plan_keep_clear_of_one_another(int width, int height)
+    {
+        using var journey = new Journey(window: new Size(width, height));
+
+        // A sheet rising from the bottom covers the round buttons over the plan, not they it.
+        var canvas = journey.Canvas;
+        journey.Tap("Add");
+        journey.See("Furniture");
+        var sheet = canvas.ScreenRect(canvas.FindByName<Halvora.Engine.UI.Layout.Element>("QuickAdd")!);
+        var buttons = canvas.ScreenRect(canvas.FindByName<Halvora.Engine.UI.Layout.Element>("CameraButtons")!);
+        Assert.Equal(width < height, sheet.IntersectsWith(buttons));
+        Assert.Equal(width > height, canvas.IsVisibleOnScreen(canvas.FindByName<Halvora.Engine.UI.Layout.Element>("RotateFloor")!));
+        journey.TapNamed("CloseQuickAdd");
+
+        journey.Tap("Floors");
+        journey.Tap("Add Floor");
+        journey.Tap("Save");
+        journey.See("Shaping a room");
+
+        var popup = canvas.ScreenRect(canvas.FindByName<Halvora.Engine.UI.Layout.Element>("RoomEditPopup")!);
+        var tips = canvas.ScreenRect(canvas.FindByName<Halvora.Engine.UI.Layout.Element>("RoomEditTips")!);
+        var cameras = canvas.ScreenRect(canvas.FindByName<Halvora.Engine.UI.Layout.Element>("CameraButtons")!);
+        var fullScreen = canvas.ScreenRect(canvas.FindByName<Halvora.Engine.UI.Layout.Element>(Halvora.UI.FullScreen.FullScreenButton.ButtonName)!);
+        Assert.False(popup.IntersectsWith(cameras), $"the edit popup {popup} lies over the camera buttons {cameras}");
+        Assert.False(popup.IntersectsWith(fullScreen), $"the edit popup {popup} lies over the full-screen button {fullScreen}");
+        Assert.False(popup.IntersectsWith(tips), $"the edit popup {popup} lies over the tips {tips}");
         Assert.Empty(journey.Errors);
     }
 

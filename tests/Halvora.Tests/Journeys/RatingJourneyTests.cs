@@ -5,7 +5,11 @@ using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Furnishing;
 using Halvora.Plan.Rooms;
+using Halvora.Sandbox;
+using Halvora.Tests.TestSupport;
 using Halvora.UI.Rating;
+using SharpSmartThings;
+using Device = Halvora.Plan.Devices.Device;
 
 namespace Halvora.Tests.Journeys;
 
@@ -70,6 +74,31 @@ public sealed class RatingJourneyTests
         Assert.Single(journey.App.Capture.Paths);
     }
 
+    [Fact]
+    public async Task A_lamp_switched_on_the_plan_asks_only_after_a_switch_the_cloud_accepted()
+    {
+        var certs = TempFolder.Create();
+        await using var sandbox = await SandboxHost.StartAsync(new SandboxOptions { CertDirectory = certs });
+        using var journey = new Journey(config: AboutJourneyTests.Configured());
+        Build(journey, 9, 4, 6);
+        var client = new SmartThings(new PATToken(sandbox.Tokens.Current), sandbox.RestBase.ToString());
+        var cloud = (await client.Devices()).Single(d => d.Label == "Ceiling light");
+        var entity = new STDeviceEntityFactory().CreateDeviceEntityAdapter(cloud);
+        Device lamp = null!;
+        journey.OnMainThread(() => lamp = DeviceManager.Instance!.CreateDevice(entity, new DeviceButtonData { DeviceID = cloud.DeviceId, ObjectID = "lamp" })!);
+
+        // The tenth device's switch is refused by the cloud: no prompt.
+        await SandboxControl.Post(sandbox, "faults/error", """{"status":500,"count":1}""");
+        Assert.False(Switch(journey, lamp));
+        Assert.Equal(0, SettingManager.Instance!.RatingPromptedTimes());
+
+        Assert.False(RatingPromptPopup.Instance!.IsOpen);
+        Assert.True(Switch(journey, lamp));
+        Assert.True(RatingPromptPopup.Instance.IsOpen);
+        Assert.Equal(1, SettingManager.Instance.RatingPromptedTimes());
+        TempFolder.Delete(certs);
+    }
+
     [Theory]
     [InlineData(1280, 800, "landscape")]
     [InlineData(450, 900, "portrait")]
@@ -103,4 +132,13 @@ public sealed class RatingJourneyTests
             DeviceManager.Instance!.GetDevicesOnMap().Add(new SceneObject(world, "Lamp " + i).AddComponent<Device>());
         }
     });
+
+    /// <summary>Switches the device over from what it shows, as a double tap does, and waits for the cloud's answer.</summary>
+    private static bool Switch(Journey journey, Device device)
+    {
+        Task<bool> command = null!;
+        journey.OnMainThread(() => command = device.IsStateOn() ? device.TurnOff() : device.TurnOn());
+        journey.RunUntil(() => command.IsCompleted);
+        return command.Result;
+    }
 }

@@ -42,6 +42,13 @@ public sealed class Toggle : Control
         }
     }
 
+    /// <summary>Whether a caption too long for one line goes on over more lines (the toggle grows) rather than being cut short.</summary>
+    public bool WrapText
+    {
+        get => m_Label.Wrap;
+        set => m_Label.Wrap = value;
+    }
+
     public override string? OwnText => m_Label.Text.Length > 0 ? m_Label.OwnTextOf() : null;
 
     public override bool Focusable => false;

@@ -47,6 +47,8 @@ public partial class Device
         if (success)
         {
             SetState(on);
+            // Only where the interface is built: the plan alone has no prompt to show.
+            World.Find<UI.Rating.RatingPromptPopup>()?.CheckAndAskForRating();
         }
         else
         {

@@ -31,7 +31,7 @@ public sealed record CameraButtonBar(Row Row, ToggleCameraMode ViewToggle, Rotat
             Margin = new Thickness(T.Step * 3, 0, 0, MainScreen.BottomBarHeight + (T.Step * 3)),
         };
         row.AddRange(toggle, rotate, orbit, restore);
-        screen.AddUnderPanels(row);
+        screen.AddOverPlan(row);
 
         return new CameraButtonBar(
             row,

@@ -4,6 +4,7 @@ using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Views;
+using Halvora.Plan.Catalogue;
 using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
 using Halvora.UI.Popups;
@@ -190,6 +191,28 @@ public abstract partial class DeviceBaseEditPopup : Component
 
     protected void SetIcon(Engine.Rendering.Picture? icon) => m_IconImage?.Picture = icon;
 
+    /// <summary>Takes the model's scale axes; a model the catalogue does not know has none, so neither scale button does anything.</summary>
+    protected void SetModel(DeviceBaseModelSO? model) =>
+        m_ScaleAxes = model is null ? null : new Vector3(model.ScaleX ? 1 : 0, model.ScaleY ? 1 : 0, model.ScaleZ ? 1 : 0);
+
+    /// <summary>One pressable entry per catalogue model, in list order; the chosen one is built at once at scale one, kept by Save and undone by Cancel.</summary>
+    protected void ShowModelChooser(string title, IEnumerable<ModelChoice> models) =>
+        PopupManager.Instance?.ShowIconPopup(title, "", false, [.. models.Select(m => new IconPopupItem(m.Name, m.Picture, true, () => ChooseModel(m), m.FallbackIcon))]);
+
+    private void ChooseModel(ModelChoice choice)
+    {
+        if (m_Object is not { } target)
+        {
+            return;
+        }
+
+        SetIcon(choice.Picture);
+        SetModel(choice.Model);
+        target.SetScale(Vector3.One);
+        target.IconPath = choice.Id;
+        target.Initialize();
+    }
+
     protected void SetDisplayName(string name, bool rightToLeft)
     {
         if (m_DisplayName is not null)
@@ -246,3 +269,6 @@ public abstract partial class DeviceBaseEditPopup : Component
         target.SetScale(s + (axes * (DeviceBase.ScaleStep * direction)));
     }
 }
+
+/// <summary>A catalogue model as the model chooser offers it: its record, id, name and picture.</summary>
+public sealed record ModelChoice(DeviceBaseModelSO Model, string Id, string Name, Engine.Rendering.Picture? Picture, string FallbackIcon);

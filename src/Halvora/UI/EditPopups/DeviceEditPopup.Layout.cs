@@ -10,7 +10,7 @@ public sealed partial class DeviceEditPopup
 {
     public static DeviceEditPopup Build(SceneObject parent, Element layer)
     {
-        var icon = new Image { Width = SizeSpec.Fixed(T.TouchTarget), Height = SizeSpec.Fixed(T.TouchTarget) };
+        var icon = new Image(FallbackIcon) { Width = SizeSpec.Fixed(T.TouchTarget), Height = SizeSpec.Fixed(T.TouchTarget) };
         var model = new Button(style: ButtonStyle.Plain, name: "Model") { Background = T.Card, CornerRadius = T.CardRadius, Padding = new Thickness(T.Step / 2) };
         model.Add(icon);
         var name = EditPopupCard.Title();

@@ -16,8 +16,9 @@ public sealed partial class DeviceEditPopup : DeviceBaseEditPopup
     {
         base.Bind(device);
         var rtl = LanguageHelper.RTLLanguages.Contains(SettingManager.Instance?.PreferenceLanguage() ?? -1);
-        // The live device names itself by its label once the device kinds join; until then the placement's object name stands in.
-        SetDisplayName(device.SceneObject.Name, rtl);
+        // A placement whose device the account no longer holds has no label; its object's name stands in.
+        SetDisplayName(device.DeviceLabel is { Length: > 0 } label ? label : device.SceneObject.Name, rtl);
+        BindModel(device.IconPath);
     }
 
     public override void Bind(DeviceBase device)

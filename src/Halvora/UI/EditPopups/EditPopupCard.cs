@@ -2,6 +2,7 @@ using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Theme;
 using Halvora.Engine.UI.Views;
+using Halvora.UI.Screens;
 using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.EditPopups;
@@ -12,14 +13,14 @@ internal static class EditPopupCard
     public const float Width = 880f;
 
     public static View Card(string name, Element header, Element tools, Button cancel, Button save) =>
-        (View)new View(name)
+        (View)new CardView(name)
         {
             Transition = ViewTransition.Pop,
             Width = SizeSpec.Fixed(Width),
             MaxWidth = Width,
             HorizontalAlign = Align.Center,
             VerticalAlign = Align.End,
-            Margin = new Thickness(T.Step * 2, 0, T.Step * 2, T.Step * 3),
+            Margin = CardView.Low,
             Background = T.Sheet,
             CornerRadius = T.SheetRadius,
             HasShadow = true,
@@ -42,4 +43,25 @@ internal static class EditPopupCard
     public static Button Save() => new("Save", style: ButtonStyle.Primary) { Width = SizeSpec.Fill };
 
     public static Label Title() => new("", TypeSize.Title) { Bold = true, Wrap = false, MaxLines = 1, Markup = false, HorizontalAlign = Align.Stretch, VerticalAlign = Align.Center };
+
+    /// <summary>Low in the middle of the plan; where the window is too narrow for it beside the camera buttons, above them.</summary>
+    private sealed class CardView(string name) : View(name)
+    {
+        public static readonly Thickness Low = new(T.Step * 2, 0, T.Step * 2, T.Step * 3);
+
+        /// <summary>The width the camera buttons take at the lower left, the restore button included, with their edge.</summary>
+        private const float CameraButtons = (T.Step * 3) + (4 * T.TouchTarget) + (3 * T.Step * 1.5f) + T.Step;
+
+        private static readonly Thickness Raised = new(T.Step * 2, 0, T.Step * 2, MainScreen.BottomBarHeight + (T.Step * 4) + T.TouchTarget);
+
+        protected override void OnMeasuring()
+        {
+            var narrow = Canvas is { } canvas && canvas.Size.Width < EditPopupCard.Width + (2 * CameraButtons);
+            var margin = narrow ? Raised : Low;
+            if (Margin != margin)
+            {
+                Margin = margin;
+            }
+        }
+    }
 }

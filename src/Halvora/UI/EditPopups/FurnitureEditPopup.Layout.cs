@@ -10,7 +10,7 @@ public sealed partial class FurnitureEditPopup
 {
     public static FurnitureEditPopup Build(SceneObject parent, Element layer)
     {
-        var icon = new Image { Width = SizeSpec.Fixed(T.TouchTarget), Height = SizeSpec.Fixed(T.TouchTarget) };
+        var icon = new Image(Halvora.UI.QuickAdd.QuickAddViewUI.FurnitureFallbackIcon) { Width = SizeSpec.Fixed(T.TouchTarget), Height = SizeSpec.Fixed(T.TouchTarget) };
         var model = new Button(style: ButtonStyle.Plain, name: "Model") { Background = T.Card, CornerRadius = T.CardRadius, Padding = new Thickness(T.Step / 2) };
         model.Add(icon);
         var name = EditPopupCard.Title();

@@ -14,7 +14,7 @@ public sealed partial class FloorInfoCard
     public static FloorInfoCard Create(string name)
     {
         var label = new Label("", TypeSize.Body) { Bold = true, Color = T.TextOnDark, Wrap = false, Markup = false, TextAlign = TextAlign.Center, HorizontalAlign = Align.Center, VerticalAlign = Align.Center };
-        var floorName = new Label("", TypeSize.Body) { Bold = true, Wrap = false, MaxLines = 1, Markup = false, HorizontalAlign = Align.Stretch, VerticalAlign = Align.Center };
+        var floorName = new Label("", TypeSize.Body) { Bold = true, Wrap = false, MaxLines = 1, Markup = false, Width = SizeSpec.Fill, VerticalAlign = Align.Center };
         var favourite = new Label("Favourite", TypeSize.Caption) { Color = T.Warning, Bold = true, Wrap = false, Markup = false, IsPart = true, VerticalAlign = Align.Center, IsVisible = false };
         var edit = new Button(icon: "edit", style: ButtonStyle.Plain, name: "Edit") { VerticalAlign = Align.Center, Width = SizeSpec.Fixed(T.TouchTarget), Height = SizeSpec.Fixed(T.TouchTarget) };
         var disc = new Element("LabelDisc") { Width = SizeSpec.Fixed(Disc), Height = SizeSpec.Fixed(Disc), CornerRadius = Disc / 2f, Background = T.Accent, VerticalAlign = Align.Center };

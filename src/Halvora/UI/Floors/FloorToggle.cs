@@ -50,6 +50,7 @@ public sealed partial class FloorToggle : Component
     {
         if (UIManager.Instance?.DraggingDevice is { } device)
         {
+            Engine.Diagnostics.Log.Info("OnPointerEnter to Floor: " + m_FloorID + " during dragging button");
             device.FloorID = m_FloorID;
             SetActive(true);
         }

@@ -20,7 +20,7 @@ public sealed partial class FullScreenButton
             VerticalAlign = Align.End,
             Margin = new Thickness(0, 0, T.Step * 3, MainScreen.BottomBarHeight + (T.Step * 3)),
         };
-        screen.AddUnderPanels(button);
+        screen.AddOverPlan(button);
         return holder.AddComponent(new FullScreenButton { m_Toggle = button });
     }
 }

@@ -5,6 +5,7 @@ using Halvora.Core.Settings;
 using Halvora.Core.Singletons;
 using Halvora.Engine.UI.Views;
 using Halvora.Plan.Floors;
+using Halvora.Plan.ViewModes;
 using Halvora.UI.EditPopups;
 using Halvora.UI.Floors;
 using Halvora.UI.Ruler;
@@ -36,6 +37,9 @@ public sealed partial class UIManager : Singleton<UIManager>
     public TipsView? m_RoomQuickTipsView;
     public TipsView? m_RoomEditTipsView;
     public RulerView? m_Ruler;
+
+    /// <summary>The plan's view-mode switch; it is built after the hub, over the hub's own views, and handed in then.</summary>
+    public ViewModeController? m_ViewModeController;
 
     private bool m_FullScreenStateBeforeEdit;
     private bool m_FullScreenState;
@@ -92,6 +96,7 @@ public sealed partial class UIManager : Singleton<UIManager>
 
     protected override void Start()
     {
+        References.Check(m_ViewModeController, "ViewModeController");
         UserDeviceSettingChangedHandler();
         if (SettingManager.Instance?.IsNewUser() == true && MyController?.Get(IntroGuideNode) is not null)
         {
@@ -118,12 +123,15 @@ public sealed partial class UIManager : Singleton<UIManager>
         {
             m_FullScreenStateBeforeEdit = m_FullScreenState;
             SetFullScreenMode(true);
-            World.Find<Halvora.Plan.ViewModes.ViewModeController>()?.ShowDefaultView();
+            m_ViewModeController?.ShowDefaultView();
             ShowMainScreenView();
         }
         else
         {
             SetFullScreenMode(m_FullScreenStateBeforeEdit);
         }
+
+        // Over a plan being edited the switch would hide the handles of the far walls.
+        m_ViewModeController?.SetSwitchVisible(mode != SystemMode.Edit);
     }
 }

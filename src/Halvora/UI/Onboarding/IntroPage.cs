@@ -10,7 +10,8 @@ namespace Halvora.UI.Onboarding;
 /// <summary>A page of the first start: a light card in the middle of the dark ground with a picture, a title, a text, its own content and the buttons to move on.</summary>
 public sealed class IntroPage : View
 {
-    public const float CardWidth = 1000f;
+    /// <summary>Every page's card is as wide, so its buttons stay in place from page to page; a narrow window takes its whole width.</summary>
+    public const float CardWidth = 760f;
 
     public IntroPage(string name, Element? picture, string title, string text)
         : base(name)
@@ -25,6 +26,7 @@ public sealed class IntroPage : View
             CornerRadius = T.SheetRadius,
             HasShadow = true,
             Padding = new Thickness(T.Step * 3),
+            Width = SizeSpec.Fill,
             MaxWidth = CardWidth,
             HorizontalAlign = Align.Center,
             VerticalAlign = Align.Center,

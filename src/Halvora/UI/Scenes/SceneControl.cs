@@ -74,6 +74,11 @@ public sealed partial class SceneControl : Component
 
         // The success notice only follows a run the cloud accepted.
         PopupManager.Instance?.ShowFloatPopup((executed ? ExecutedPrefix : FailedPrefix) + scene.SceneName);
+        if (executed)
+        {
+            World.Find<Rating.RatingPromptPopup>()?.CheckAndAskForRating();
+        }
+
         m_Running--;
         m_LoadingAnim?.IsVisible = m_Running > 0;
     }

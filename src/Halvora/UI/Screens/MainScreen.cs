@@ -54,8 +54,17 @@ public sealed partial class MainScreen : Component
         m_BottomBar?.IsVisible = !fullScreen;
     }
 
-    /// <summary>Puts a control that floats over the plan (the round camera and full-screen buttons) beneath every sheet, panel and popup of the screen.</summary>
-    public void AddUnderPanels(Element element) => m_View?.Insert(0, element);
+    /// <summary>Puts a control that floats over the plan (the camera and full-screen buttons) just above the bars, under every sheet and popup shown on this screen.</summary>
+    public void AddOverPlan(Element control)
+    {
+        if (m_View is not { } view)
+        {
+            return;
+        }
+
+        var bars = Math.Max(IndexIn(view, m_TopBar), IndexIn(view, m_BottomBar));
+        view.Insert(bars + 1, control);
+    }
 
     public void ShowNotificationBadge(bool shown) => m_NotificationBadge?.IsVisible = shown;
 
@@ -78,4 +87,17 @@ public sealed partial class MainScreen : Component
     }
 
     protected override void OnDestroy() => m_View?.Parent?.Remove(m_View);
+
+    private static int IndexIn(Element parent, Element? child)
+    {
+        for (var i = 0; i < parent.Children.Count; i++)
+        {
+            if (parent.Children[i] == child)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 }

@@ -10,12 +10,16 @@ internal static class SettingsLook
 {
     public const float DropdownWidth = 300f;
 
-    public static Toggle Switch(string caption, string name) =>
-        new(caption, name: name) { Width = SizeSpec.Fill, MinHeight = T.TouchTarget };
+    /// <summary>For a drop-down of short numbers, leaving its caption room for one line.</summary>
+    public const float NarrowDropdownWidth = 160f;
 
-    public static Row Choice(string caption, Dropdown dropdown)
+    /// <summary>A long caption goes on over a second line beside its switch, so it is never cut short.</summary>
+    public static Toggle Switch(string caption, string name) =>
+        new(caption, name: name) { Width = SizeSpec.Fill, MinHeight = T.TouchTarget, WrapText = true };
+
+    public static Row Choice(string caption, Dropdown dropdown, float width = DropdownWidth)
     {
-        dropdown.Width = SizeSpec.Fixed(DropdownWidth);
+        dropdown.Width = SizeSpec.Fixed(width);
         dropdown.VerticalAlign = Align.Center;
         return (Row)new Row { Spacing = T.Step, MinHeight = T.TouchTarget }.AddRange(
             new Label(caption, TypeSize.Body) { Width = SizeSpec.Fill, VerticalAlign = Align.Center, Markup = false },

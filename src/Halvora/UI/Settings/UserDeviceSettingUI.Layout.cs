@@ -46,7 +46,7 @@ public sealed partial class UserDeviceSettingUI
 
         var list = new Column { Spacing = T.Step, Padding = new Thickness(0, 0, 0, T.Step) }.AddRange(
             SettingsLook.Heading("Battery"),
-            AboutLook.Card(SettingsLook.Choice(LowBatteryText, battery)),
+            AboutLook.Card(SettingsLook.Choice(LowBatteryText, battery, SettingsLook.NarrowDropdownWidth)),
             SettingsLook.Heading("Temperature"),
             AboutLook.Card(cold, hot, SettingsLook.Note(TemperatureNote)),
             SettingsLook.Heading("Security"),

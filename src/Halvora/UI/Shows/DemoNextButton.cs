@@ -27,7 +27,7 @@ public sealed class DemoNextButton : Component
             Margin = new Thickness(0, 0, 0, MainScreen.BottomBarHeight + (T.Step * 3)),
             IsVisible = false,
         };
-        screen.AddUnderPanels(button);
+        screen.AddOverPlan(button);
         return holder.AddComponent(new DemoNextButton { m_Button = button, m_Show = show });
     }
 

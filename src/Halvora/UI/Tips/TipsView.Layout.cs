@@ -7,7 +7,7 @@ using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.Tips;
 
-/// <summary>The look of a tips card: a title, one line per hint and the button that closes it, at the top of the plan, clear of the edit popups.</summary>
+/// <summary>The look of a tips card: a title, one line per hint and the button that closes it, in the middle of the plan, clear of the view-mode switch and the tour's tip above and the edit popups below.</summary>
 public sealed partial class TipsView
 {
     public static TipsView Build(SceneObject holder, Element parent, string name, string title, params string[] hints)
@@ -19,8 +19,8 @@ public sealed partial class TipsView
             Width = SizeSpec.Fixed(T.PopupWidth),
             MaxWidth = T.PopupWidth,
             HorizontalAlign = Align.Center,
-            VerticalAlign = Align.Start,
-            Margin = new Thickness(T.Step * 2, T.Step * 3, T.Step * 2, 0),
+            VerticalAlign = Align.Center,
+            Margin = new Thickness(T.Step * 2),
             Background = T.Sheet,
             CornerRadius = T.CardRadius,
             HasShadow = true,

@@ -12,6 +12,11 @@ public sealed partial class ViewModeController
 {
     private const float LabelWidth = 240f;
 
+    private Element? m_Switch;
+
+    /// <summary>Shows or hides the pill with the mode's name and its arrows; the legend follows the mode alone.</summary>
+    public void SetSwitchVisible(bool visible) => m_Switch?.IsVisible = visible;
+
     /// <summary>Builds the switch and its legends over the plan, inside the given view, and the two components under one scene object.</summary>
     public static ViewModeController Build(Element host, float topInset, float bottomInset, Transform? parent = null)
     {
@@ -43,7 +48,7 @@ public sealed partial class ViewModeController
         ViewModeController controller;
         using (root.World.BeginBuild())
         {
-            controller = root.AddComponent(new ViewModeController { m_ViewModeText = label, m_ViewModeLegend = root.AddComponent(legend) });
+            controller = root.AddComponent(new ViewModeController { m_ViewModeText = label, m_ViewModeLegend = root.AddComponent(legend), m_Switch = pill });
         }
 
         previous.SetClickAction(controller.ShowPreviousView);

@@ -36,6 +36,9 @@ public sealed partial class ViewModeLegend
             VerticalAlign = Align.End,
             Margin = new Thickness(0, 0, 0, bottomInset + T.Step),
             IsVisible = false,
+
+            // Only a key: while it slides in over the bottom bar, the bar's buttons still take their taps.
+            LetsPointerThrough = true,
         };
         foreach (var (text, color) in keys)
         {
