@@ -1,50 +1,27 @@
-using System.Drawing;
-using Halvora.Core.Configuration;
 using Halvora.Core.Events;
 using Halvora.Core.Singletons;
 using Halvora.Engine.UI.Controls;
 using Halvora.Platform.Model;
 using Halvora.Platform.Realtime;
-using Halvora.Sandbox;
 using Halvora.Services.Account;
-using Halvora.Tests.TestSupport;
 using Halvora.UI.Connect;
 using SharpSmartThings;
 
 namespace Halvora.Tests.Journeys;
 
 /// <summary>The Connect screen against the whole sandbox: a signed-in user pastes the token, then turns Realtime Sync on through the SmartThings authorization page and off again.</summary>
-public sealed class RealtimeSyncJourneyTests : IAsyncLifetime
+public sealed class RealtimeSyncJourneyTests() : SandboxJourney("nell@example.test", "Tidal-Meadow7")
 {
-    private const string Email = "nell@example.test";
-    private const string Password = "Tidal-Meadow7";
-    private readonly string m_Certs = TempFolder.Create();
-    private readonly string m_Storage = TempFolder.Create();
-    private SandboxHost m_Sandbox = null!;
-
-    public async Task InitializeAsync()
-    {
-        m_Sandbox = await SandboxHost.StartAsync(new SandboxOptions { CertDirectory = m_Certs, CertPassword = SandboxJourney.CertPassword });
-        m_Sandbox.Accounts.Users.AddUser(Email, Password, "Nell");
-    }
-
-    public async Task DisposeAsync()
-    {
-        await m_Sandbox.DisposeAsync();
-        TempFolder.Delete(m_Certs);
-        TempFolder.Delete(m_Storage);
-    }
-
     [Fact]
     public async Task Realtime_sync_goes_through_the_authorization_page_then_brings_changes_made_elsewhere_until_it_is_switched_off()
     {
-        using var journey = new Journey(m_Storage, new Size(1280, 800), Config());
+        using var journey = Start();
         SignIn(journey);
 
         // The token, pasted and saved on the Connect screen; before it holds, the switch cannot be reached.
         OpenConnect(journey);
         Assert.False(Switch(journey).IsEnabled);
-        var token = m_Sandbox.Tokens.Current!;
+        var token = Sandbox.Tokens.Current!;
         journey.App.World.Host.Clipboard.SetText(" " + token + "\n");
         journey.Tap("Paste");
         journey.Screenshot("connect-token-1280x800");
@@ -71,7 +48,7 @@ public sealed class RealtimeSyncJourneyTests : IAsyncLifetime
         journey.Screenshot("connect-realtime-warning-1280x800");
         journey.Tap("OK");
         var page = Assert.Single(journey.App.Links.Opened);
-        Assert.StartsWith(new Uri(m_Sandbox.RestBase, "/oauth/authorize").ToString() + "?", page, StringComparison.Ordinal);
+        Assert.StartsWith(new Uri(Sandbox.RestBase, "/oauth/authorize").ToString() + "?", page, StringComparison.Ordinal);
         Assert.False(Account.ST_IsSmartAppAuthorized());
 
         // The user approves in the browser: the SmartApp's information comes by broker and the switch shows on.
@@ -81,13 +58,13 @@ public sealed class RealtimeSyncJourneyTests : IAsyncLifetime
         }
 
         journey.RunUntil(() => Account.ST_IsSmartAppAuthorized(), 30);
-        Assert.Equal(m_Sandbox.InstalledAppId, Account.ST_InstalledAppId());
+        Assert.Equal(Sandbox.InstalledAppId, Account.ST_InstalledAppId());
         journey.RunUntil(() => StateTopics(journey) >= 2, 30);
         journey.RunUntil(() => journey.Canvas.Screens.Current?.Name == Halvora.UI.Screens.MainScreen.ScreenName);
         OpenConnect(journey);
         Assert.True(Switch(journey).IsOn);
         journey.Screenshot("connect-realtime-on-1280x800");
-        journey.RunUntil(() => m_Sandbox.Accounts.Notifications.Values.Any(n => n.PushToken is not null), 10);
+        journey.RunUntil(() => Sandbox.Accounts.Notifications.Values.Any(n => n.PushToken is not null), 10);
 
         // A change made elsewhere arrives by broker and the device shows it.
         var lamp = Sync.SearchDeviceByLabel("Ceiling light").Single();
@@ -95,7 +72,7 @@ public sealed class RealtimeSyncJourneyTests : IAsyncLifetime
         var word = before == SwitchState.On ? "off" : "on";
         var relayed = new List<string>();
         EventManager.Instance!.onSmartThingsDeviceStatusEventReceived += m => relayed.Add(m.Topic);
-        await SandboxJourney.Control(m_Sandbox, $"devices/{lamp.DeviceID()}/attributes", $$"""{"capability":"switch","attribute":"switch","value":"{{word}}"}""");
+        await Control($"devices/{lamp.DeviceID()}/attributes", $$"""{"capability":"switch","attribute":"switch","value":"{{word}}"}""");
         journey.RunUntil(() => lamp.GetSwitchState() != before, 30);
         Assert.Contains(relayed, t => t.Contains(lamp.DeviceID()!, StringComparison.Ordinal));
 
@@ -129,14 +106,4 @@ public sealed class RealtimeSyncJourneyTests : IAsyncLifetime
         journey.Tap("Connect");
         Assert.Equal(PlatformAuthorizationUI.ScreenName, journey.Canvas.Screens.Current?.Name);
     }
-
-    private static void SignIn(Journey journey)
-    {
-        Task<AccountResult> signIn = null!;
-        journey.OnMainThread(() => signIn = Account.SignIn(Email, Password));
-        journey.RunUntil(() => signIn.IsCompleted);
-        Assert.True(signIn.Result.IsSuccess);
-    }
-
-    private DeploymentConfig Config() => SandboxJourney.Config(m_Sandbox, m_Certs);
 }
