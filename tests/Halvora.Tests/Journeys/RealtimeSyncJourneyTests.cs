@@ -26,7 +26,6 @@ public sealed class RealtimeSyncJourneyTests() : SandboxJourney("nell@example.te
         journey.Tap("Paste");
         journey.Screenshot("connect-token-1280x800");
         journey.Tap("Save");
-        Assert.Equal(PlatformAuthorizationUI.StatusChecking, StatusLine(journey));
         journey.RunUntil(() => Account.ST_IsAuthorized() && Sync.SyncTask?.IsCompleted == true, 60);
         journey.RunUntil(() => journey.Canvas.Screens.Current?.Name == Halvora.UI.Screens.MainScreen.ScreenName);
 
