@@ -63,7 +63,7 @@ public sealed partial class PlatformAuthorizationUI
         var haServer = new Label(HANoServer, TypeSize.Body, "HomeAssistantServer") { Width = SizeSpec.Fill, Wrap = false, Markup = false, Color = T.Muted, VerticalAlign = Align.Center };
         var haServerButton = new Button("Server address", "edit", ButtonStyle.Secondary, "HomeAssistantServerButton");
         // Home Assistant is the rarer link: its card opens from its header, so the SmartThings card keeps the eye.
-        var haBody = new Column("HomeAssistantDetails") { Spacing = T.Step, IsVisible = false };
+        var haBody = new Column("HomeAssistantDetails") { Spacing = T.Step, Padding = new Thickness(0, T.Step, 0, 0), IsVisible = false };
         haBody.Add(new Row { Spacing = T.Step }.AddRange(
             new Label("Status", TypeSize.Body) { Wrap = false, Width = SizeSpec.Fill, VerticalAlign = Align.Center, Markup = false },
             haStatus));
@@ -74,7 +74,7 @@ public sealed partial class PlatformAuthorizationUI
         haBody.Add(new Row("HomeAssistantServerRow") { Spacing = T.Step, MinHeight = T.TouchTarget }.AddRange(haServer, haServerButton));
         var haHeader = new Button(style: ButtonStyle.Plain, name: "HomeAssistantHeader") { Width = SizeSpec.Fill, ContentAlign = Align.Start, Padding = new Thickness(0, T.Step / 2) };
         var chevron = new Image("chevron-right") { Tint = T.Muted, Width = SizeSpec.Fixed(T.IconSize * 0.75f), Height = SizeSpec.Fixed(T.IconSize * 0.75f), VerticalAlign = Align.Center };
-        haHeader.Add(new Row { Spacing = T.Step, Width = SizeSpec.Fill }.AddRange(
+        haHeader.Add(new Row { Spacing = T.Step, Width = SizeSpec.Fill, VerticalAlign = Align.Center }.AddRange(
             new Label("Home Assistant", TypeSize.Body) { Bold = true, Wrap = false, Width = SizeSpec.Fill, VerticalAlign = Align.Center, Markup = false },
             chevron));
         haHeader.Click += _ =>
@@ -87,7 +87,6 @@ public sealed partial class PlatformAuthorizationUI
             Background = T.Card,
             CornerRadius = T.CardRadius,
             Padding = new Thickness(T.Step * 1.5f, T.Step),
-            Spacing = T.Step,
         }.AddRange(haHeader, haBody));
         canvas.Screens.Add(ScreenName, sheet);
 
