@@ -53,17 +53,31 @@ public sealed class BrokerTests
     }
 
     [Fact]
-    public async Task Subscribing_to_app_information_is_answered_with_the_installed_app_and_location()
+    public async Task App_information_goes_out_once_the_user_approves_the_smart_app_and_answers_later_subscriptions()
     {
         await using var sandbox = await SandboxSession.StartAsync();
         var (certificate, authority) = FeedClient.LoadWritten(sandbox.CertDirectory);
         await using var feed = await FeedClient.ConnectAsync(sandbox.Host.MqttPort, "carol", certificate, authority);
-
+        var location = sandbox.Host.Home.Locations[0].LocationId;
         await feed.SubscribeAsync("smartthings/carol/appinfo");
+        await feed.SubscribeAsync($"smartthings/carol/{location}/device/+/statechanged");
 
+        // Not approved yet: the subscription is not answered, so the first message is the change made after it.
+        (await sandbox.Command(sandbox.DeviceId("Ceiling light"), "switch", "off")).EnsureSuccessStatusCode();
+        var (first, _) = await feed.NextAsync(_ => true);
+        Assert.EndsWith("/statechanged", first, StringComparison.Ordinal);
+
+        using var browser = new HttpClient();
+        var page = await browser.GetAsync(new Uri(sandbox.Host.RestBase, "/oauth/authorize?client_id=c1&response_type=code&scope=r:devices:*&state=carol"));
+        Assert.True(page.IsSuccessStatusCode);
         var (_, info) = await feed.NextAsync(t => t == "smartthings/carol/appinfo");
-        Assert.Equal(sandbox.Host.Home.Locations[0].LocationId, info["locationId"]!.GetValue<string>());
-        Assert.False(string.IsNullOrEmpty(info["installedAppId"]!.GetValue<string>()));
+        Assert.Equal(location, info["locationId"]!.GetValue<string>());
+        Assert.Equal(sandbox.Host.InstalledAppId, info["installedAppId"]!.GetValue<string>());
+
+        await using var later = await FeedClient.ConnectAsync(sandbox.Host.MqttPort, "carol", certificate, authority);
+        await later.SubscribeAsync("smartthings/carol/appinfo");
+        await later.NextAsync(t => t == "smartthings/carol/appinfo");
+        Assert.False(sandbox.Host.Broker.HasApproved("dave"));
     }
 
     [Fact]

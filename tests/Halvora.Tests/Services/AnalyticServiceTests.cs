@@ -70,6 +70,31 @@ public sealed class AnalyticServiceTests
         app.Tick(frames: 2, seconds: 1);
 
         Assert.True(app.Logs.Contains("Sent analytic event Active User Info: [email, ],[deviceModel, Desktop]"));
+        Assert.True(app.Logs.Contains("[numberOfDevices, 0],[numberOfFloors, 0],[numberOfRooms, 0]"));
+        Assert.False(app.Logs.Contains("userCategory"), "absent until the survey is answered");
+        Halvora.Core.Settings.SettingManager.Instance!.SetUserCategory("Home owner");
+        AnalyticService.Instance!.SendActiveUserInfo();
+        Assert.True(app.Logs.Contains("[numberOfRooms, 0],[userCategory, Home owner]"));
+        app.DeleteFolder();
+    }
+
+    [Theory]
+    [InlineData(1, false, 30.0, true)]
+    [InlineData(0, true, 6.5, true)]
+    [InlineData(0, true, 7.5, false)]
+    [InlineData(3, false, 2.0, false)]
+    public void The_retention_report_goes_out_on_the_first_day_or_while_linked_within_the_first_week(int launchDays, bool linked, double daysSinceFirst, bool sent)
+    {
+        using var app = new AppTestWorld();
+        var analytics = AnalyticService.Instance!;
+        app.Tick();
+        analytics.SetAppLaunchDays(launchDays);
+        analytics.SetFirstAppLaunchTime(Halvora.Core.Helpers.DateTimeHelper.Now.AddDays(-daysSinceFirst));
+        Halvora.Services.Account.AuthenticationSystem.Instance!.ST_SetAuthorized(linked);
+
+        analytics.SendRetainedUserMetrics();
+
+        Assert.Equal(sent, app.Logs.Contains($"Sent analytic event Retained User Info: [retainedDays, {launchDays}],[email, ],[deviceModel, Desktop],[numberOfDevices, 0],[numberOfFloors, 0],[numberOfRooms, 0]"));
         app.DeleteFolder();
     }
 }

@@ -87,13 +87,16 @@ public sealed class SandboxHost : IAsyncDisposable
             certificates.WriteTo(options.CertDirectory);
         }
 
-        // Any user who subscribes to the app-information topic is told the SmartApp sits in the first location.
+        // The SmartApp sits in the first location once a user approves it on the authorization page.
         var installedAppId = new StableIds(options.Seed + 1).Next();
-        var broker = new Broker(certificates, options.MqttPort, options.MqttUserName, _ => (installedAppId, model.Locations[0].LocationId));
+        var broker = new Broker(certificates, options.MqttPort, options.MqttUserName);
         home.Changed += broker.Relay;
         var mail = new Mailbox(options.MailPrinter);
         var accounts = new CloudAccounts(options, mail);
         broker.AddUser(accounts.Demo.UserName);
+
+        // The demo account's home is stored with Realtime Sync on, so its SmartApp counts as approved.
+        broker.ApproveSmartApp(accounts.Demo.UserName, installedAppId, model.Locations[0].LocationId);
         var storagePort = options.StoragePort == 0 ? FreePort() : options.StoragePort;
 
         var builder = WebApplication.CreateSlimBuilder();

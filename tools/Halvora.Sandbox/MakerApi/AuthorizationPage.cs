@@ -17,7 +17,7 @@ internal static class AuthorizationPage
             }
 
             var locationId = home.Locations[0].LocationId;
-            broker.PublishAppInfo(state, installedAppId, locationId);
+            broker.ApproveSmartApp(state, installedAppId, locationId);
             var back = Uri.TryCreate(redirect_uri, UriKind.Absolute, out var target) && target.Scheme is "http" or "https"
                 ? "<p><a href=\"" + WebUtility.HtmlEncode(target.ToString()) + "\">Back to Halvora</a></p>" : "";
             return Results.Content("<h1>Halvora is authorized</h1><p>Realtime sync is on for " + WebUtility.HtmlEncode(state) + ".</p>" + back, "text/html");

@@ -22,13 +22,12 @@ public sealed class Broker : IAsyncDisposable
     private readonly MqttServer m_Server;
     private readonly ConcurrentDictionary<string, byte> m_Users = new(StringComparer.Ordinal);
     private readonly Channel<MqttApplicationMessage> m_Outbox = Channel.CreateUnbounded<MqttApplicationMessage>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly Func<string, (string InstalledAppId, string LocationId)?> m_AppInfo;
+    private readonly ConcurrentDictionary<string, (string InstalledAppId, string LocationId)> m_Approved = new(StringComparer.Ordinal);
     private Task? m_Pump;
 
-    public Broker(CertificateSet certificates, int port, string? userName, Func<string, (string, string)?> appInfo)
+    public Broker(CertificateSet certificates, int port, string? userName)
     {
         Port = port == 0 ? FreePort() : port;
-        m_AppInfo = appInfo;
         if (!string.IsNullOrEmpty(userName))
         {
             m_Users.TryAdd(userName, 0);
@@ -86,6 +85,15 @@ public sealed class Broker : IAsyncDisposable
         }
     }
 
+    /// <summary>The user approved the SmartApp: its information goes out now and answers each later subscription, as a kept message would.</summary>
+    public void ApproveSmartApp(string user, string installedAppId, string locationId)
+    {
+        m_Approved[user] = (installedAppId, locationId);
+        PublishAppInfo(user, installedAppId, locationId);
+    }
+
+    public bool HasApproved(string user) => m_Approved.ContainsKey(user);
+
     public void PublishAppInfo(string user, string installedAppId, string locationId) =>
         Publish(Topics.AppInfo(user), Payloads.AppInfo(installedAppId, locationId));
 
@@ -141,9 +149,9 @@ public sealed class Broker : IAsyncDisposable
 
     private Task OnSubscribed(ClientSubscribedTopicEventArgs e)
     {
-        // Subscribing to the app-information topic stands in for the SmartApp being installed: answer at once.
+        // The SmartApp's information is kept for a user who approved it, and answers each subscription to it.
         var parts = e.TopicFilter.Topic.Split('/');
-        if (parts is ["smartthings", var user, "appinfo"] && m_AppInfo(user) is { } info)
+        if (parts is ["smartthings", var user, "appinfo"] && m_Approved.TryGetValue(user, out var info))
         {
             PublishAppInfo(user, info.InstalledAppId, info.LocationId);
         }

@@ -98,9 +98,16 @@ public sealed partial class SmartThingsManager
     {
         try
         {
-            GetPersonalAccessToken();
-            var valid = await CheckIfTokenValid();
+            // A token that cannot be read is not checked: the client would go out with the earlier token, or with none.
             var hub = EventManager.Instance;
+            if (!GetPersonalAccessToken())
+            {
+                NotifyTokenUnreadable();
+                hub?.NotifySmartThingsPATTokenVefityStatus(false);
+                return;
+            }
+
+            var valid = await CheckIfTokenValid();
             hub?.NotifySmartThingsPATTokenVefityStatus(valid);
             if (!valid)
             {

@@ -29,10 +29,18 @@ public sealed partial class HalvoraApi
             return null;
         }
 
-        // The token is renewed before it expires; a signed-out user has none and nothing is sent.
-        if (m_UserIdToken.Length > 0 && AuthenticationSystem.Instance is { } account && account.IsUserLoggedIn())
+        // The token is renewed before it expires, and fetched here when the first request of the run comes before the
+        // fetch at start has finished; a signed-out user has none and nothing is sent.
+        if (AuthenticationSystem.Instance is { } account && account.IsUserLoggedIn())
         {
-            m_UserIdToken = await account.UserIDToken() ?? m_UserIdToken;
+            try
+            {
+                m_UserIdToken = await account.UserIDToken() ?? m_UserIdToken;
+            }
+            catch (Exception e) when (m_UserIdToken.Length == 0)
+            {
+                Log.Warning("Could not sign in to the Halvora service: " + e.Message);
+            }
         }
 
         var token = m_UserIdToken;

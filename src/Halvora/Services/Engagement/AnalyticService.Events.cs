@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halvora.Core.Settings;
 using Halvora.Engine.Diagnostics;
 using Halvora.Services.Account;
 
@@ -40,7 +41,7 @@ public sealed partial class AnalyticService
             ["capabilities"] = string.Join(",", capabilities),
         });
 
-    /// <summary>The hourly report of the account's setup; the plan's counts join once the plan reports them.</summary>
+    /// <summary>The hourly report of the account's setup: its devices, the plan's floors and rooms, and the survey's answer once given.</summary>
     public void SendActiveUserInfo()
     {
         var data = new Dictionary<string, object>
@@ -48,9 +49,34 @@ public sealed partial class AnalyticService
             ["email"] = AuthenticationSystem.Instance?.UserEmail() ?? "",
             ["deviceModel"] = World.Host.Platform.PlatformName,
             ["orientation"] = World.Host.Screen.Orientation.ToString(),
-            ["numberOfDevices"] = SharpSmartThings.SmartThingsManager.Instance?.DeviceCount() ?? 0,
         };
+        AddCounts(data);
+        if (SettingManager.Instance?.UserCategory() is { Length: > 0 } category)
+        {
+            data["userCategory"] = category;
+        }
+
         SendCustomEvent(CustomEvent.ActiceUserInfo, data);
+    }
+
+    /// <summary>The early-retention report: on the first counted day, or while the SmartThings access holds within the first week.</summary>
+    public void SendRetainedUserMetrics()
+    {
+        var withinFirstWeek = AuthenticationSystem.Instance?.ST_IsAuthorized() == true
+            && (Core.Helpers.DateTimeHelper.Now - FirstAppLaunchTime).TotalDays < Weekdays;
+        if (AppLaunchDays != 1 && !withinFirstWeek)
+        {
+            return;
+        }
+
+        var data = new Dictionary<string, object>
+        {
+            ["retainedDays"] = AppLaunchDays,
+            ["email"] = AuthenticationSystem.Instance?.UserEmail() ?? "",
+            ["deviceModel"] = World.Host.Platform.PlatformName,
+        };
+        AddCounts(data);
+        SendCustomEvent(CustomEvent.RetainedUserInfo, data);
     }
 
     public void SendAffiliateInfo(string deviceInfo) =>
@@ -63,6 +89,15 @@ public sealed partial class AnalyticService
             ["result"] = result ?? "",
             ["error"] = error ?? "",
         });
+
+    private void AddCounts(Dictionary<string, object> data)
+    {
+        // Looked up, not made: without a plan in this world there is nothing to count.
+        var floors = World.Find<Plan.Floors.FloorManager>();
+        data["numberOfDevices"] = SharpSmartThings.SmartThingsManager.Instance?.DeviceCount() ?? 0;
+        data["numberOfFloors"] = floors?.FloorCount() ?? 0;
+        data["numberOfRooms"] = floors?.RoomCount() ?? 0;
+    }
 
     // Numbers read the same whatever the user's culture.
     private static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";

@@ -52,21 +52,41 @@ public sealed class FirebaseService
 
         m_Push.MessageReceived += OnMessageReceived;
         m_Push.TokenReceived += OnTokenReceived;
+        var subscribed = SubscribeAsync(m_Push);
+        Log.Info("Firebase Messaging Initialized");
         isFirebaseInitialized = true;
         try
         {
-            await m_Push.Subscribe(newsLettersTopic);
+            await m_Push.RequestPermission();
+        }
+        finally
+        {
+            Log.Info("RequestPermissionAsync");
+        }
+
+        await subscribed;
+    }
+
+    private static async Task SubscribeAsync(IPushMessaging push)
+    {
+        try
+        {
+            await push.Subscribe(newsLettersTopic);
         }
         finally
         {
             Log.Info("Subscribed to topic: " + newsLettersTopic);
         }
-
-        await m_Push.RequestPermission();
     }
 
-    private void OnMessageReceived(IReadOnlyDictionary<string, string> data) =>
-        Log.Info("Received a push message: " + string.Join(", ", data.Select(p => p.Key + "=" + p.Value)));
+    private void OnMessageReceived(IReadOnlyDictionary<string, string> data)
+    {
+        Log.Info("Received a new Firebase message");
+        foreach (var (key, value) in data)
+        {
+            Log.Info("  " + key + ": " + value);
+        }
+    }
 
     // The token is kept in the record and registered with the maker's API later; it is never logged.
     private void OnTokenReceived(string token) => AuthenticationSystem.Instance?.FCM_SetDeviceToken(token);

@@ -28,6 +28,13 @@ public sealed partial class PlatformAuthorizationUI : Component
     internal Button? STPersonalTokenEditButton;
     internal TextField? STPersonalTokenField;
     internal SettingItem? STSmartAppOAuthSetting;
+    internal Label? HAAuthorizeStatus;
+    internal Button? HATokenInfoButton;
+    internal Button? HATokenSaveButton;
+    internal Button? HATokenEditButton;
+    internal TextField? HATokenInputField;
+    internal Button? HAServerIPButton;
+    internal Label? HAServerIPValue;
     internal View? m_UIView;
     internal MainScreen? m_MainScreen;
 
@@ -35,7 +42,11 @@ public sealed partial class PlatformAuthorizationUI : Component
 
     private static AuthenticationSystem? Account => AuthenticationSystem.Instance;
 
-    public void OnShow() => ST_UpdateAuthorizeStatusUI();
+    public void OnShow()
+    {
+        ST_UpdateAuthorizeStatusUI();
+        HA_UpdateAuthorizeStatusUI();
+    }
 
     public void ST_OnPATAuthorizeStatusChangedHandler()
     {
@@ -73,9 +84,73 @@ public sealed partial class PlatformAuthorizationUI : Component
 
         account.ST_SetPersonalAccessToken(token);
         account.ST_SetAuthType(SmartThingsAuthType.PersonalAccessToken);
-        SetStatus(StatusChecking, connected: false);
+        SetStatus(STAuthorizeStatus, StatusChecking, connected: false);
         PopupManager.Instance?.ShowFloatPopup("Checking");
         ST_ChangePersonalAccessTokenEditMode(false);
+    }
+
+    /// <summary>Stores the typed Home Assistant token; nothing checks it yet, so the line says "Checking.." until the screen opens again.</summary>
+    public void HA_TokenSaveButtonHandler()
+    {
+        var token = HATokenInputField?.Text.Trim() ?? "";
+        if (token.Length == 0 || Account is not { } account)
+        {
+            return;
+        }
+
+        account.HA_SetAccessToken(token);
+        SetStatus(HAAuthorizeStatus, StatusChecking, connected: false);
+        PopupManager.Instance?.ShowFloatPopup("Checking");
+        HA_ChangeAccessTokenEditMode(false);
+    }
+
+    public void HA_TokenEditButtonHandler() => HA_ChangeAccessTokenEditMode(true);
+
+    public void HA_TokenInfoButtonHandler()
+    {
+        if (World.Host.Links.Open(HomeAssistantSetting.TokenInfoURL) is false)
+        {
+            Log.Warning("Cannot open the Home Assistant token page");
+        }
+    }
+
+    /// <summary>Asks for the server's address and stores it when it is four dot-separated numbers.</summary>
+    public void HA_ServerIPButtonHandler() =>
+        PopupManager.Instance?.ShowEditPopup(
+            "Server's IP Address",
+            "CANCEL",
+            "OK",
+            null,
+            texts => HA_SaveServerIPAddress(texts.FirstOrDefault() ?? ""),
+            [new EditPopupItem("IPv4", "", (int)ContentType.Standard, false)]);
+
+    public void HA_SaveServerIPAddress(string text)
+    {
+        var check = AuthenticationHelper.IsValidIPv4Address(text);
+        if (!check.IsSuccess)
+        {
+            Log.Error("Server's IP address value is not valid: " + check.IsSuccess);
+            PopupManager.Instance?.ShowFloatPopup("Invalid IP address");
+            return;
+        }
+
+        Account?.HA_SetServerIPAddress(text);
+        HAServerIPValue?.Text = text;
+        HAServerIPValue?.Color = T.Text;
+    }
+
+    public void HA_UpdateAuthorizeStatusUI()
+    {
+        var authorized = Account?.HA_IsAuthorized() == true;
+        SetStatus(HAAuthorizeStatus, authorized ? StatusConnected : StatusNotConnected, authorized);
+        ShowStoredToken(Account?.HA_AccessToken(), HATokenInputField, HA_ChangeAccessTokenEditMode);
+    }
+
+    public void HA_ChangeAccessTokenEditMode(bool editable)
+    {
+        ChangeInputFieldEditMode(HATokenInputField, editable);
+        HATokenSaveButton?.IsVisible = editable;
+        HATokenEditButton?.IsVisible = !editable;
     }
 
     public void ST_OnPersonaTokenEditButtonHandler() => ST_ChangePersonalAccessTokenEditMode(true);
@@ -140,7 +215,7 @@ public sealed partial class PlatformAuthorizationUI : Component
     public void ST_UpdateAuthorizeStatusUI()
     {
         var authorized = Account?.ST_IsAuthorized() == true;
-        SetStatus(authorized ? StatusConnected : StatusNotConnected, authorized);
+        SetStatus(STAuthorizeStatus, authorized ? StatusConnected : StatusNotConnected, authorized);
         ST_UpdatePersonalAccessTokenUI();
         ST_UpdateSmartAppOAuthUI(authorized);
     }
@@ -159,8 +234,16 @@ public sealed partial class PlatformAuthorizationUI : Component
         Assigned.Check(STPersonalTokenSaveButton, "SmartThings PAT save is not assigned");
         Assigned.Check(STPersonalTokenEditButton, "SmartThings PAT edit is not assigned");
         Assigned.Check(STPersonalTokenField, "SmartThings PAT input field is not assigned");
+        Assigned.Check(STSmartAppOAuthSetting?.Toggle, "SmartThings OAuth connect button is not assigned");
         Assigned.Check(STSmartAppOAuthSetting, "SmartThings OAuth setting section is not assigned");
         Assigned.Check(STAuthorizeStatus, "SmartThings authorization status is not assigned");
+        Assigned.Check(HATokenInfoButton, "HomeAssistant token info button is not assigned");
+        Assigned.Check(HATokenSaveButton, "HomeAssistant token save button is not assigned");
+        Assigned.Check(HATokenEditButton, "HomeAssistant token edit button is not assigned");
+        Assigned.Check(HATokenInputField, "HomeAssistant token input field is not assigned");
+        Assigned.Check(HAServerIPButton, "HomeAssistant server IP button is not assigned");
+        Assigned.Check(HAServerIPValue, "HomeAssistant server IP value is not assigned");
+        Assigned.Check(HAAuthorizeStatus, "HomeAssistant authorization status is not assigned");
         Account?.onST_PATAuthorizeStatusChanged += ST_OnPATAuthorizeStatusChangedHandler;
         STPersonalTokenGenerateButton?.Click += _ => ST_OnPersonalTokenGenerateButtonHandler();
         STPersonalTokenPasteButton?.Click += _ => ST_OnPersonalTokenPasteButtonHandler();
@@ -168,6 +251,11 @@ public sealed partial class PlatformAuthorizationUI : Component
         STPersonalTokenEditButton?.Click += _ => ST_OnPersonaTokenEditButtonHandler();
         STPersonalTokenField?.Submit += _ => ST_OnPersonaTokenSaveButtonHandler();
         STSmartAppOAuthSetting?.Toggle?.ValueChanged += ST_OnSmartAppOAuthToggleValueHandler;
+        HATokenInfoButton?.Click += _ => HA_TokenInfoButtonHandler();
+        HATokenSaveButton?.Click += _ => HA_TokenSaveButtonHandler();
+        HATokenEditButton?.Click += _ => HA_TokenEditButtonHandler();
+        HATokenInputField?.Submit += _ => HA_TokenSaveButtonHandler();
+        HAServerIPButton?.Click += _ => HA_ServerIPButtonHandler();
         m_UIView?.Showing += _ => OnShow();
         m_MainScreen?.SetAction(BarAction.Connect, () => m_UIView?.Canvas?.Screens.ShowScreen(ScreenName));
     }
@@ -185,17 +273,19 @@ public sealed partial class PlatformAuthorizationUI : Component
         field.ContentType = editable ? ContentType.Standard : ContentType.Password;
     }
 
-    private void ST_UpdatePersonalAccessTokenUI()
+    private void ST_UpdatePersonalAccessTokenUI() => ShowStoredToken(Account?.ST_PersonalAccessToken(), STPersonalTokenField, ST_ChangePersonalAccessTokenEditMode);
+
+    /// <summary>No stored token: the field is editable and keeps what was typed; a stored one is shown locked.</summary>
+    private static void ShowStoredToken(string? token, TextField? field, Action<bool> changeEditMode)
     {
-        var token = Account?.ST_PersonalAccessToken();
         if (string.IsNullOrEmpty(token))
         {
-            ST_ChangePersonalAccessTokenEditMode(true);
+            changeEditMode(true);
             return;
         }
 
-        STPersonalTokenField?.SetTextWithoutNotify(token);
-        ST_ChangePersonalAccessTokenEditMode(false);
+        field?.SetTextWithoutNotify(token);
+        changeEditMode(false);
     }
 
     private void ST_UpdateSmartAppOAuthUI(bool authorized)
@@ -216,9 +306,9 @@ public sealed partial class PlatformAuthorizationUI : Component
         }
     }
 
-    private void SetStatus(string text, bool connected)
+    private static void SetStatus(Label? line, string text, bool connected)
     {
-        if (STAuthorizeStatus is { } status)
+        if (line is { } status)
         {
             status.Text = text;
             status.Color = connected ? T.Accent : T.Text;

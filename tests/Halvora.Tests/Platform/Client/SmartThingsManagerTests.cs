@@ -118,13 +118,7 @@ public sealed class SmartThingsManagerTests
         using var fixture = new SyncFixture(cloud);
         fixture.Authorise();
         SyncFixture.Cache("D1", CloudObjects.Light("D1", "Lamp"));
-        fixture.Account.SaveUserData();
-        var record = SaveLoadSystem.LoadUserData()!;
-        StringCipher.PassPhrase = "another-installation";
-        record.ST_PersonalAccessToken = StringCipher.Encrypt("someone else's token");
-        StringCipher.PassPhrase = "test-pass-phrase";
-        SaveLoadSystem.SaveUserData(record);
-        fixture.Account.LoadUserData();
+        MakeStoredTokenUnreadable(fixture);
 
         fixture.StartAndSync();
 
@@ -136,6 +130,32 @@ public sealed class SmartThingsManagerTests
         Assert.Contains(SmartThingsManager.TokenUnreadable, fixture.Notices);
         Assert.True(fixture.App.Logs.Contains("Failed to decrypt token: "));
         Assert.Throws<CryptographicException>(() => StringCipher.Decrypt(SaveLoadSystem.LoadUserData()!.ST_PersonalAccessToken));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_token_change_whose_token_cannot_be_read_is_reported_as_not_authorised_and_not_checked_with_another(bool earlierTokenInUse)
+    {
+        using var cloud = new TestCloud();
+        cloud.Reply("/v1/devices", TestCloud.List(null, CloudObjects.Light("D1", "Lamp")));
+        using var fixture = new SyncFixture(cloud);
+        fixture.Authorise();
+        if (earlierTokenInUse)
+        {
+            fixture.StartAndSync();
+            Assert.True(fixture.Sync.HasClient);
+        }
+
+        MakeStoredTokenUnreadable(fixture);
+        fixture.StartAndSync();
+
+        EventManager.Instance!.NotifySmartThingPATChanged();
+        fixture.App.TickUntil(() => fixture.Sync.TokenChangeTask?.IsCompleted == true, "the token check");
+
+        Assert.False(fixture.Account.ST_IsAuthorized());
+        Assert.False(fixture.App.Logs.Contains("not set up"));
+        Assert.Contains(SmartThingsManager.TokenUnreadable, fixture.Notices);
     }
 
     [Fact]
@@ -187,5 +207,17 @@ public sealed class SmartThingsManagerTests
         Assert.Empty(fixture.Added);
         Assert.Contains(NotificationSystem.SmartThingsAuthenticationFailed, fixture.Notices);
         Assert.False(fixture.App.Logs.Contains("expired-token-value"));
+    }
+
+    /// <summary>Stores a token that no longer deciphers, as when the record was written under another pass phrase.</summary>
+    private static void MakeStoredTokenUnreadable(SyncFixture fixture)
+    {
+        fixture.Account.SaveUserData();
+        var record = SaveLoadSystem.LoadUserData()!;
+        StringCipher.PassPhrase = "another-installation";
+        record.ST_PersonalAccessToken = StringCipher.Encrypt("someone else's token");
+        StringCipher.PassPhrase = "test-pass-phrase";
+        SaveLoadSystem.SaveUserData(record);
+        fixture.Account.LoadUserData();
     }
 }

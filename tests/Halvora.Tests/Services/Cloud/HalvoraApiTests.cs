@@ -73,6 +73,17 @@ public sealed class HalvoraApiTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_request_of_a_signed_in_user_that_comes_before_the_token_was_fetched_fetches_it_and_goes_out()
+    {
+        SignIn();
+        Api.ClearUserIDToken(); // as at a start, when the first request comes before the fetch has finished
+
+        Assert.True(m_App.Await(() => Api.UpdateNotificationTypeSetting(true, true)));
+        Assert.True(Stored.IsSms);
+        Assert.Equal(0, m_App.Logs.Count(HalvoraApi.NoTokenWarning));
+    }
+
+    [Fact]
     public void An_expired_token_is_renewed_so_requests_go_on_working()
     {
         SignIn();

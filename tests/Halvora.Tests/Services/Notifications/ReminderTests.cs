@@ -116,7 +116,55 @@ public sealed class ReminderTests : IDisposable
         app.DeleteFolder();
     }
 
+    [Fact]
+    public void An_available_push_service_keeps_each_new_token_unlogged_and_logs_each_message_pair()
+    {
+        var push = new ReadyPush();
+        using var app = new AppTestWorld(push: push);
+        var account = AuthenticationSystem.Instance!;
+        app.Tick();
+        app.TickUntil(() => account.Firebase!.Ready.IsCompleted, "the push check");
+        Assert.True(account.Firebase!.isFirebaseInitialized);
+        Assert.Equal(["newsletters"], push.Topics);
+        Assert.Equal(1, app.Logs.Count("Firebase Messaging Initialized"));
+
+        push.Deliver("token-one-1234");
+        push.Deliver("token-two-5678");
+        push.Send(new Dictionary<string, string> { ["kind"] = "news", ["id"] = "7" });
+
+        Assert.Equal("token-two-5678", account.FCM_DeviceToken());
+        Assert.False(app.Logs.Contains("token-"));
+        Assert.Equal(1, app.Logs.Count("Received a new Firebase message"));
+        Assert.Equal(1, app.Logs.Count("  kind: news"));
+        Assert.Equal(1, app.Logs.Count("  id: 7"));
+        app.DeleteFolder();
+    }
+
     public void Dispose() => Directory.Delete(m_Storage, recursive: true);
+
+    /// <summary>A phone's push service as the host offers it: available, and delivering what the test hands it.</summary>
+    private sealed class ReadyPush : IPushMessaging
+    {
+        public event Action<string>? TokenReceived;
+
+        public event Action<IReadOnlyDictionary<string, string>>? MessageReceived;
+
+        public List<string> Topics { get; } = [];
+
+        public Task<PushAvailability> CheckDependencies() => Task.FromResult(PushAvailability.Available);
+
+        public Task Subscribe(string topic)
+        {
+            Topics.Add(topic);
+            return Task.CompletedTask;
+        }
+
+        public Task RequestPermission() => Task.CompletedTask;
+
+        public void Deliver(string token) => TokenReceived?.Invoke(token);
+
+        public void Send(IReadOnlyDictionary<string, string> data) => MessageReceived?.Invoke(data);
+    }
 
     /// <summary>The desktop notifier as a machine with notify-send would offer it, wherever the test runs.</summary>
     private sealed class Available(DesktopNotifier inner) : ILocalNotifications
