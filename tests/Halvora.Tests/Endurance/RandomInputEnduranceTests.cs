@@ -1,0 +1,163 @@
+using System.Drawing;
+using System.Text.Json;
+using Halvora.Core.Configuration;
+using Halvora.Plan.Devices;
+using Halvora.Plan.Floors;
+using Halvora.Plan.Furnishing;
+using Halvora.Plan.Rooms;
+using Halvora.Sandbox;
+using Halvora.Sandbox.Accounts;
+using Halvora.Sandbox.Home.Storage;
+using Halvora.Services.Cloud;
+using Halvora.Tests.Journeys;
+using Halvora.Tests.TestSupport;
+using SharpSmartThings;
+using Xunit.Abstractions;
+
+namespace Halvora.Tests.Endurance;
+
+/// <summary>Random taps, drags, pinches, keys and resizes on the demo home against a sandbox that delays, fails and drops: no unhandled error, never stuck, and the plan survives a restart.</summary>
+/// <remarks>A few thousand steps by default; HALVORA_ENDURANCE=long runs 100,000, HALVORA_ENDURANCE_SEED=N replays one seed.</remarks>
+public sealed class RandomInputEnduranceTests : IAsyncLifetime
+{
+    private const string CertPassword = "Sandbox-Key-1";
+    private const int ShortRun = 3000;
+    private const int LongRun = 100_000;
+    private const int DefaultSeed = 20261229;
+    private const int CheckEvery = 250;
+
+    private static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
+
+    private readonly string m_Certs = TempFolder.Create();
+    private readonly string m_Storage = TempFolder.Create();
+    private readonly ITestOutputHelper m_Output;
+    private SandboxHost m_Sandbox = null!;
+
+    public RandomInputEnduranceTests(ITestOutputHelper output)
+    {
+        m_Output = output;
+    }
+
+    public async Task InitializeAsync()
+    {
+        m_Sandbox = await SandboxHost.StartAsync(new SandboxOptions { CertDirectory = m_Certs, CertPassword = CertPassword });
+        File.WriteAllText(PassPhraseFile.PathIn(m_Storage), TestApp.PassPhrase);
+        DemoStorage.Write(m_Storage, m_Sandbox);
+    }
+
+    public async Task DisposeAsync()
+    {
+        CloudSettings.Reset();
+        await m_Sandbox.DisposeAsync();
+        TempFolder.Delete(m_Certs);
+        TempFolder.Delete(m_Storage);
+    }
+
+    [Fact]
+    public void Random_input_on_a_faulty_network_never_breaks_or_sticks_and_the_plan_survives_a_restart()
+    {
+        var seed = int.TryParse(Environment.GetEnvironmentVariable("HALVORA_ENDURANCE_SEED"), out var s) ? s : DefaultSeed;
+        var events = Environment.GetEnvironmentVariable("HALVORA_ENDURANCE") == "long" ? LongRun : ShortRun;
+        using var journey = new Journey(m_Storage, new Size(1280, 800), Config());
+        var run = new RandomInputRun(journey, m_Sandbox, seed);
+        Assert.NotEmpty(FloorManager.Instance!.m_Rooms);
+
+        var seen = 0;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (run.Events < events)
+        {
+            run.Step();
+            seen = CheckLog(journey, run, seen);
+            if (run.Events % CheckEvery == 0)
+            {
+                Unstick(run);
+                m_Output.WriteLine($"{run.Events} steps, {watch.Elapsed.TotalSeconds:0} s");
+            }
+        }
+
+        // Settle: faults off, back to the main view, then quit and start again on the same folder.
+        run.ClearFaults();
+        Unstick(run);
+        journey.Run(2);
+        Unstick(run);
+        var saved = PlanSnapshot();
+        journey.Restart();
+        journey.Run(1);
+        journey.RunUntil(() => SmartThingsManager.Instance?.SyncTask?.IsCompleted != false && DeviceManager.Instance?.BindingTask?.IsCompleted != false, limitSeconds: 60);
+        journey.Run(2);
+        CheckLog(journey, run, seen);
+        var restored = PlanSnapshot();
+        var differences = saved.Keys.Union(restored.Keys).Order(StringComparer.Ordinal)
+            .Where(k => saved.GetValueOrDefault(k) != restored.GetValueOrDefault(k))
+            .Select(k => $"{k}\n    saved:    {saved.GetValueOrDefault(k) ?? "(none)"}\n    restored: {restored.GetValueOrDefault(k) ?? "(none)"}")
+            .ToList();
+        Assert.True(differences.Count == 0, Failure(run, "the plan after the restart differs from the one saved:\n  " + string.Join("\n  ", differences.Take(10))));
+    }
+
+    /// <summary>Fails on the first new log line that speaks of an unhandled error.</summary>
+    private static int CheckLog(Journey journey, RandomInputRun run, int seen)
+    {
+        var lines = journey.App.Lines;
+        for (var i = seen; i < lines.Count; i++)
+        {
+            if (lines[i].Message.Contains("Unhandled", StringComparison.OrdinalIgnoreCase))
+            {
+                Assert.Fail(Failure(run, "unhandled error: " + lines[i].Message));
+            }
+        }
+
+        return lines.Count;
+    }
+
+    private static void Unstick(RandomInputRun run)
+    {
+        if (run.Unstick() is { } stuck)
+        {
+            Assert.Fail(Failure(run, "Esc and the close buttons do not bring back the main view: " + stuck));
+        }
+    }
+
+    private static string Failure(RandomInputRun run, string what) =>
+        $"Seed {run.Seed}, after {run.Events} steps: {what}\nLast steps:\n  {run.Trail}";
+
+    /// <summary>The plan as the app holds it: every floor, room, piece of furniture and device placement, each as its record.</summary>
+    private static Dictionary<string, string> PlanSnapshot()
+    {
+        var floors = FloorManager.Instance!;
+        var plan = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var floor in floors.m_Floors.Values)
+        {
+            plan["floor " + floor.m_FloorID] = JsonSerializer.Serialize(new FloorData(floor), RecordJson);
+        }
+
+        foreach (var room in floors.m_Rooms.Values)
+        {
+            plan["room " + room.RoomID] = JsonSerializer.Serialize(new RoomData(room), RecordJson);
+        }
+
+        foreach (var item in floors.m_Furnitures.Values)
+        {
+            plan["furniture " + item.ObjectID] = JsonSerializer.Serialize(new FurnitureData(item), RecordJson);
+        }
+
+        foreach (var device in DeviceManager.Instance!.GetDevicesOnMap())
+        {
+            plan["device " + device.ObjectID] = JsonSerializer.Serialize(new DeviceButtonData(device), RecordJson);
+        }
+
+        return plan;
+    }
+
+    private DeploymentConfig Config() => new()
+    {
+        PassPhrase = TestApp.PassPhrase,
+        CertificateFolder = m_Certs,
+        CertificatePassword = CertPassword,
+        SmartThings = new DeploymentConfig.SmartThingsSection { ApiBase = m_Sandbox.RestBase.ToString() },
+        Broker = new DeploymentConfig.BrokerSection { Host = "127.0.0.1", Port = m_Sandbox.MqttPort },
+        UserPool = new() { Region = UserPool.Region, PoolId = CloudAccounts.PoolId, ClientId = CloudAccounts.ClientId, Endpoint = m_Sandbox.UserPoolBase.ToString() },
+        IdentityPool = new() { PoolId = CloudAccounts.IdentityPoolId, Endpoint = m_Sandbox.IdentityPoolBase.ToString() },
+        Storage = new() { Endpoint = m_Sandbox.StorageBase.ToString() },
+        Api = new() { BaseUrl = m_Sandbox.MakerApiBase.ToString() },
+    };
+}
