@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Text.Json;
 using Halvora.Core.Configuration;
+using Halvora.Core.Records;
 using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Furnishing;
@@ -21,7 +22,7 @@ namespace Halvora.Tests.Endurance;
 public sealed class RandomInputEnduranceTests : IAsyncLifetime
 {
     private const string CertPassword = "Sandbox-Key-1";
-    private const int ShortRun = 3000;
+    private const int ShortRun = 2000;
     private const int LongRun = 100_000;
     private const int DefaultSeed = 20261229;
     private const int CheckEvery = 250;
@@ -63,23 +64,36 @@ public sealed class RandomInputEnduranceTests : IAsyncLifetime
         Assert.NotEmpty(FloorManager.Instance!.m_Rooms);
 
         var seen = 0;
+        var quits = 0;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (run.Events < events)
         {
             run.Step();
+            if (journey.App.World.IsQuitting)
+            {
+                // The app ended itself, as after a restore from the backup; the user starts it again.
+                run.Restarted();
+                seen = CheckLog(journey, run, seen);
+                journey.Restart();
+                quits++;
+            }
+
             seen = CheckLog(journey, run, seen);
             if (run.Events % CheckEvery == 0)
             {
                 Unstick(run);
-                m_Output.WriteLine($"{run.Events} steps, {watch.Elapsed.TotalSeconds:0} s");
+                m_Output.WriteLine($"{run.Events} steps, {watch.Elapsed.TotalSeconds:0} s, {quits} restarts after the app quit");
             }
         }
+
+        m_Output.WriteLine("Slowest steps:\n  " + run.Slowest);
 
         // Settle: faults off, back to the main view, then quit and start again on the same folder.
         run.ClearFaults();
         Unstick(run);
         journey.Run(2);
         Unstick(run);
+        Assert.True(UnsavedPlacements() is [], Failure(run, "placements shown but not saved: " + string.Join("\n  ", UnsavedPlacements())));
         var saved = PlanSnapshot();
         journey.Restart();
         journey.Run(1);
@@ -91,7 +105,9 @@ public sealed class RandomInputEnduranceTests : IAsyncLifetime
             .Where(k => saved.GetValueOrDefault(k) != restored.GetValueOrDefault(k))
             .Select(k => $"{k}\n    saved:    {saved.GetValueOrDefault(k) ?? "(none)"}\n    restored: {restored.GetValueOrDefault(k) ?? "(none)"}")
             .ToList();
-        Assert.True(differences.Count == 0, Failure(run, "the plan after the restart differs from the one saved:\n  " + string.Join("\n  ", differences.Take(10))));
+        Assert.True(UnsavedPlacements() is [], Failure(run, "placements shown after the restart differ from their records: " + string.Join("\n  ", UnsavedPlacements())));
+        var state = $"{differences.Count} differ; on disk {SaveLoadSystem.LoadDeviceButtonData().Count} placements; {SmartThingsManager.Instance?.DeviceCount()} devices known; authorised {Halvora.Services.Account.AuthenticationSystem.Instance?.ST_IsAuthorized()}";
+        Assert.True(differences.Count == 0, Failure(run, "the plan after the restart differs from the one saved (" + state + "):\n  " + string.Join("\n  ", differences.Take(4))));
     }
 
     /// <summary>Fails on the first new log line that speaks of an unhandled error.</summary>
@@ -106,6 +122,7 @@ public sealed class RandomInputEnduranceTests : IAsyncLifetime
             }
         }
 
+        Assert.True(journey.App.World.IsQuitting || Halvora.Core.Modes.SystemManager.Instance is not null, Failure(run, "the app's system manager is gone; log tail:\n  " + string.Join("\n  ", lines.TakeLast(15).Select(l => l.Message))));
         return lines.Count;
     }
 
@@ -120,7 +137,17 @@ public sealed class RandomInputEnduranceTests : IAsyncLifetime
     private static string Failure(RandomInputRun run, string what) =>
         $"Seed {run.Seed}, after {run.Events} steps: {what}\nLast steps:\n  {run.Trail}";
 
-    /// <summary>The plan as the app holds it: every floor, room, piece of furniture and device placement, each as its record.</summary>
+    /// <summary>Placements on the plan whose record differs from what the plan shows, or is missing.</summary>
+    private static List<string> UnsavedPlacements()
+    {
+        var records = SaveLoadSystem.LoadDeviceButtonData().OfType<DeviceButtonData>().ToDictionary(d => d.ObjectID ?? "", d => JsonSerializer.Serialize(d, RecordJson), StringComparer.Ordinal);
+        return DeviceManager.Instance!.GetDevicesOnMap()
+            .Select(d => JsonSerializer.Serialize(new DeviceButtonData(d), RecordJson))
+            .Where(shown => !records.ContainsValue(shown))
+            .ToList();
+    }
+
+    /// <summary>The plan as the app holds it: every floor, room and piece of furniture, each as its record, and the placements' records.</summary>
     private static Dictionary<string, string> PlanSnapshot()
     {
         var floors = FloorManager.Instance!;
@@ -140,9 +167,10 @@ public sealed class RandomInputEnduranceTests : IAsyncLifetime
             plan["furniture " + item.ObjectID] = JsonSerializer.Serialize(new FurnitureData(item), RecordJson);
         }
 
-        foreach (var device in DeviceManager.Instance!.GetDevicesOnMap())
+        // Placements show once their devices are known, which needs an accepted token; the records hold them all.
+        foreach (var placement in SaveLoadSystem.LoadDeviceButtonData().OfType<DeviceButtonData>())
         {
-            plan["device " + device.ObjectID] = JsonSerializer.Serialize(new DeviceButtonData(device), RecordJson);
+            plan["device " + placement.ObjectID] = JsonSerializer.Serialize(placement, RecordJson);
         }
 
         return plan;

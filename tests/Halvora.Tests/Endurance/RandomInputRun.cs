@@ -31,6 +31,7 @@ internal sealed class RandomInputRun
     private readonly Random m_Random;
     private readonly Queue<string> m_Trail = new();
     private readonly HttpClient m_Control = new();
+    private readonly SortedSet<(double Seconds, string Step)> m_Slowest = [];
 
     public RandomInputRun(Journey journey, SandboxHost sandbox, int seed)
     {
@@ -79,6 +80,20 @@ internal sealed class RandomInputRun
     public void Step()
     {
         Events++;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        TakeStep();
+        m_Slowest.Add((watch.Elapsed.TotalSeconds, m_Trail.LastOrDefault() ?? ""));
+        if (m_Slowest.Count > 5)
+        {
+            m_Slowest.Remove(m_Slowest.Min);
+        }
+    }
+
+    /// <summary>The five steps that took longest on the wall clock, for a look at where a long run spends its time.</summary>
+    public string Slowest => string.Join("\n  ", m_Slowest.Reverse().Select(s => $"{s.Seconds:0.00} s  {s.Step}"));
+
+    private void TakeStep()
+    {
         var roll = m_Random.Next(1000);
         switch (roll)
         {
@@ -131,6 +146,9 @@ internal sealed class RandomInputRun
 
         return WhyNotAtRest() is { } why ? why + "; reachable: " + string.Join(", ", Reachable().Select(Describe)) : null;
     }
+
+    /// <summary>Notes that the app quit by itself and is started again.</summary>
+    public void Restarted() => Note("the app quit; started again");
 
     /// <summary>Switches every fault off so the app can settle.</summary>
     public void ClearFaults()
