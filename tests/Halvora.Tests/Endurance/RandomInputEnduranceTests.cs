@@ -140,11 +140,28 @@ public sealed class RandomInputEnduranceTests : IAsyncLifetime
     /// <summary>Placements on the plan whose record differs from what the plan shows, or is missing.</summary>
     private static List<string> UnsavedPlacements()
     {
-        var records = SaveLoadSystem.LoadDeviceButtonData().OfType<DeviceButtonData>().ToDictionary(d => d.ObjectID ?? "", d => JsonSerializer.Serialize(d, RecordJson), StringComparer.Ordinal);
-        return DeviceManager.Instance!.GetDevicesOnMap()
-            .Select(d => JsonSerializer.Serialize(new DeviceButtonData(d), RecordJson))
-            .Where(shown => !records.ContainsValue(shown))
-            .ToList();
+        var records = SaveLoadSystem.LoadDeviceButtonData().OfType<DeviceButtonData>().ToDictionary(d => d.ObjectID ?? "", StringComparer.Ordinal);
+        var unsaved = new List<string>();
+        foreach (var device in DeviceManager.Instance!.GetDevicesOnMap())
+        {
+            var shown = new DeviceButtonData(device);
+            var record = records.GetValueOrDefault(device.ObjectID);
+
+            // A record without a model keeps the kind's own, which the placement then names.
+            if (record is { IconPath: null or "" })
+            {
+                shown.IconPath = record.IconPath;
+            }
+
+            var text = JsonSerializer.Serialize(shown, RecordJson);
+            var saved = record is null ? "(none)" : JsonSerializer.Serialize(record, RecordJson);
+            if (text != saved)
+            {
+                unsaved.Add($"shown:  {text}\n    record: {saved}");
+            }
+        }
+
+        return unsaved;
     }
 
     /// <summary>The plan as the app holds it: every floor, room and piece of furniture, each as its record, and the placements' records.</summary>
