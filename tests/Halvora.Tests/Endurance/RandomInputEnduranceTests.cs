@@ -100,6 +100,7 @@ public sealed class RandomInputEnduranceTests : IAsyncLifetime
         journey.RunUntil(() => SmartThingsManager.Instance?.SyncTask?.IsCompleted != false && DeviceManager.Instance?.BindingTask?.IsCompleted != false, limitSeconds: 60);
         journey.Run(2);
         CheckLog(journey, run, seen);
+        journey.Screenshot("endurance-after-restart");
         var restored = PlanSnapshot();
         var differences = saved.Keys.Union(restored.Keys).Order(StringComparer.Ordinal)
             .Where(k => saved.GetValueOrDefault(k) != restored.GetValueOrDefault(k))
