@@ -87,6 +87,11 @@ public sealed class RandomInputEnduranceTests : IAsyncLifetime
         }
 
         m_Output.WriteLine("Slowest steps:\n  " + run.Slowest);
+        var errors = journey.App.Lines.Where(l => l.Level == Halvora.Engine.Diagnostics.LogLevel.Error)
+            .GroupBy(l => l.Message.Length > 70 ? l.Message[..70] : l.Message)
+            .OrderByDescending(g => g.Count())
+            .Take(15);
+        m_Output.WriteLine("Error lines by kind (faults were injected):\n  " + string.Join("\n  ", errors.Select(g => $"{g.Count(),6}  {g.Key}")));
 
         // Settle: faults off, back to the main view, then quit and start again on the same folder.
         run.ClearFaults();
