@@ -37,6 +37,38 @@ public sealed partial class Api
         return JsonNode.Parse(text) as JsonObject ?? throw new JsonException("The reply is not a JSON object.");
     }
 
+    /// <summary>Whether the cloud takes the token: true for a readable first page of the device list, false when it refuses the token (401 or 403), null when the answer says nothing about the token (another error, a reply that is not JSON, no answer).</summary>
+    public async Task<bool?> CheckToken()
+    {
+        if (_accessToken is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            using var response = await _httpClient.GetAsync(_apiBase + ApiContants.API_DEVICES);
+            var status = (int)response.StatusCode;
+            if (status is 401 or 403)
+            {
+                return false;
+            }
+
+            if (status != 200)
+            {
+                Log.Warning($"The token could not be checked: the cloud answered {HttpStatusNames.Of(status)}.");
+                return null;
+            }
+
+            return JsonNode.Parse(await response.Content.ReadAsStringAsync()) is JsonObject ? true : null;
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException)
+        {
+            Log.Warning("The token could not be checked: " + e.Message);
+            return null;
+        }
+    }
+
     internal async Task<JsonObject?> Get(string path)
     {
         try

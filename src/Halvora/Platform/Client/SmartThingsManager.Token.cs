@@ -107,7 +107,8 @@ public sealed partial class SmartThingsManager
                 return;
             }
 
-            var valid = await CheckIfTokenValid();
+            // Only a refusal says the token is wrong; a failing or garbled answer leaves the account as it was.
+            var valid = m_Client is { } client ? await client.Api.CheckToken() ?? m_AuthenSystem?.ST_IsAuthorized() == true : false;
             hub?.NotifySmartThingsPATTokenVefityStatus(valid);
             if (!valid)
             {
