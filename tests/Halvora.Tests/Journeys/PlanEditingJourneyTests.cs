@@ -351,6 +351,25 @@ public sealed class PlanEditingJourneyTests
 
     private static void FlickDown(Journey journey) => journey.Drag(FlickStart, FlickStart - new Vector2(0, 200), steps: 4);
 
+    [Fact]
+    public void A_second_piece_added_before_the_first_is_saved_leaves_both_on_the_plan_after_a_restart()
+    {
+        using var journey = new Journey();
+        var floorId = journey.AddOneRoomFloor();
+        journey.OnMainThread(() =>
+        {
+            QuickAddViewUI.CreateNewFurniture("Armchair01");
+            QuickAddViewUI.CreateNewFurniture("Sofa01");
+        });
+        journey.Run(0.5);
+        journey.Tap("Save");
+        Assert.Equal(SystemMode.Normal, SystemManager.Instance!.Mode);
+
+        journey.Restart();
+        var pieces = FloorManager.Instance!.GetFurnituresOnFloor(floorId).Select(f => f.IconPath).Order().ToList();
+        Assert.Equal(["Armchair01", "Sofa01"], pieces);
+    }
+
     private static IconPopupButton Face(Journey journey, string label) =>
         journey.Canvas.AllElements.OfType<IconPopupButton>().Single(b => b.Label?.Text == label && journey.Canvas.IsVisibleOnScreen(b));
 

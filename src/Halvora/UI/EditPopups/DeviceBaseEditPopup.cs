@@ -77,6 +77,15 @@ public abstract partial class DeviceBaseEditPopup : Component
 
     public virtual void Bind(DeviceBase device)
     {
+        // One object is edited at a time. One still bound when another comes (a model picked twice in a row)
+        // leaves edit mode written as it stands, so it is never on the plan without its record.
+        if (m_Object is { IsDestroyed: false } previous && !ReferenceEquals(previous, device))
+        {
+            previous.DisableDragRotate();
+            previous.ReduceCollider();
+            SaveObjectData();
+        }
+
         m_Object = device;
         m_OriPos = device.Position();
         m_OriRot = device.Rotation();
