@@ -6,14 +6,17 @@ namespace Halvora.Core.Helpers;
 public static class References
 {
     /// <summary>True when set; otherwise logs "&lt;name&gt; is not assigned" as an error.</summary>
-    public static bool Check(object? reference, string name)
+    public static bool Check(object? reference, string name) => Require(reference, name + " is not assigned");
+
+    /// <summary>True when set; otherwise logs the whole message, at error level unless another is given.</summary>
+    public static bool Require(object? reference, string message, LogLevel level = LogLevel.Error)
     {
         if (reference is not null)
         {
             return true;
         }
 
-        Log.Error(name + " is not assigned");
+        Log.Write(level, message);
         return false;
     }
 }

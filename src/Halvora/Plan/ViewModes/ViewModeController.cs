@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvora.Core.Events;
+using Halvora.Core.Helpers;
 using Halvora.Core.Modes;
 using Halvora.Core.Settings;
 using Halvora.Engine.Input;
@@ -67,8 +68,8 @@ public sealed partial class ViewModeController : Component
 
     protected override void Awake()
     {
-        Halvora.UI.Assigned.Check(m_ViewModeLegend, "ViewModeLegend is not assigned");
-        if (Halvora.UI.Assigned.Check(m_ViewModeText, "ViewModeText is not assigned"))
+        References.Require(m_ViewModeLegend, "ViewModeLegend is not assigned");
+        if (References.Require(m_ViewModeText, "ViewModeText is not assigned"))
         {
             m_ViewModeTextPos = new Vector3(m_ViewModeText!.Offset.X, m_ViewModeText.Offset.Y, 0);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvora.Core.Helpers;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Animation;
 using Halvora.Engine.UI.Layout;
@@ -33,12 +34,12 @@ public sealed partial class ViewModeLegend : Component
 
     protected override void Awake()
     {
-        if (Halvora.UI.Assigned.Check(TemperatureModeLegend, "TemperatureModeLegend is not assigned"))
+        if (References.Require(TemperatureModeLegend, "TemperatureModeLegend is not assigned"))
         {
             TemperatureModeLegendPos = new Vector3(TemperatureModeLegend!.Offset.X, TemperatureModeLegend.Offset.Y, 0);
         }
 
-        if (Halvora.UI.Assigned.Check(LightingModeLegend, "LightingModeLegend is not assigned"))
+        if (References.Require(LightingModeLegend, "LightingModeLegend is not assigned"))
         {
             LightingModeLegendPos = new Vector3(LightingModeLegend!.Offset.X, LightingModeLegend.Offset.Y, 0);
         }

@@ -1,9 +1,9 @@
 using System.Collections;
+using Halvora.Core.Helpers;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.Timing;
 using Halvora.Engine.UI.Controls;
-using Halvora.UI;
 
 namespace Halvora.Services.Engagement;
 
@@ -22,7 +22,7 @@ public sealed partial class CaptureScreenButton : Component
 
     protected override void Awake()
     {
-        if (!Assigned.Check(m_Button, "CaptureScreenButton failed to get CanvasGroup component"))
+        if (!References.Require(m_Button, "CaptureScreenButton failed to get CanvasGroup component"))
         {
             return;
         }

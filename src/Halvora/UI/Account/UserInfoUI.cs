@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Views;
@@ -42,10 +43,10 @@ public sealed partial class UserInfoUI : Component
 
     protected override void Awake()
     {
-        Assigned.Check(m_Email, "EmailText not assigned");
-        Assigned.Check(m_RegisterButton, "RegisterButton not assigned");
-        Assigned.Check(m_LoginButton, "LoginButton not assigned");
-        Assigned.Check(m_LogOutButton, "LogoutButton not assigned");
+        References.Require(m_Email, "EmailText not assigned");
+        References.Require(m_RegisterButton, "RegisterButton not assigned");
+        References.Require(m_LoginButton, "LoginButton not assigned");
+        References.Require(m_LogOutButton, "LogoutButton not assigned");
         m_Account = AuthenticationSystem.Instance;
         m_RegisterButton?.SetClickAction(() => UserSignUpUI.Show());
         m_LoginButton?.SetClickAction(() => UserSignInUI.Show());

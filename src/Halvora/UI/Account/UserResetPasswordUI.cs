@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
@@ -113,10 +114,10 @@ public sealed partial class UserResetPasswordUI : Component
 
     protected override void Start()
     {
-        Assigned.Check(EmailInputField, "Email input field not assigned");
-        Assigned.Check(NewPasswordInputField, "Password input field not assigned");
-        Assigned.Check(VerificationCodeField, "Verification Code input field not assigned");
-        Assigned.Check(ResultText, "Result field not assigned");
+        References.Require(EmailInputField, "Email input field not assigned");
+        References.Require(NewPasswordInputField, "Password input field not assigned");
+        References.Require(VerificationCodeField, "Verification Code input field not assigned");
+        References.Require(ResultText, "Result field not assigned");
     }
 
     protected override void Awake()

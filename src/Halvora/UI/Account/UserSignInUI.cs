@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
@@ -123,12 +124,12 @@ public sealed partial class UserSignInUI : Component
 
     protected override void Awake()
     {
-        Assigned.Check(EmailField, "Username input field not assigned");
-        Assigned.Check(PasswordField, "Password input field not assigned");
-        Assigned.Check(ResultText, "Result text field not assigned");
-        Assigned.Check(LoadingAnim, "Loading animation field not assigned");
-        Assigned.Check(m_LoginButton, "Login button is not assigned");
-        Assigned.Check(m_ResendVerificationButton, "ResendVerificationCode button is not assigned");
+        References.Require(EmailField, "Username input field not assigned");
+        References.Require(PasswordField, "Password input field not assigned");
+        References.Require(ResultText, "Result text field not assigned");
+        References.Require(LoadingAnim, "Loading animation field not assigned");
+        References.Require(m_LoginButton, "Login button is not assigned");
+        References.Require(m_ResendVerificationButton, "ResendVerificationCode button is not assigned");
         m_Account = AuthenticationSystem.Instance;
         m_Account?.onUserDataLoaded += UpdateUserDataUI;
         m_LoginButton?.SetClickAction(OnLoginButtonClickHandler);

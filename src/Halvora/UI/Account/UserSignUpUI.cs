@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
@@ -95,10 +96,10 @@ public sealed partial class UserSignUpUI : Component
 
     protected override void Start()
     {
-        Assigned.Check(EmailInputField, "Email input field not assigned");
-        Assigned.Check(PasswordInputField, "Password input field not assigned");
-        Assigned.Check(NameInputField, "Fullname input field not assigned");
-        Assigned.Check(ResultText, "Result field not assigned");
+        References.Require(EmailInputField, "Email input field not assigned");
+        References.Require(PasswordInputField, "Password input field not assigned");
+        References.Require(NameInputField, "Fullname input field not assigned");
+        References.Require(ResultText, "Result field not assigned");
     }
 
     protected override void Awake()

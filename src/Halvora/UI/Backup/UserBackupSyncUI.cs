@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Core.Settings;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
@@ -83,11 +84,11 @@ public sealed partial class UserBackupSyncUI : Component
 
     protected override void Awake()
     {
-        Assigned.Check(m_BackupButton, "Backup Button is not assigned");
-        Assigned.Check(m_BackupStatus, "Backup Status Text is not assigned");
-        Assigned.Check(m_RestoreButton, "Restore Button is not assigned");
-        Assigned.Check(m_RestoreStatus, "Restore Status Text is not assigned");
-        Assigned.Check(m_LoginMessage, "LoginMessage is not assigned");
+        References.Require(m_BackupButton, "Backup Button is not assigned");
+        References.Require(m_BackupStatus, "Backup Status Text is not assigned");
+        References.Require(m_RestoreButton, "Restore Button is not assigned");
+        References.Require(m_RestoreStatus, "Restore Status Text is not assigned");
+        References.Require(m_LoginMessage, "LoginMessage is not assigned");
         m_BackupButton?.SetClickAction(BackupButtonClickHandler);
         m_RestoreButton?.SetClickAction(RestoreButtonClickHandlerAsync);
         m_CloseButton?.SetClickAction(() => m_View?.Canvas?.Screens.Back());

@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
@@ -230,20 +231,20 @@ public sealed partial class PlatformAuthorizationUI : Component
 
     protected override void Awake()
     {
-        Assigned.Check(STPersonalTokenGenerateButton, "SmartThings PAT connect button is not assigned");
-        Assigned.Check(STPersonalTokenSaveButton, "SmartThings PAT save is not assigned");
-        Assigned.Check(STPersonalTokenEditButton, "SmartThings PAT edit is not assigned");
-        Assigned.Check(STPersonalTokenField, "SmartThings PAT input field is not assigned");
-        Assigned.Check(STSmartAppOAuthSetting?.Toggle, "SmartThings OAuth connect button is not assigned");
-        Assigned.Check(STSmartAppOAuthSetting, "SmartThings OAuth setting section is not assigned");
-        Assigned.Check(STAuthorizeStatus, "SmartThings authorization status is not assigned");
-        Assigned.Check(HATokenInfoButton, "HomeAssistant token info button is not assigned");
-        Assigned.Check(HATokenSaveButton, "HomeAssistant token save button is not assigned");
-        Assigned.Check(HATokenEditButton, "HomeAssistant token edit button is not assigned");
-        Assigned.Check(HATokenInputField, "HomeAssistant token input field is not assigned");
-        Assigned.Check(HAServerIPButton, "HomeAssistant server IP button is not assigned");
-        Assigned.Check(HAServerIPValue, "HomeAssistant server IP value is not assigned");
-        Assigned.Check(HAAuthorizeStatus, "HomeAssistant authorization status is not assigned");
+        References.Require(STPersonalTokenGenerateButton, "SmartThings PAT connect button is not assigned");
+        References.Require(STPersonalTokenSaveButton, "SmartThings PAT save is not assigned");
+        References.Require(STPersonalTokenEditButton, "SmartThings PAT edit is not assigned");
+        References.Require(STPersonalTokenField, "SmartThings PAT input field is not assigned");
+        References.Require(STSmartAppOAuthSetting?.Toggle, "SmartThings OAuth connect button is not assigned");
+        References.Require(STSmartAppOAuthSetting, "SmartThings OAuth setting section is not assigned");
+        References.Require(STAuthorizeStatus, "SmartThings authorization status is not assigned");
+        References.Require(HATokenInfoButton, "HomeAssistant token info button is not assigned");
+        References.Require(HATokenSaveButton, "HomeAssistant token save button is not assigned");
+        References.Require(HATokenEditButton, "HomeAssistant token edit button is not assigned");
+        References.Require(HATokenInputField, "HomeAssistant token input field is not assigned");
+        References.Require(HAServerIPButton, "HomeAssistant server IP button is not assigned");
+        References.Require(HAServerIPValue, "HomeAssistant server IP value is not assigned");
+        References.Require(HAAuthorizeStatus, "HomeAssistant authorization status is not assigned");
         Account?.onST_PATAuthorizeStatusChanged += ST_OnPATAuthorizeStatusChangedHandler;
         STPersonalTokenGenerateButton?.Click += _ => ST_OnPersonalTokenGenerateButtonHandler();
         STPersonalTokenPasteButton?.Click += _ => ST_OnPersonalTokenPasteButtonHandler();

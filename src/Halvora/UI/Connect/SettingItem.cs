@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using T = Halvora.Engine.UI.Theme.Theme;
@@ -25,7 +26,7 @@ public sealed class SettingItem : Component
 
     protected override void Awake()
     {
-        Assigned.Check(m_Description, "SettingSection's description is not assigned");
-        Assigned.Check(m_Toggle, "SettingSection's toggle is not assigned");
+        References.Require(m_Description, "SettingSection's description is not assigned");
+        References.Require(m_Toggle, "SettingSection's toggle is not assigned");
     }
 }

@@ -1,4 +1,5 @@
 using Halvora.Core.Events;
+using Halvora.Core.Helpers;
 using Halvora.Core.Settings;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
@@ -54,7 +55,7 @@ public sealed partial class FullScreenButton : Component
 
     protected override void Awake()
     {
-        if (Assigned.Check(m_Toggle, "Cannot get FullScreen Toggle component"))
+        if (References.Require(m_Toggle, "Cannot get FullScreen Toggle component"))
         {
             m_Toggle!.SetClickAction(() => ToggleStateChangeHandler(!m_IsOn));
         }

@@ -184,22 +184,22 @@ public sealed partial class DeviceInventory : Singleton<DeviceInventory>
         EventManager.Instance?.onDeviceAdded += OnDeviceAddedHandler;
         EventManager.Instance?.onDeviceDeleted += OnDeviceDeletedHandler;
         m_Settings = SettingManager.Instance;
-        if (Assigned.Check(m_Settings, "Cannot get reference to SettingManager."))
+        if (References.Require(m_Settings, "Cannot get reference to SettingManager."))
         {
             m_Settings!.onUserGeneralSettingChanged += OnUserGeneralSettingChangedHandler;
         }
 
-        Assigned.Check(m_DeviceInventoryPanel, "Cannot get DeviceInventoryPanel view");
-        Assigned.Check(m_AuthenTooltip, "AuthenTooltip field is not assigned");
-        Assigned.Check(m_FloorPlanTooltip, "FloorPlanTooltip field is not assigned");
-        Assigned.Check(m_DragTooltip, "DragTooltip field is not assigned");
-        Assigned.Check(m_DeviceCountText, "DeviceCountText field is not assigned");
-        if (Assigned.Check(m_HelpButton, "HelpButton is not assigned"))
+        References.Require(m_DeviceInventoryPanel, "Cannot get DeviceInventoryPanel view");
+        References.Require(m_AuthenTooltip, "AuthenTooltip field is not assigned");
+        References.Require(m_FloorPlanTooltip, "FloorPlanTooltip field is not assigned");
+        References.Require(m_DragTooltip, "DragTooltip field is not assigned");
+        References.Require(m_DeviceCountText, "DeviceCountText field is not assigned");
+        if (References.Require(m_HelpButton, "HelpButton is not assigned"))
         {
             m_HelpButton!.Click += _ => OnHelpButtonHandler();
         }
 
-        if (Assigned.Check(m_SearchBox, "SearchBox field is not assigned"))
+        if (References.Require(m_SearchBox, "SearchBox field is not assigned"))
         {
             m_SearchBox!.ValueChanged += UpdateSearchResult;
         }

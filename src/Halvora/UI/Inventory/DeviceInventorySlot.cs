@@ -118,10 +118,10 @@ public sealed partial class DeviceInventorySlot : Component
 
     protected override void Start()
     {
-        Assigned.Check(m_RoomName, "Room name object is not assigned");
-        Assigned.Check(m_DeviceLabel, "Device label object is not assigned");
-        Assigned.Check(m_State, "Device slot state object is not assigned");
-        Assigned.Check(m_DeviceIcon, "Device icon object is not assigned");
-        Assigned.Check(m_Button, "Main Button object is not assigned");
+        References.Require(m_RoomName, "Room name object is not assigned");
+        References.Require(m_DeviceLabel, "Device label object is not assigned");
+        References.Require(m_State, "Device slot state object is not assigned");
+        References.Require(m_DeviceIcon, "Device icon object is not assigned");
+        References.Require(m_Button, "Main Button object is not assigned");
     }
 }

@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Core.Settings;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
@@ -80,9 +81,9 @@ public sealed partial class MainScreenViewUI : Component
 
     protected override void Awake()
     {
-        Assigned.Check(m_StartTutorialButton, "StartTutorialButton not assigned");
-        Assigned.Check(m_DownloadDataButton, "DownloadDataButton not assigned");
-        Assigned.Check(m_GetStartedPanel, "GetStartedPanel not assigned");
+        References.Require(m_StartTutorialButton, "StartTutorialButton not assigned");
+        References.Require(m_DownloadDataButton, "DownloadDataButton not assigned");
+        References.Require(m_GetStartedPanel, "GetStartedPanel not assigned");
         m_StartTutorialButton?.SetClickAction(StartTutorialButtonHandler);
         m_DownloadDataButton?.SetClickAction(RestoreDataButtonHandler);
         m_NotNowButton?.SetClickAction(() => m_GetStartedPanel?.IsVisible = false);

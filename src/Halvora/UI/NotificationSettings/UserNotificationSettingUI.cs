@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
@@ -144,12 +145,12 @@ public sealed partial class UserNotificationSettingUI : Component
 
     protected override void Awake()
     {
-        Assigned.Check(m_PushNotificationToggle, "PushNotificationToggle is not assigned");
-        Assigned.Check(m_SMSNotificationToggle, "SMSNotificationToggle is not assigned");
-        Assigned.Check(m_SMSPhoneNumber, "SMSPhoneNumber is not assigned");
-        Assigned.Check(m_ContentArea, "ContentArea is not assigned");
-        Assigned.Check(m_LoadingAnimation, "LoadingAnimation is not assigned");
-        Assigned.Check(m_LoginMessage, "LoginMessage is not assigned");
+        References.Require(m_PushNotificationToggle, "PushNotificationToggle is not assigned");
+        References.Require(m_SMSNotificationToggle, "SMSNotificationToggle is not assigned");
+        References.Require(m_SMSPhoneNumber, "SMSPhoneNumber is not assigned");
+        References.Require(m_ContentArea, "ContentArea is not assigned");
+        References.Require(m_LoadingAnimation, "LoadingAnimation is not assigned");
+        References.Require(m_LoginMessage, "LoginMessage is not assigned");
         m_PushNotificationToggle?.ValueChanged += PushNotificationToggleChangedHandler;
         m_SMSNotificationToggle?.ValueChanged += SMSNotificationToggleChangedHandler;
         m_CloseButton?.SetClickAction(() => m_View?.Canvas?.Screens.Back());

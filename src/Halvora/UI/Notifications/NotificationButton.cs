@@ -74,14 +74,14 @@ public sealed class NotificationButton : Component
 
     protected override void Awake()
     {
-        if (Assigned.Check(m_Badge, "NewMessageBadge is not assigned"))
+        if (References.Require(m_Badge, "NewMessageBadge is not assigned"))
         {
             m_Badge!.IsVisible = false;
             m_BadgeOriginalScale = m_Badge.Width.Value;
         }
 
         // The bell's click action is given through the main screen, which enables the button with it.
-        Assigned.Check(m_Button, "Cannot get Buttom component");
+        References.Require(m_Button, "Cannot get Buttom component");
         m_MainScreen?.SetAction(BarAction.Notifications, OnClickHander);
 
         if (NotificationSystem.Instance is { } centre)

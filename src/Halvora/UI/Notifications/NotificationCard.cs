@@ -42,8 +42,8 @@ public sealed partial class NotificationCard : Component
 
     protected override void Awake()
     {
-        Assigned.Check(m_MessageText, "MessageText is not assigned");
-        Assigned.Check(m_SeverityIcon, "SeverityIcon is not assigned");
-        Assigned.Check(m_Timestamp, "TimeStamp is not assigned");
+        References.Require(m_MessageText, "MessageText is not assigned");
+        References.Require(m_SeverityIcon, "SeverityIcon is not assigned");
+        References.Require(m_Timestamp, "TimeStamp is not assigned");
     }
 }

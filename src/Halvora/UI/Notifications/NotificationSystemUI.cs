@@ -64,10 +64,10 @@ public sealed partial class NotificationSystemUI : Component
 
     protected override void Awake()
     {
-        Assigned.Check(m_NotificationArea, "NotificationArea transform is not assigned");
-        Assigned.Check(m_ClearButton, "ClearButton is not assigned");
+        References.Require(m_NotificationArea, "NotificationArea transform is not assigned");
+        References.Require(m_ClearButton, "ClearButton is not assigned");
         m_CardPool = SceneObject.GetComponent<SimpleObjectPool>();
-        Assigned.Check(m_CardPool, "Cannot get reference to SimpleObjectPool component");
+        References.Require(m_CardPool, "Cannot get reference to SimpleObjectPool component");
         m_AppNotification = NotificationSystem.Instance;
         m_AppNotification?.onNotificationMessageAdded += NotificationMessageAddedHandler;
         m_ClearButton?.Click += _ => ClearButtonHandler();

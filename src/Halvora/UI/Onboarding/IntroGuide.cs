@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Views;
@@ -36,7 +37,7 @@ public sealed partial class IntroGuide : Component
 
     protected override void Awake()
     {
-        Assigned.Check(m_Screens, "IntroGuide screen graph is not assigned");
+        References.Require(m_Screens, "IntroGuide screen graph is not assigned");
         for (var i = 0; i < m_Buttons.Count; i++)
         {
             var page = i;

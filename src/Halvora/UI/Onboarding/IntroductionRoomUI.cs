@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Core.Settings;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
@@ -29,7 +30,7 @@ public sealed partial class IntroductionRoomUI : Component
 
     protected override void Awake()
     {
-        if (Assigned.Check(m_PreferenceDimensionUnit, "Preference Dimension Unit is not assigned"))
+        if (References.Require(m_PreferenceDimensionUnit, "Preference Dimension Unit is not assigned"))
         {
             m_PreferenceDimensionUnit!.ValueChanged += PreferenceDimensionUnitChangedHandler;
         }

@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Core.Settings;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
@@ -39,7 +40,7 @@ public sealed partial class OnboardSurvey : Component
 
     private static void Bind(Button? button, string missing, Action handler)
     {
-        if (Assigned.Check(button, missing))
+        if (References.Require(button, missing))
         {
             button!.SetClickAction(handler);
         }

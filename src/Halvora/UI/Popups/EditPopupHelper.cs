@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.UI.Layout;
 
 namespace Halvora.UI.Popups;
@@ -14,8 +15,8 @@ public sealed class EditPopupHelper : Stack
     {
         m_PopupInputFieldPrefab = popupInputFieldPrefab;
         m_InputFieldContainer = inputFieldContainer;
-        Assigned.Check(m_PopupInputFieldPrefab, "PopupInputField prefab not assigned");
-        if (Assigned.Check(m_InputFieldContainer, "InputFieldContainer transform not assigned"))
+        References.Require(m_PopupInputFieldPrefab, "PopupInputField prefab not assigned");
+        if (References.Require(m_InputFieldContainer, "InputFieldContainer transform not assigned"))
         {
             Add(m_InputFieldContainer!);
         }

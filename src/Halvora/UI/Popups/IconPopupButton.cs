@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
@@ -15,12 +16,12 @@ public sealed partial class IconPopupButton : Stack
     {
         m_Icon = icon;
         m_Label = label;
-        if (Assigned.Check(m_Icon, "IconPopupButton's Icon not assigned"))
+        if (References.Require(m_Icon, "IconPopupButton's Icon not assigned"))
         {
             Add(m_Icon!);
         }
 
-        if (Assigned.Check(m_Label, "IconPopupButton's Name not assigned"))
+        if (References.Require(m_Label, "IconPopupButton's Name not assigned"))
         {
             Add(m_Label!);
         }

@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
@@ -23,13 +24,13 @@ public sealed class IconPopupHelper : Stack
         m_IconButtonPrefab = iconButtonPrefab;
         m_ButtonsContainer = buttonsContainer;
         m_GridLayout = gridLayout;
-        Assigned.Check(m_IconButtonPrefab, "IconPopupButton prefab not assigned");
-        if (Assigned.Check(m_ButtonsContainer, "ButtonContainer transform not assigned"))
+        References.Require(m_IconButtonPrefab, "IconPopupButton prefab not assigned");
+        if (References.Require(m_ButtonsContainer, "ButtonContainer transform not assigned"))
         {
             Add(m_ButtonsContainer!);
         }
 
-        Assigned.Check(m_GridLayout, "GridLayoutGroup component is not assigned");
+        References.Require(m_GridLayout, "GridLayoutGroup component is not assigned");
     }
 
     public Grid? GridLayout => m_GridLayout;

@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 
@@ -14,8 +15,8 @@ public sealed class MenuPopupHelper : Stack
     {
         m_MenuButtonPrefab = menuButtonPrefab;
         m_ButtonsContainer = buttonsContainer;
-        Assigned.Check(m_MenuButtonPrefab, "MenuPopupButton prefab not assigned");
-        if (Assigned.Check(m_ButtonsContainer, "ButtonContainer transform not assigned"))
+        References.Require(m_MenuButtonPrefab, "MenuPopupButton prefab not assigned");
+        if (References.Require(m_ButtonsContainer, "ButtonContainer transform not assigned"))
         {
             Add(m_ButtonsContainer!);
         }

@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 
@@ -17,13 +18,13 @@ public sealed class OptionPopupHelper : Stack
         m_OptionFieldPrefab = optionFieldPrefab;
         m_OptionsContainer = optionsContainer;
         m_OtherInputField = otherInputField;
-        Assigned.Check(m_OptionFieldPrefab, "OptionPopupButton prefab not assigned");
-        if (Assigned.Check(m_OptionsContainer, "OptionContainer transform not assigned"))
+        References.Require(m_OptionFieldPrefab, "OptionPopupButton prefab not assigned");
+        if (References.Require(m_OptionsContainer, "OptionContainer transform not assigned"))
         {
             Add(m_OptionsContainer!);
         }
 
-        if (Assigned.Check(m_OtherInputField, "OtherInpuField transform not assigned"))
+        if (References.Require(m_OtherInputField, "OtherInpuField transform not assigned"))
         {
             Add(m_OtherInputField!);
         }

@@ -18,12 +18,12 @@ public sealed partial class PopupInputField : Stack
     {
         m_Label = label;
         m_InputField = inputField;
-        if (Assigned.Check(m_Label, "Label text not assigned"))
+        if (References.Require(m_Label, "Label text not assigned"))
         {
             Add(m_Label!);
         }
 
-        if (Assigned.Check(m_InputField, "InputField not assigned"))
+        if (References.Require(m_InputField, "InputField not assigned"))
         {
             Add(m_InputField!);
             m_InputField!.RightToLeft = IsRightToLeft();

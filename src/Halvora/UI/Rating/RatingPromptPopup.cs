@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Core.Settings;
 using Halvora.Core.Singletons;
 using Halvora.Engine.Scenes;
@@ -108,14 +109,14 @@ public sealed partial class RatingPromptPopup : Singleton<RatingPromptPopup>
 
     protected override void Awake()
     {
-        Assigned.Check(m_Husky, "Husky is not assigned");
-        Assigned.Check(m_OpinionDialog, "Husky's Opinion Dialog is not assigned");
+        References.Require(m_Husky, "Husky is not assigned");
+        References.Require(m_OpinionDialog, "Husky's Opinion Dialog is not assigned");
         Bind(m_YesButton, "Husky's Yes Button is not assigned", EnjoyButtonHandler);
         Bind(m_NoButton, "Husky's No Button is not assigned", NotEnjoyButtonHandler);
-        Assigned.Check(m_RateDialog, "Husky's Rate Dialog is not assigned");
+        References.Require(m_RateDialog, "Husky's Rate Dialog is not assigned");
         Bind(m_RateButton, "Husky's Rate Button is not assigned", RateButtonHandler);
         Bind(m_CancelRateButton, "Husky's Cancel Rating Button is not assigned", ClosePopup);
-        Assigned.Check(m_FeedbackDialog, "Husky's Feedback Dialog is not assigned");
+        References.Require(m_FeedbackDialog, "Husky's Feedback Dialog is not assigned");
         Bind(m_EmailButton, "Husky's Email Button is not assigned", EmailButtonHandler);
         Bind(m_ReportButton, "Husky's Bug Report Button is not assigned", ReportButtonHandler);
         Bind(m_CancelFeedbackButton, "Husky's Cancel Feedback Button is not assigned", ClosePopup);
@@ -149,7 +150,7 @@ public sealed partial class RatingPromptPopup : Singleton<RatingPromptPopup>
 
     private static void Bind(Button? button, string missing, Action action)
     {
-        if (Assigned.Check(button, missing))
+        if (References.Require(button, missing))
         {
             button!.SetClickAction(action);
         }

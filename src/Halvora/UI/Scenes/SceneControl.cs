@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
@@ -42,10 +43,10 @@ public sealed partial class SceneControl : Component
 
     protected override void Awake()
     {
-        Assigned.Check(m_SceneNameText, "Scene Name Text is not assigned for SceneControl");
-        Assigned.Check(m_LoadingAnim, "Loading Circle is not assigned for SceneControl");
+        References.Require(m_SceneNameText, "Scene Name Text is not assigned for SceneControl");
+        References.Require(m_LoadingAnim, "Loading Circle is not assigned for SceneControl");
         m_LoadingAnim?.IsVisible = false;
-        if (Assigned.Check(m_Button, "Cannot get Button component of SceneControl"))
+        if (References.Require(m_Button, "Cannot get Button component of SceneControl"))
         {
             m_Button!.Click += _ => ExecuteScene();
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Halvora.Core.Events;
+using Halvora.Core.Helpers;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
@@ -94,10 +95,10 @@ public sealed partial class ScenePanel : Component
 
     protected override void Awake()
     {
-        Assigned.Check(m_DisplayArea, "Display Area is not assigned for ScenePanel");
-        Assigned.Check(m_Tooltips, "Tooltips is not assigned for ScenePanel");
-        Assigned.Check(m_FilterButton, "Filter Button is not assigned for ScenePanel");
-        Assigned.Check(m_UIView, "Cannot get UIView component");
+        References.Require(m_DisplayArea, "Display Area is not assigned for ScenePanel");
+        References.Require(m_Tooltips, "Tooltips is not assigned for ScenePanel");
+        References.Require(m_FilterButton, "Filter Button is not assigned for ScenePanel");
+        References.Require(m_UIView, "Cannot get UIView component");
         EventManager.Instance?.onSceneAdded += SceneAddedHandler;
         m_FilterButton?.Click += _ => FilterButtonClickHandler();
         m_UIView?.Showing += _ => OnShown();

@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
@@ -72,14 +73,14 @@ public sealed partial class MainScreen : Component
 
     protected override void Awake()
     {
-        Assigned.Check(m_View, "View is not assigned");
-        Assigned.Check(m_TopBar, "TopBar is not assigned");
-        Assigned.Check(m_BottomBar, "BottomBar is not assigned");
-        Assigned.Check(m_FloorName, "FloorName is not assigned");
-        Assigned.Check(m_NotificationBadge, "NotificationBadge is not assigned");
+        References.Require(m_View, "View is not assigned");
+        References.Require(m_TopBar, "TopBar is not assigned");
+        References.Require(m_BottomBar, "BottomBar is not assigned");
+        References.Require(m_FloorName, "FloorName is not assigned");
+        References.Require(m_NotificationBadge, "NotificationBadge is not assigned");
         foreach (var action in Enum.GetValues<BarAction>())
         {
-            Assigned.Check(m_Buttons.GetValueOrDefault(action), action + " button is not assigned");
+            References.Require(m_Buttons.GetValueOrDefault(action), action + " button is not assigned");
             SetAction(action, null);
         }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halvora.Core.Helpers;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
@@ -34,7 +35,7 @@ public sealed class TopBarDateTime : Component, IUpdatable
 
     protected override void Start()
     {
-        Assigned.Check(m_TimeField, "TimeField is not assigned", LogLevel.Info);
-        Assigned.Check(m_DateField, "DateField is not assigned", LogLevel.Info);
+        References.Require(m_TimeField, "TimeField is not assigned", LogLevel.Info);
+        References.Require(m_DateField, "DateField is not assigned", LogLevel.Info);
     }
 }

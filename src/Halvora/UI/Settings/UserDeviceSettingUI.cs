@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halvora.Core.Helpers;
 using Halvora.Core.Settings;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
@@ -84,31 +85,31 @@ public sealed partial class UserDeviceSettingUI : Component
 
     protected override void Awake()
     {
-        if (Assigned.Check(m_LowBatteryLevel, "m_LowBatteryLevel is not assigned"))
+        if (References.Require(m_LowBatteryLevel, "m_LowBatteryLevel is not assigned"))
         {
             m_LowBatteryLevel!.ValueChanged += LowBatteryLevelSettingChangedHandler;
         }
 
-        if (Assigned.Check(m_ColdThresHoldBtn, "m_ColdThresHoldBtn is not assigned"))
+        if (References.Require(m_ColdThresHoldBtn, "m_ColdThresHoldBtn is not assigned"))
         {
             m_ColdThresHoldBtn!.SetClickAction(ColdThresHoleButtonClickChangedHandler);
         }
 
-        if (Assigned.Check(m_HotThresHoldBtn, "m_HotThresHoldBtn is not assigned"))
+        if (References.Require(m_HotThresHoldBtn, "m_HotThresHoldBtn is not assigned"))
         {
             m_HotThresHoldBtn!.SetClickAction(HotThresHoleButtonClickChangedHandler);
         }
 
-        Assigned.Check(m_ColdThresHoldValue, "m_ColdThresHoldValue is not assigned");
-        Assigned.Check(m_HotThresHoldValue, "m_HotThresHoldValue is not assigned");
-        if (Assigned.Check(m_ArmSecurityToggle, "m_ArmSecurityToggle is not assigned"))
+        References.Require(m_ColdThresHoldValue, "m_ColdThresHoldValue is not assigned");
+        References.Require(m_HotThresHoldValue, "m_HotThresHoldValue is not assigned");
+        if (References.Require(m_ArmSecurityToggle, "m_ArmSecurityToggle is not assigned"))
         {
             m_ArmSecurityToggle!.ValueChanged += SecurityArmBindingEnabledHandler;
         }
 
-        Assigned.Check(m_ArmAwayBinding, "m_ArmAwayBinding is not assigned");
-        Assigned.Check(m_ArmStayBinding, "m_ArmStayBinding is not assigned");
-        Assigned.Check(m_DisarmedBinding, "m_DisarmedBinding is not assigned");
+        References.Require(m_ArmAwayBinding, "m_ArmAwayBinding is not assigned");
+        References.Require(m_ArmStayBinding, "m_ArmStayBinding is not assigned");
+        References.Require(m_DisarmedBinding, "m_DisarmedBinding is not assigned");
         m_CloseButton?.SetClickAction(() => View?.Canvas?.Screens.Back());
         View?.Showing += _ => OnShow();
     }

@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Core.Settings;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
@@ -138,12 +139,12 @@ public sealed partial class UserGeneralSettingUI : Component
         Bind(m_FullscreenPasswordToggle, "Fullscreen Password Toggle is not assigned", FullscreenPasswordChangedHandler);
         Bind(m_ScreenAlwayOnToggle, "Screen Always On Toggle is not assigned", ScreenAlwaysOnChangedHandler);
         Bind(m_ShowSunlightToggle, "Sunlight Toggle is not assigned", ShowSunlightChangedHandler);
-        if (Assigned.Check(m_PreferenceLanguage, "Preference Language is not assigned"))
+        if (References.Require(m_PreferenceLanguage, "Preference Language is not assigned"))
         {
             m_PreferenceLanguage!.ValueChanged += PreferenceLanguageChangedHandler;
         }
 
-        if (Assigned.Check(m_PreferenceDimensionUnit, "Preference Dimension Unit is not assigned"))
+        if (References.Require(m_PreferenceDimensionUnit, "Preference Dimension Unit is not assigned"))
         {
             m_PreferenceDimensionUnit!.ValueChanged += PreferenceDimensionUnitChangedHandler;
         }
@@ -159,7 +160,7 @@ public sealed partial class UserGeneralSettingUI : Component
 
     private static void Bind(Toggle? toggle, string missing, Action<bool> handler)
     {
-        if (Assigned.Check(toggle, missing))
+        if (References.Require(toggle, missing))
         {
             toggle!.ValueChanged += handler;
         }

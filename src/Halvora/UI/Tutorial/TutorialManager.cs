@@ -1,4 +1,5 @@
 using System.Collections;
+using Halvora.Core.Helpers;
 using Halvora.Core.Singletons;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
@@ -185,9 +186,9 @@ public sealed partial class TutorialManager : Singleton<TutorialManager>, ILateU
 
     protected override void Awake()
     {
-        Assigned.Check(m_Mask, "TutorialMask is not assigned");
-        Assigned.Check(m_TipContainer, "TutorialTip's Container is not assigned");
-        Assigned.Check(m_TipText, "TutorialTip is not assigned");
+        References.Require(m_Mask, "TutorialMask is not assigned");
+        References.Require(m_TipContainer, "TutorialTip's Container is not assigned");
+        References.Require(m_TipText, "TutorialTip is not assigned");
         if (m_Items.Count == 0)
         {
             Log.Error("TutorialManager has no button assigned");

@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Views;
@@ -35,9 +36,9 @@ public sealed partial class RoomControlPanel : Component
 
     protected override void Awake()
     {
-        Assigned.Check(m_RoomName, "RoomName field is not assigned");
-        Assigned.Check(m_LightsControl, "Light Control is not assigned");
-        Assigned.Check(m_UIView, "Cannot get UIView component");
+        References.Require(m_RoomName, "RoomName field is not assigned");
+        References.Require(m_LightsControl, "Light Control is not assigned");
+        References.Require(m_UIView, "Cannot get UIView component");
     }
 
     /// <summary>The entity the placed light is bound to; empty while the light is not bound.</summary>

@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
@@ -42,17 +43,17 @@ public sealed partial class RoomLightControl : Component
 
     protected override void Awake()
     {
-        if (Assigned.Check(m_TurnOffButton, "TurnOff Button is not assigned"))
+        if (References.Require(m_TurnOffButton, "TurnOff Button is not assigned"))
         {
             m_TurnOffButton!.Click += _ => TurnOffButtonClickHandler();
         }
 
-        if (Assigned.Check(m_TurnOnButton, "TurnOn Button is not assigned"))
+        if (References.Require(m_TurnOnButton, "TurnOn Button is not assigned"))
         {
             m_TurnOnButton!.Click += _ => TurnOnButtonClickHandler();
         }
 
-        if (Assigned.Check(m_LoadingAnim, "Loading animation is not assigned", LogLevel.Info))
+        if (References.Require(m_LoadingAnim, "Loading animation is not assigned", LogLevel.Info))
         {
             m_LoadingAnim!.IsVisible = false;
         }

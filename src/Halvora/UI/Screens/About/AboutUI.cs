@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Views;
@@ -37,8 +38,8 @@ public sealed partial class AboutUI : Component
 
     protected override void Awake()
     {
-        Assigned.Check(m_Version, "VersionField is not assigned");
-        Assigned.Check(m_UserEmail, "UserEmail is not assigned");
+        References.Require(m_Version, "VersionField is not assigned");
+        References.Require(m_UserEmail, "UserEmail is not assigned");
         m_CloseButton?.SetClickAction(() => View?.Canvas?.Screens.Back());
         m_ContactButton?.SetClickAction(() => ContactUsUI.Show());
         View?.Showing += _ => OnShown();

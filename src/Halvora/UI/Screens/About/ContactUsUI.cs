@@ -1,4 +1,5 @@
 using System.Collections;
+using Halvora.Core.Helpers;
 using Halvora.Core.Singletons;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Timing;
@@ -124,7 +125,7 @@ public sealed partial class ContactUsUI : Singleton<ContactUsUI>
         Bind(m_RateButton, "RateButton not assigned", RateButtonHandler);
         Bind(m_ShareFBButton, "ShareFBButton not assigned", ShareFBButtonHandler);
         Bind(m_ReportBugButton, "ReportBugButton not assigned", () => StartRoutine(ReportBugButtonHandler()));
-        Assigned.Check(m_UserReport, "UserReportScript not assigned");
+        References.Require(m_UserReport, "UserReportScript not assigned");
         m_CloseButton?.SetClickAction(() => View?.Canvas?.Screens.Back());
         View?.Showing += _ => Refresh();
         Refresh();
@@ -151,7 +152,7 @@ public sealed partial class ContactUsUI : Singleton<ContactUsUI>
 
     private static void Bind(Button? button, string missing, Action action)
     {
-        if (Assigned.Check(button, missing))
+        if (References.Require(button, missing))
         {
             button!.SetClickAction(action);
         }

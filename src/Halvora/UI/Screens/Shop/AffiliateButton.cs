@@ -1,4 +1,5 @@
 using System.Collections;
+using Halvora.Core.Helpers;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.Timing;
 using Halvora.Engine.UI.Animation;
@@ -75,10 +76,10 @@ public sealed partial class AffiliateButton : Component
 
     protected override void Awake()
     {
-        Assigned.Check(m_BannerImage, "BannerImage is not assigned");
-        Assigned.Check(m_Description, "AffiliateDescription is not assigned");
-        Assigned.Check(m_CallToAction, "AffiliateCallToAction is not assigned");
-        if (Assigned.Check(m_Button, "Failed to get button component AffiliateButton"))
+        References.Require(m_BannerImage, "BannerImage is not assigned");
+        References.Require(m_Description, "AffiliateDescription is not assigned");
+        References.Require(m_CallToAction, "AffiliateCallToAction is not assigned");
+        if (References.Require(m_Button, "Failed to get button component AffiliateButton"))
         {
             m_Button!.SetClickAction(ButtonClickHandler);
         }

@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Core.Singletons;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
@@ -87,22 +88,22 @@ public sealed partial class ShoppingInventory : Singleton<ShoppingInventory>
 
     protected override void Awake()
     {
-        Assigned.Check(View, "ShoppingInventory's view is not assigned");
-        Assigned.Check(m_SlotContainer, "SlotContainer is not assigned", Engine.Diagnostics.LogLevel.Info);
-        Assigned.Check(m_EmptyNote, "EmptyNote is not assigned", Engine.Diagnostics.LogLevel.Info);
-        if (Assigned.Check(m_InfoButton, "InfoButton is not assigned", Engine.Diagnostics.LogLevel.Info))
+        References.Require(View, "ShoppingInventory's view is not assigned");
+        References.Require(m_SlotContainer, "SlotContainer is not assigned", Engine.Diagnostics.LogLevel.Info);
+        References.Require(m_EmptyNote, "EmptyNote is not assigned", Engine.Diagnostics.LogLevel.Info);
+        if (References.Require(m_InfoButton, "InfoButton is not assigned", Engine.Diagnostics.LogLevel.Info))
         {
             m_InfoButton!.SetClickAction(InfoButtonClickHandler);
         }
 
-        if (Assigned.Check(m_AllCatalogButton, "AllCatalogButton is not assigned", Engine.Diagnostics.LogLevel.Info))
+        if (References.Require(m_AllCatalogButton, "AllCatalogButton is not assigned", Engine.Diagnostics.LogLevel.Info))
         {
             m_AllCatalogButton!.SetClickAction(ShowAll);
         }
 
         foreach (var catalog in Enum.GetValues<ShoppingCatalog>().Where(c => c != ShoppingCatalog.Unknown))
         {
-            if (Assigned.Check(m_CatalogButtons.GetValueOrDefault(catalog), catalog + "Button is not assigned"))
+            if (References.Require(m_CatalogButtons.GetValueOrDefault(catalog), catalog + "Button is not assigned"))
             {
                 m_CatalogButtons[catalog].SetClickAction(() => ShowCatalog(catalog));
             }

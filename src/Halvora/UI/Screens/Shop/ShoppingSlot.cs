@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Plan.Catalogue;
@@ -53,10 +54,10 @@ public sealed partial class ShoppingSlot : Component
 
     protected override void Awake()
     {
-        Assigned.Check(m_Thumbnail, "ShoppingThumbnail is not assigned");
-        Assigned.Check(m_BrandLogo, "ShoppingBrand is not assigned");
-        Assigned.Check(m_Description, "ShoppingDescription is not assigned");
-        if (Assigned.Check(m_Button, "ShoppingButton is not assigned"))
+        References.Require(m_Thumbnail, "ShoppingThumbnail is not assigned");
+        References.Require(m_BrandLogo, "ShoppingBrand is not assigned");
+        References.Require(m_Description, "ShoppingDescription is not assigned");
+        if (References.Require(m_Button, "ShoppingButton is not assigned"))
         {
             m_Button!.SetClickAction(OnClickHandler);
         }
