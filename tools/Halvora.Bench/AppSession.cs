@@ -66,17 +66,18 @@ internal sealed class AppSession : IDisposable
     }
 
     /// <summary>Whether the floor opened with its rooms and the expected devices placed, and the synced devices are in.</summary>
-    public static bool HomeReady(int devices)
+    /// <remarks>Reads the managers only once the plan made them: asking a singleton for its instance earlier would make a bare one.</remarks>
+    public bool HomeReady(int devices)
     {
-        var floors = FloorManager.Instance;
-        var placed = DeviceManager.Instance;
+        var floors = World.Find<FloorManager>();
+        var placed = World.Find<DeviceManager>();
         return floors is not null && floors.CurrentFloor().Length > 0 && floors.GetFloor(floors.CurrentFloor()) is not null
             && placed is not null && placed.CountDevicesOnMap() >= devices
-            && SmartThingsManager.Instance is { } sync && sync.DeviceCount() >= devices && sync.SyncTask is null or { IsCompleted: true };
+            && World.Find<SmartThingsManager>() is { } sync && sync.DeviceCount() >= devices && sync.SyncTask is null or { IsCompleted: true };
     }
 
-    public static string Describe() =>
-        $"floor '{FloorManager.Instance?.CurrentFloor()}', {FloorManager.Instance?.FloorCount()} floors, {DeviceManager.Instance?.CountDevicesOnMap()} placed, {SmartThingsManager.Instance?.DeviceCount()} synced";
+    public string Describe() =>
+        $"floor '{World.Find<FloorManager>()?.CurrentFloor()}', {World.Find<FloorManager>()?.FloorCount()} floors, {World.Find<DeviceManager>()?.CountDevicesOnMap()} placed, {World.Find<SmartThingsManager>()?.DeviceCount()} synced";
 
     /// <summary>Runs until nothing is drawn for a while: the camera and sheets have come to rest.</summary>
     public void Settle(double stillSeconds = 1.0, double limitSeconds = 20)
@@ -93,6 +94,18 @@ internal sealed class AppSession : IDisposable
                 still.Restart();
             }
         }
+
+        if (still.Elapsed.TotalSeconds < stillSeconds)
+        {
+            Console.Error.WriteLine($"bench: the window still draws after {limitSeconds} s");
+        }
+    }
+
+    /// <summary>Sets the window's size, as a person dragging its edge would.</summary>
+    public unsafe void Resize(int width, int height)
+    {
+        SDL.SDL3.SDL_SetWindowSize(SDL.SDL3.SDL_GetWindowFromID((SDL.SDL_WindowID)m_Host.Window.Id), width, height);
+        Step();
     }
 
     public void Dispose()

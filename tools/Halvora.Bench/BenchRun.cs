@@ -22,8 +22,11 @@ internal static class BenchRun
     /// <summary>The sandbox's home repeats a pattern in which few devices are lamps; this many give forty.</summary>
     private const int HomeDevices = 400;
     private const int LitLamps = 40;
-    private const int Frames = 60;
+    private const int Frames = 30;
     private const double LoaderSeconds = 0.5;
+
+    /// <summary>Kinds of device the plan shows, besides lamps; the sandbox's home holds others that the app leaves unplaced.</summary>
+    private static readonly HashSet<string> s_ShownKinds = new(StringComparer.Ordinal) { "SmartPlug", "Thermostat", "MotionSensor", "ContactSensor", "MultiFunctionalSensor", "LeakSensor", "SmokeDetector", "Blind" };
 
     public static async Task<int> RunAsync(int width, int height)
     {
@@ -58,7 +61,8 @@ internal static class BenchRun
             var home = all.Where(d => d.LocationId == location && d.Health == "ONLINE").ToList();
             bool IsLamp(Halvora.Sandbox.Home.SandboxDevice d) => d.Main.Categories?.FirstOrDefault() == "Light" && d.Main.Has("switch");
             var lamps = home.Where(IsLamp).Take(LitLamps).Select(d => d.DeviceId).ToList();
-            return (lamps, home.Where(d => !IsLamp(d)).Take(Devices - lamps.Count).Select(d => d.DeviceId).ToList());
+            var shown = home.Where(d => !IsLamp(d) && s_ShownKinds.Contains(d.Main.Categories?.FirstOrDefault() ?? ""));
+            return (lamps, shown.Take(Devices - lamps.Count).Select(d => d.DeviceId).ToList());
         });
         var placed = lamps.Concat(others).ToHashSet(StringComparer.Ordinal);
         var (large, template) = BenchHome.Write(storage, sandbox, assets, placed);
@@ -73,13 +77,11 @@ internal static class BenchRun
         double growth, orbitLarge, drag, uiOnly, orbitTemplate, orbitCpu, events, idleFrames, idleBytes, idleCpu;
         using (var app = new AppSession(storage, width, height))
         {
-            if (!app.RunUntil(() => AppSession.HomeReady(Devices), 120))
+            if (!app.RunUntil(() => app.HomeReady(Devices), 120))
             {
-                Console.Error.WriteLine("bench: the large floor did not open with its devices: " + AppSession.Describe());
-                foreach (var log in Directory.GetFiles(Path.Combine(storage, "logs")))
-                {
-                    Console.Error.WriteLine(string.Join('\n', File.ReadLines(log).Where(l => l.Contains("ERR", StringComparison.Ordinal) || l.Contains("WRN", StringComparison.Ordinal)).Take(30)));
-                }
+                Console.Error.WriteLine("bench: the large floor did not open with its devices: " + app.Describe());
+                var onMap = app.World.Find<DeviceManager>()?.GetAssignedDeviceIDs() ?? [];
+                Console.Error.WriteLine("unplaced: " + string.Join(", ", placed.Except(onMap).Select(id => sandbox.Home.WithDevice(id, d => d?.Label + " " + d?.Main.Categories?.FirstOrDefault()))));
 
                 return 1;
             }
@@ -146,6 +148,9 @@ internal static class BenchRun
         return 0;
     }
 
+    /// <summary>A line on the error stream, so a long run shows where it is without touching the figures.</summary>
+    private static void Progress(string line) => Console.Error.WriteLine("bench: " + line);
+
     private static void Capture(AppSession app, string root, string name)
     {
         var folder = Path.Combine(Environment.GetEnvironmentVariable("HALVORA_BENCH_SCREENS") ?? Path.Combine(root, "screens"));
@@ -179,6 +184,7 @@ internal static class BenchRun
     private static double TimePlanFrames(AppSession app, int frames, Action beforeTick)
     {
         var times = new List<double>();
+        var started = Stopwatch.StartNew();
         for (var i = 0; i < frames * 3 && times.Count < frames; i++)
         {
             beforeTick();
@@ -192,6 +198,7 @@ internal static class BenchRun
             }
         }
 
+        Progress($"{times.Count} plan frames in {started.Elapsed.TotalSeconds:F1} s");
         return Figures.Median(times);
     }
 
@@ -308,36 +315,37 @@ internal static class BenchRun
     }
 
     /// <summary>Device events, wall edits, popups and floor switches; resident memory and GPU objects after all of it against after the first tenth.</summary>
+    /// <remarks>Memory is the figure here, not time, so the window is made small meanwhile and each cycle draws two frames.</remarks>
     private static async Task<double> Growth(AppSession app, HttpClient control, List<string> lamps, string large, string template)
     {
         const int Events = 20_000;
-        const int Cycles = 1_000;
+        var cycles = int.TryParse(Environment.GetEnvironmentVariable("HALVORA_BENCH_CYCLES"), CultureInfo.InvariantCulture, out var n) && n >= 10 ? n : 1_000;
         var room = app.World.FindAll<Room>().Where(r => r.FloorID == large).OrderBy(r => r.Name, StringComparer.Ordinal).Skip(6).First();
         var wall = room.Walls()[1];
         var device = DeviceManager.Instance!.GetDevicesOnFloor(large).First();
         (long Rss, int Gpu) tenth = default;
         var sent = 0;
-        for (var c = 0; c < Cycles; c++)
+        var started = Stopwatch.StartNew();
+        app.Resize(320, 200);
+        for (var c = 0; c < cycles; c++)
         {
-            for (var e = 0; e < Events / Cycles; e++, sent++)
+            var batch = new List<Task>();
+            for (var e = 0; e < Events / cycles; e++, sent++)
             {
-                await SetSwitch(control, lamps[sent % lamps.Count], sent / lamps.Count % 2 == 0);
+                batch.Add(SetSwitch(control, lamps[sent % lamps.Count], sent / lamps.Count % 2 == 1));
             }
 
+            await Task.WhenAll(batch);
             var d = wall.DragAlongZ ? new System.Numerics.Vector3(0, 0, 0.5f) : new System.Numerics.Vector3(0.5f, 0, 0);
             wall.OnWallDraggedHandler(d);
-            app.Step();
-            wall.OnWallDraggedHandler(-d);
-            app.Step();
             UIManager.Instance!.ShowDeviceEditPopup(device);
-            app.Step();
-            UIManager.Instance.HideDeviceEditPopup();
-            app.Step();
             FloorManager.Instance!.SetActiveFloor(template);
             app.Step();
+            wall.OnWallDraggedHandler(-d);
+            UIManager.Instance.HideDeviceEditPopup();
             FloorManager.Instance.SetActiveFloor(large);
             app.Step();
-            if (c == (Cycles / 10) - 1)
+            if (c == (cycles / 10) - 1)
             {
                 app.Settle(1, 10);
                 tenth = Measure(app);
@@ -346,6 +354,7 @@ internal static class BenchRun
 
         app.Settle(1, 10);
         var end = Measure(app);
+        Progress($"{cycles} cycles and {sent} events in {started.Elapsed.TotalSeconds:F0} s");
         Figures.Print("growth_rss_tenth_mb", tenth.Rss / 1048576.0);
         Figures.Print("growth_rss_end_mb", end.Rss / 1048576.0);
         Figures.Print("growth_gpu_tenth", tenth.Gpu);

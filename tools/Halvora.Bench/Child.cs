@@ -29,9 +29,9 @@ internal static class Child
     public static int App(string storage, int devices, int width, int height)
     {
         using var app = new AppSession(storage, width, height);
-        if (!app.RunUntil(() => AppSession.HomeReady(devices), 120))
+        if (!app.RunUntil(() => app.HomeReady(devices), 120))
         {
-            Console.Error.WriteLine("the home was not ready in time: " + AppSession.Describe());
+            Console.Error.WriteLine("the home was not ready in time: " + app.Describe());
             return 1;
         }
 
