@@ -65,15 +65,15 @@ internal sealed class AppSession : IDisposable
         return true;
     }
 
-    /// <summary>Whether the floor opened with its rooms and the expected devices placed, and the synced devices are in.</summary>
+    /// <summary>Whether the floor opened with its rooms and the expected devices placed; with <paramref name="synced"/> also whether the cloud's sync has finished.</summary>
     /// <remarks>Reads the managers only once the plan made them: asking a singleton for its instance earlier would make a bare one.</remarks>
-    public bool HomeReady(int devices)
+    public bool HomeReady(int devices, bool synced)
     {
         var floors = World.Find<FloorManager>();
         var placed = World.Find<DeviceManager>();
         return floors is not null && floors.CurrentFloor().Length > 0 && floors.GetFloor(floors.CurrentFloor()) is not null
             && placed is not null && placed.CountDevicesOnMap() >= devices
-            && World.Find<SmartThingsManager>() is { } sync && sync.DeviceCount() >= devices && sync.SyncTask is null or { IsCompleted: true };
+            && (!synced || (World.Find<SmartThingsManager>() is { } sync && sync.DeviceCount() >= devices && sync.SyncTask is null or { IsCompleted: true }));
     }
 
     public string Describe() =>
@@ -84,6 +84,8 @@ internal sealed class AppSession : IDisposable
     {
         var clock = Stopwatch.StartNew();
         var frames = World.FramesDrawn;
+        var plans = Renderer.PlanPasses;
+        var first = frames;
         var still = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < limitSeconds && still.Elapsed.TotalSeconds < stillSeconds)
         {
@@ -97,7 +99,7 @@ internal sealed class AppSession : IDisposable
 
         if (still.Elapsed.TotalSeconds < stillSeconds)
         {
-            Console.Error.WriteLine($"bench: the window still draws after {limitSeconds} s");
+            Console.Error.WriteLine($"bench: the window still draws after {limitSeconds} s: {frames - first} frames, {Renderer.PlanPasses - plans} of them with the plan");
         }
     }
 

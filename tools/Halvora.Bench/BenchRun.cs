@@ -77,7 +77,7 @@ internal static class BenchRun
         double growth, orbitLarge, drag, uiOnly, orbitTemplate, orbitCpu, events, idleFrames, idleBytes, idleCpu;
         using (var app = new AppSession(storage, width, height))
         {
-            if (!app.RunUntil(() => app.HomeReady(Devices), 120))
+            if (!app.RunUntil(() => app.HomeReady(Devices, synced: true), 120))
             {
                 Console.Error.WriteLine("bench: the large floor did not open with its devices: " + app.Describe());
                 var onMap = app.World.Find<DeviceManager>()?.GetAssignedDeviceIDs() ?? [];
@@ -98,7 +98,7 @@ internal static class BenchRun
             app.Settle();
             (idleFrames, idleBytes, idleCpu) = Idle(app, 10);
             orbitCpu = OrbitCpu(app, 10);
-            events = EventFrames(app, control, lamps.Take(LitLamps).ToList());
+            events = EventFrames(app, control, lamps);
 
             FloorManager.Instance!.SetActiveFloor(template);
             app.Settle();
@@ -220,6 +220,12 @@ internal static class BenchRun
             }
         }
 
+        // The bell pressed stops the pulse; clearing the list hides the badge and returns to the plan.
+        foreach (var bell in app.World.FindAll<NotificationButton>())
+        {
+            bell.OnClickHander();
+        }
+
         foreach (var list in app.World.FindAll<NotificationSystemUI>())
         {
             list.ClearButtonHandler();
@@ -263,7 +269,7 @@ internal static class BenchRun
     }
 
     /// <summary>Lamps switched through the sandbox's control API reach the app over the broker; the ticks from the status arriving to the frame that shows it.</summary>
-    private static double EventFrames(AppSession app, HttpClient control, List<string> lamps)
+    private static double EventFrames(AppSession app, HttpClient control, IReadOnlyList<string> lamps)
     {
         var events = EventManager.Instance!;
         var arrived = -1L;
@@ -273,36 +279,29 @@ internal static class BenchRun
         var counts = new List<double>();
         try
         {
-            foreach (var (id, i) in lamps.Take(10).Select((l, i) => (l, i)))
+            // One lamp off and on again, so every status is a change.
+            for (var i = 0; i < 10; i++)
             {
                 app.Settle(0.5, 5);
                 arrived = -1;
-                SetSwitch(control, id, i % 2 == 1).GetAwaiter().GetResult();
+                SetSwitch(control, lamps[0], i % 2 == 1).GetAwaiter().GetResult();
                 var clock = Stopwatch.StartNew();
-                while (arrived < 0 && clock.Elapsed.TotalSeconds < 5)
+                var drawnAt = -1L;
+                while (drawnAt < 0 && clock.Elapsed.TotalSeconds < 5)
                 {
+                    // Ticks are counted from the one in which the status arrived; the first that draws the plan after it shows the change.
+                    var passes = app.Renderer.PlanPasses;
                     app.Loop.Step(waitForNextTick: true);
+                    drawnAt = arrived >= 0 && app.Renderer.PlanPasses != passes ? tick : -1;
                     tick++;
                 }
 
-                if (arrived < 0)
+                if (drawnAt < 0)
                 {
                     continue;
                 }
 
-                // The tick in which it arrived has run; the status is shown once a frame is drawn.
-                var frames = app.World.FramesDrawn;
-                var drawnAt = tick;
-                var before = app.Renderer.PlanPasses;
-                while (app.Renderer.PlanPasses == before && clock.Elapsed.TotalSeconds < 5)
-                {
-                    app.Loop.Step(waitForNextTick: true);
-                    tick++;
-                    drawnAt = tick;
-                }
-
-                _ = frames;
-                counts.Add(drawnAt - arrived - 1);
+                counts.Add(drawnAt - arrived);
             }
         }
         finally

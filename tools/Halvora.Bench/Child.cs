@@ -25,11 +25,11 @@ internal static class Child
         return 0;
     }
 
-    /// <summary>Starts the app on the storage folder and steps it until the opened floor and every device are drawn.</summary>
+    /// <summary>Starts the app on the storage folder and steps it until the opened floor and every device, as the cache holds them, are drawn.</summary>
     public static int App(string storage, int devices, int width, int height)
     {
         using var app = new AppSession(storage, width, height);
-        if (!app.RunUntil(() => app.HomeReady(devices), 120))
+        if (!app.RunUntil(() => app.HomeReady(devices, synced: false), 120))
         {
             Console.Error.WriteLine("the home was not ready in time: " + app.Describe());
             return 1;
