@@ -33,16 +33,16 @@ internal static class BenchHome
         var large = "";
         for (var f = 0; f < largeFloors; f++)
         {
-            var floorId = Guid.NewGuid().ToString();
+            var floorId = Id(f, 0, 0);
             large = f == 0 ? floorId : large;
             Save(data, SaveLoadSystem.FloorDataNamePrefix + floorId, new FloorData { m_FloorID = floorId, m_FloorLabel = "L" + (f + 1), m_FloorName = "Large floor " + (f + 1), m_FloorPlanPath = "", m_Favorite = f == 0 });
-            WriteRooms(data, floorId);
-            WriteFurniture(data, floorId, models);
+            WriteRooms(data, floorId, f);
+            WriteFurniture(data, floorId, models, f);
         }
 
         // The devices leave the template floor for the large one, five to a room.
         var buttons = new List<(string File, DeviceButtonData Record)>();
-        foreach (var button in Read<DeviceButtonData>(data, SaveLoadSystem.ButtonDataPrefix))
+        foreach (var button in Read<DeviceButtonData>(data, SaveLoadSystem.ButtonDataPrefix).OrderBy(b => b.Record.DeviceID, StringComparer.Ordinal))
         {
             if (placed.Contains(button.Record.DeviceID ?? ""))
             {
@@ -67,7 +67,7 @@ internal static class BenchHome
         return (large, template.Record.m_FloorID!);
     }
 
-    private static void WriteRooms(string data, string floorId)
+    private static void WriteRooms(string data, string floorId, int floor)
     {
         for (var i = 0; i < Rooms; i++)
         {
@@ -76,7 +76,7 @@ internal static class BenchHome
             var room = new RoomData(RoomShape.Square)
             {
                 Name = "Room " + (i + 1),
-                RoomID = Guid.NewGuid().ToString(),
+                RoomID = Id(floor, 1, i),
                 FloorID = floorId,
                 Material = s_Materials[i % s_Materials.Length],
                 Corners = corners,
@@ -87,14 +87,14 @@ internal static class BenchHome
     }
 
     /// <summary>Seven or eight pieces to a room, on a grid clear of the walls, cycling through the template's models.</summary>
-    private static void WriteFurniture(string data, string floorId, List<string> models)
+    private static void WriteFurniture(string data, string floorId, List<string> models, int floor)
     {
         for (var i = 0; i < Furniture; i++)
         {
             var room = i % Rooms;
             var slot = i / Rooms;
             var (min, _) = Box(room);
-            var item = new FurnitureData { ObjectID = Guid.NewGuid().ToString(), FloorID = floorId, IconPath = models[i % models.Count] };
+            var item = new FurnitureData { ObjectID = Id(floor, 2, i), FloorID = floorId, IconPath = models[i % models.Count] };
             item.SetAnchorPoint(min.X + 0.8f + ((slot % 4) * 1f), 0, min.Y + 0.7f + ((slot / 4) * 2.4f));
             var q = MathX.Euler(0, (slot % 4) * 90, 0);
             item.SetRotation(q.X, q.Y, q.Z, q.W);
@@ -102,6 +102,9 @@ internal static class BenchHome
             Save(data, SaveLoadSystem.FurnitureDataPrefix + item.ObjectID, item);
         }
     }
+
+    /// <summary>Ids fixed by place, so every run lays the same plan out the same way.</summary>
+    private static string Id(int floor, int kind, int index) => $"{floor + 1:D8}-{kind:D4}-4000-8000-{index:D12}";
 
     private static (Vector2 Min, Vector2 Max) Box(int room)
     {
