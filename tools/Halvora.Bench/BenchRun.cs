@@ -74,7 +74,8 @@ internal static class BenchRun
         Figures.Print("lit_lamps", lamps.Count);
         Figures.Print("placed_devices", placed.Count);
 
-        double growth, orbitLarge, drag, uiOnly, orbitTemplate, orbitCpu, events, idleFrames, idleBytes, idleCpu;
+        var growth = double.NaN;
+        double orbitLarge, drag, uiOnly, orbitTemplate, orbitCpu, events, idleFrames, idleBytes, idleCpu;
         using (var app = new AppSession(storage, width, height))
         {
             if (!app.RunUntil(() => app.HomeReady(Devices, synced: true), 120))
@@ -88,6 +89,13 @@ internal static class BenchRun
 
             app.Settle();
             Capture(app, root, "large");
+
+            // HALVORA_BENCH_ONLY=start takes the start-up and memory figures alone, once the cache is filled.
+            if (Environment.GetEnvironmentVariable("HALVORA_BENCH_ONLY") == "start")
+            {
+                goto StartUp;
+            }
+
             orbitLarge = Orbit(app);
             Figures.Print("orbit_large_ms", orbitLarge);
             drag = Drag(app, large);
@@ -122,6 +130,7 @@ internal static class BenchRun
         Figures.Print("idle_cpu_vs_orbit", orbitCpu > 0 ? idleCpu / orbitCpu : double.NaN);
         Figures.Print("event_extra_frames", events);
 
+    StartUp:
         var bare = Children(root, null, "--child-bare");
         var one = Children(root, storage, "--child-app");
         var tenStorage = Path.Combine(root, "ten");
@@ -144,7 +153,10 @@ internal static class BenchRun
         var work10 = ten.StartMs - (LoaderSeconds * 1000) - bare.StartMs;
         Figures.Print("load_10x_ratio", work10 / work1);
         Figures.Print("memory_vs_bare_window", (double)one.Rss / bare.Rss);
-        Figures.Print("memory_growth_ratio", growth);
+        if (Environment.GetEnvironmentVariable("HALVORA_BENCH_ONLY") != "start")
+        {
+            Figures.Print("memory_growth_ratio", growth);
+        }
         return 0;
     }
 
