@@ -33,6 +33,30 @@ public sealed class RenderingDataTests : IDisposable
     }
 
     [Fact]
+    public void A_draw_lists_the_lamps_in_range_whose_outline_it_reaches_nearest_first()
+    {
+        Light Lamp(float x, Vector2[]? outline)
+        {
+            var light = new SceneObject("Lamp").AddComponent(new Light { Kind = LightKind.Point, Range = 3f });
+            light.Transform.Position = new Vector3(x, 1.3f, 1.5f);
+            light.SetClipRegion(outline);
+            return light;
+        }
+
+        // Two rooms side by side, a lamp in each held to its room, one lamp held to nothing, and one out of range.
+        Vector2[] left = [new(0, 0), new(0, 3), new(3, 3), new(3, 0)];
+        Vector2[] right = [new(3, 0), new(3, 3), new(6, 3), new(6, 0)];
+        Light[] lamps = [Lamp(4.5f, right), Lamp(1.5f, left), Lamp(2.5f, null), Lamp(20f, null)];
+        var inLeft = Bounds.FromMinMax(new Vector3(0.5f, 0, 0.5f), new Vector3(2.5f, 1, 2.5f));
+        var acrossBoth = Bounds.FromMinMax(new Vector3(2.8f, 0, 0.5f), new Vector3(3.5f, 1, 2.5f));
+        var touchingRight = Bounds.FromMinMax(new Vector3(0, 0, 0), new Vector3(3, 0.1f, 3));
+
+        Assert.Equal([1, 2], Halvora.Engine.Rendering.OpenGl.LampTable.Near(lamps, inLeft));
+        Assert.Equal([2, 0, 1], Halvora.Engine.Rendering.OpenGl.LampTable.Near(lamps, acrossBoth));
+        Assert.Equal([1, 2], Halvora.Engine.Rendering.OpenGl.LampTable.Near(lamps, touchingRight));
+    }
+
+    [Fact]
     public void Visible_changes_to_materials_lights_and_labels_mark_the_scene_and_idle_sets_do_not()
     {
         var material = new Material { BaseColor = Color.Hex("#FF0000") };

@@ -62,7 +62,7 @@ internal sealed class LampTable : IDisposable
         {
             var p = lamps[i].Transform.Position;
             var d = Vector3.Distance(Vector3.Clamp(p, box.Min, box.Max), p);
-            if (d < lamps[i].Range)
+            if (d < lamps[i].Range && CanReach(lamps[i].ClipRegion, box))
             {
                 found.Add((i, d));
             }
@@ -72,6 +72,25 @@ internal sealed class LampTable : IDisposable
     }
 
     public int Rows => m_Rows;
+
+    /// <summary>Whether the box reaches inside the extent of the lamp's clip outline; a lamp held to an outline lights nothing beyond it, so a box that only touches it or lies outside needs no row for it.</summary>
+    private static bool CanReach(IReadOnlyList<Vector2>? clip, Bounds box)
+    {
+        if (clip is not { Count: >= 3 })
+        {
+            return true;
+        }
+
+        var min = clip[0];
+        var max = clip[0];
+        foreach (var c in clip)
+        {
+            min = Vector2.Min(min, c);
+            max = Vector2.Max(max, c);
+        }
+
+        return box.Min.X < max.X && box.Max.X > min.X && box.Min.Z < max.Y && box.Max.Z > min.Y;
+    }
 
     public void Dispose() => m_Gl.DeleteTexture(Texture);
 }
