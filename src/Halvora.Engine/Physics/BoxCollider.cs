@@ -54,6 +54,7 @@ public sealed class BoxCollider : Collider
         m_Box = OrientedBox.FromLocal(Transform.LocalToWorld, m_Center, m_Size);
         m_CachedVersion = Transform.Version;
         m_ShapeChanged = false;
+        ShapeStamp++;
     }
 
     protected override Bounds ComputeWorldBounds() => m_Box.Bounds;

@@ -53,6 +53,9 @@ public abstract class Collider : Component
     /// <summary>Brings the cached world shape up to date when the transform or the shape changed.</summary>
     public abstract void Refresh();
 
+    /// <summary>Counts the times the world shape was worked out anew, so a frame in which no shape moved can be told at a glance.</summary>
+    internal int ShapeStamp { get; private protected set; }
+
     protected abstract Bounds ComputeWorldBounds();
 
     protected abstract bool RaycastShape(Ray ray, float maxDistance, out RaycastHit hit);

@@ -32,6 +32,7 @@ public sealed class MeshCollider : Collider
         m_CachedMesh = m_Mesh;
         m_CachedVersion = Transform.Version;
         m_CachedMeshVersion = m_Mesh?.Version ?? -1;
+        ShapeStamp++;
         if (m_Mesh is null)
         {
             m_World = [];

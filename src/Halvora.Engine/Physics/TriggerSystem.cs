@@ -7,7 +7,10 @@ namespace Halvora.Engine.Physics;
 /// <summary>Once per frame, after cameras and animations settle, tells trigger colliders' handlers which colliders began, kept and stopped overlapping them.</summary>
 public sealed class TriggerSystem : IWorldSystem
 {
+    private readonly List<Collider> m_Active = [];
+    private readonly List<(Collider Collider, int Stamp, bool IsTrigger)> m_Seen = [];
     private HashSet<(Collider Trigger, Collider Other)> m_Contacts = [];
+    private HashSet<(Collider Trigger, Collider Other)> m_Spare = [];
 
     public WorldStage Stage => WorldStage.LateAnimation;
 
@@ -16,16 +19,97 @@ public sealed class TriggerSystem : IWorldSystem
 
     public void Tick(World world)
     {
-        var colliders = ColliderRegistry.Of(world).Colliders.Where(c => c.IsActiveAndEnabled).ToArray();
-        var now = new HashSet<(Collider, Collider)>();
-        foreach (var trigger in colliders)
+        m_Active.Clear();
+        foreach (var c in ColliderRegistry.Of(world).Colliders)
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                c.Refresh();
+                m_Active.Add(c);
+            }
+        }
+
+        // A still plan keeps its contacts: when no shape moved, changed or came and went, only the stays are told.
+        if (!Unchanged())
+        {
+            Remember();
+            var now = m_Spare;
+            now.Clear();
+            FindContacts(now);
+            foreach (var (trigger, other) in m_Contacts)
+            {
+                if (!now.Contains((trigger, other)))
+                {
+                    Notify(trigger, h => h.OnTriggerExit(other));
+                }
+            }
+
+            foreach (var (trigger, other) in now)
+            {
+                if (!m_Contacts.Contains((trigger, other)))
+                {
+                    Notify(trigger, h => h.OnTriggerEnter(other));
+                }
+            }
+
+            // The stays below are the contacts kept from the last frame.
+            m_Spare = m_Contacts;
+            m_Contacts = now;
+            foreach (var pair in m_Spare)
+            {
+                if (now.Contains(pair))
+                {
+                    NotifyStay(pair.Trigger, pair.Other);
+                }
+            }
+
+            return;
+        }
+
+        foreach (var (trigger, other) in m_Contacts)
+        {
+            NotifyStay(trigger, other);
+        }
+    }
+
+    private bool Unchanged()
+    {
+        if (m_Seen.Count != m_Active.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < m_Active.Count; i++)
+        {
+            var (collider, stamp, isTrigger) = m_Seen[i];
+            if (!ReferenceEquals(collider, m_Active[i]) || stamp != collider.ShapeStamp || isTrigger != collider.IsTrigger)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Remember()
+    {
+        m_Seen.Clear();
+        foreach (var c in m_Active)
+        {
+            m_Seen.Add((c, c.ShapeStamp, c.IsTrigger));
+        }
+    }
+
+    private void FindContacts(HashSet<(Collider, Collider)> now)
+    {
+        foreach (var trigger in m_Active)
         {
             if (!trigger.IsTrigger)
             {
                 continue;
             }
 
-            foreach (var other in colliders)
+            foreach (var other in m_Active)
             {
                 if (!ReferenceEquals(other, trigger) && !ReferenceEquals(other.SceneObject, trigger.SceneObject) && Physics.Overlaps(trigger, other))
                 {
@@ -33,28 +117,33 @@ public sealed class TriggerSystem : IWorldSystem
                 }
             }
         }
+    }
 
-        foreach (var (trigger, other) in m_Contacts)
+    /// <summary>Tells the trigger's stay handlers, without making anything: most triggers have none.</summary>
+    private static void NotifyStay(Collider trigger, Collider other)
+    {
+        if (trigger.IsDestroyed)
         {
-            if (!now.Contains((trigger, other)))
-            {
-                Notify(trigger, h => h.OnTriggerExit(other));
-            }
+            return;
         }
 
-        foreach (var (trigger, other) in now)
+        var components = trigger.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (m_Contacts.Contains((trigger, other)))
+            if (components[i] is not ITriggerStayHandler { } handler || components[i] is { IsActiveAndEnabled: false })
             {
-                Notify(trigger, h => (h as ITriggerStayHandler)?.OnTriggerStay(other));
+                continue;
             }
-            else
+
+            try
             {
-                Notify(trigger, h => h.OnTriggerEnter(other));
+                handler.OnTriggerStay(other);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Unhandled error in a trigger handler on {trigger.Name}: {e}");
             }
         }
-
-        m_Contacts = now;
     }
 
     private static void Notify(Collider trigger, Action<ITriggerHandler> call)

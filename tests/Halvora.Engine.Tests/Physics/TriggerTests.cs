@@ -51,6 +51,33 @@ public sealed class TriggerTests : IDisposable
         Assert.Empty(log.Calls);
     }
 
+    [Fact]
+    public void A_still_contact_keeps_staying_and_a_change_after_a_still_spell_is_still_heard()
+    {
+        var zone = new SceneObject("zone");
+        var zoneBox = zone.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true });
+        var log = zone.AddComponent<TriggerLog>();
+        var box = new SceneObject("box").AddComponent(new BoxCollider { Size = Vector3.One });
+        for (var i = 0; i < 4; i++)
+        {
+            m_World.Tick(0.1);
+        }
+
+        Assert.Equal(["enter box", "stay box", "stay box", "stay box"], log.Calls);
+
+        // The zone shrinks away from the box without moving: a change of shape alone ends the contact.
+        log.Calls.Clear();
+        zoneBox.Center = new Vector3(5, 0, 0);
+        m_World.Tick(0.1);
+        zoneBox.Center = Vector3.Zero;
+        m_World.Tick(0.1);
+        // No longer a trigger: its contact ends, and nothing more is heard.
+        zoneBox.IsTrigger = false;
+        m_World.Tick(0.1);
+        m_World.Tick(0.1);
+        Assert.Equal(["exit box", "enter box", "exit box"], log.Calls);
+    }
+
     private sealed class TriggerLog : Component, ITriggerStayHandler
     {
         public List<string> Calls { get; } = [];
