@@ -43,7 +43,8 @@ public sealed unsafe class DesktopLoop : IDisposable
         var interval = 1.0 / Math.Max(1, m_Host.Screen.TargetFrameRate);
         SDL_Event e;
         var waitMs = (int)Math.Ceiling(((m_LastTick + interval) - m_Clock.Elapsed.TotalSeconds) * 1000);
-        if (waitForNextTick && waitMs > 0 && SDL_WaitEventTimeout(&e, waitMs))
+        var woken = waitForNextTick && waitMs > 0 && SDL_WaitEventTimeout(&e, waitMs);
+        if (woken)
         {
             Handle(&e);
         }
@@ -53,7 +54,9 @@ public sealed unsafe class DesktopLoop : IDisposable
             Handle(&e);
         }
 
-        if (Ended)
+        // Woken early by input or posted work: it waits for the next tick, so a stream of events
+        // (a busy broker, a moving mouse) never runs the loop faster than the frame rate.
+        if (Ended || (woken && m_Clock.Elapsed.TotalSeconds < m_LastTick + interval))
         {
             return;
         }
