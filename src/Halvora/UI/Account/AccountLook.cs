@@ -2,6 +2,7 @@ using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Theme;
 using Halvora.Engine.UI.Views;
+using Halvora.Services.Cloud;
 using SkiaSharp;
 using T = Halvora.Engine.UI.Theme.Theme;
 
@@ -31,6 +32,18 @@ public static class AccountLook
         column.Add(new ScrollView(card) { Height = SizeSpec.Fill });
         return column;
     }
+
+    /// <summary>A new sheet under <paramref name="screenName"/> with its titled header, close button and the card the form goes in.</summary>
+    public static (Sheet Sheet, Button Close, Column Card) Open(string screenName, string title, string closeName)
+    {
+        var sheet = NewSheet(screenName);
+        var close = CloseButton(closeName);
+        Body(sheet, title, close, out var card);
+        return (sheet, close, card);
+    }
+
+    /// <summary>The line that says the cloud is not set up; the sheet shows it while that holds.</summary>
+    public static Label NotConfigured(string name) => Hint(CloudSettings.NotConfigured, name);
 
     /// <summary>A caption over a full-width field.</summary>
     public static Column Field(string caption, TextField field)
