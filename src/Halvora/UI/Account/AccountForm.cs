@@ -1,22 +1,16 @@
 using Halvora.Engine.Diagnostics;
-using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
-using Halvora.Engine.UI.Views;
 using Halvora.Services.Account;
 using Halvora.Services.Cloud;
 using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.Account;
 
-/// <summary>What the account sheets share: the sheet with its close button, the typed fields that empty when it hides, the result line, and the spinner that runs while a call to the account service is out.</summary>
-public abstract class AccountForm : Component
+/// <summary>What the account forms share: the typed fields that empty when it hides, the result line, and the spinner that runs while a call to the account service is out.</summary>
+public abstract class AccountForm : AccountSheet
 {
     internal Label? ResultText;
-    internal Button? m_CloseButton;
     internal Label? m_NotConfigured;
-    internal View? m_View;
-
-    public View? View => m_View;
 
     /// <summary>The fields the user types into; hiding the sheet empties them.</summary>
     protected virtual IEnumerable<TextField?> Fields => [];
@@ -35,22 +29,15 @@ public abstract class AccountForm : Component
         }
     }
 
-    /// <summary>Opens the running app's sheet of this kind.</summary>
-    protected static bool ShowSheet<TForm>(string screenName)
-        where TForm : AccountForm =>
-        World.Current?.Find<TForm>()?.m_View?.Canvas?.Screens.ShowScreen(screenName) ?? false;
-
-    /// <summary>Close goes back; showing the sheet tells whether the cloud is set up, then runs <paramref name="showing"/>; hiding it empties the form.</summary>
-    protected void WireSheet(Action? showing = null)
-    {
-        m_CloseButton?.SetClickAction(() => m_View?.Canvas?.Screens.Back());
-        m_View?.Showing += _ =>
-        {
-            m_NotConfigured?.IsVisible = !CloudSettings.HasUserPool;
-            showing?.Invoke();
-        };
-        m_View?.Hidden += _ => OnHide();
-    }
+    /// <summary>Close goes back; showing the form tells whether the cloud is set up, then runs <paramref name="showing"/>; hiding it empties the form.</summary>
+    protected void WireForm(Action? showing = null) =>
+        WireSheet(
+            () =>
+            {
+                m_NotConfigured?.IsVisible = !CloudSettings.HasUserPool;
+                showing?.Invoke();
+            },
+            OnHide);
 
     /// <summary>True when every check passes; otherwise shows the first failure.</summary>
     protected bool Passes(params AccountResult[] checks)

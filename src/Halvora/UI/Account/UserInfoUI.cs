@@ -5,7 +5,7 @@ using Halvora.Services.Account;
 namespace Halvora.UI.Account;
 
 /// <summary>The account summary: who is signed in, with the ways to register, sign in or sign out.</summary>
-public sealed partial class UserInfoUI : AccountForm
+public sealed partial class UserInfoUI : AccountSheet
 {
     public const string ScreenName = "AccountSummary";
     public const string NotLoggedIn = "You are not logged in.";

@@ -96,7 +96,7 @@ public sealed partial class UserResetPasswordUI : AccountForm
         m_SubmitButton?.SetClickAction(OnSubmitButtonClickHandler);
         m_SendCodeButton?.SetClickAction(ShowResetPasswordPopup);
         NewPasswordInputField?.Submit += _ => OnSubmitButtonClickHandler();
-        WireSheet();
+        WireForm();
     }
 
     private async void SendCodeTo(string typed)

@@ -115,7 +115,7 @@ public sealed partial class UserSignInUI : AccountForm
         m_RegisterButton?.SetClickAction(() => UserSignUpUI.Show());
         EmailField?.Submit += _ => PasswordField?.Canvas?.Focus(PasswordField);
         PasswordField?.Submit += _ => OnLoginButtonClickHandler();
-        WireSheet(OnShowing);
+        WireForm(OnShowing);
 
         // The account record is read before the screens are built, so the form is filled here as well.
         UpdateUserDataUI();

@@ -69,6 +69,6 @@ public sealed partial class UserSignUpUI : AccountForm
         m_SubmitButton?.SetClickAction(OnSubmitButtonClickHandler);
         m_LoginButton?.SetClickAction(() => UserSignInUI.Show());
         NameInputField?.Submit += _ => OnSubmitButtonClickHandler();
-        WireSheet();
+        WireForm();
     }
 }

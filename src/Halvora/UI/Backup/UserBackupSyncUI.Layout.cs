@@ -19,9 +19,7 @@ public sealed partial class UserBackupSyncUI
     public static UserBackupSyncUI Build(SceneObject holder, UICanvas canvas)
     {
         using var build = holder.World.BeginBuild();
-        var sheet = AccountLook.NewSheet(ScreenName);
-        var close = AccountLook.CloseButton("CloseBackup");
-        AccountLook.Body(sheet, Title, close, out var card);
+        var (sheet, close, card) = AccountLook.Open(ScreenName, Title, "CloseBackup");
         var login = new Row("BackupLoginHint") { Spacing = T.Step, Padding = new Thickness(T.Step), Background = T.Track, CornerRadius = T.CardRadius / 2 };
         login.AddRange(
             new Image("user") { Tint = T.Accent, Width = SizeSpec.Fixed(T.IconSize), Height = SizeSpec.Fixed(T.IconSize), VerticalAlign = Align.Center },
