@@ -54,6 +54,12 @@ public static class AccountLook
             field);
     }
 
+    /// <summary>A bold line over a part of the card.</summary>
+    public static Label Heading(string text) => new(text, TypeSize.Body) { Bold = true, Wrap = false, Markup = false };
+
+    /// <summary>The thin rule between two parts of the card.</summary>
+    public static Element Divider() => new() { Height = SizeSpec.Fixed(2), Background = T.Track };
+
     public static Label Result(string name) => new("", TypeSize.Body, name) { Width = SizeSpec.Fill, Markup = true, IsVisible = false };
 
     public static Label Hint(string text, string name = "") => new(text, TypeSize.Caption, name) { Color = T.Muted, Width = SizeSpec.Fill, Markup = false };

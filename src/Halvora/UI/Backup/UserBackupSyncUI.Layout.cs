@@ -34,7 +34,7 @@ public sealed partial class UserBackupSyncUI
         card.AddRange(
             login,
             Section("Back up", BackupHelp, backup, backupBusy, backupStatus),
-            new Element { Height = SizeSpec.Fixed(2), Background = T.Track },
+            AccountLook.Divider(),
             Section("Restore", RestoreHelp, restore, restoreBusy, restoreStatus));
         canvas.Screens.Add(ScreenName, sheet);
         return holder.AddComponent(new UserBackupSyncUI
@@ -53,7 +53,7 @@ public sealed partial class UserBackupSyncUI
 
     private static Column Section(string title, string help, Button action, BusyIndicator busy, Label status) =>
         (Column)new Column { Spacing = T.Step / 2 }.AddRange(
-            new Label(title, TypeSize.Body) { Bold = true, Wrap = false, Markup = false },
+            AccountLook.Heading(title),
             AccountLook.Hint(help),
             AccountLook.ActionRow(action, busy),
             status);

@@ -36,8 +36,8 @@ public sealed partial class UserNotificationSettingUI
             SwitchRow("Push notifications to this device", push),
             SwitchRow("SMS", sms),
             phone,
-            new Element { Height = SizeSpec.Fixed(2), Background = T.Track },
-            new Label("Devices", TypeSize.Body) { Bold = true, Wrap = false, Markup = false },
+            AccountLook.Divider(),
+            AccountLook.Heading("Devices"),
             AccountLook.Hint(DevicesHelp),
             none,
             devices);
