@@ -53,23 +53,20 @@ public abstract partial class DeviceBaseEditPopup() : EditPopup("Edit popup view
 
     public DeviceBase? BoundObject => m_Object;
 
-    public virtual void Bind(DeviceBase device)
-    {
-        // One object is edited at a time. One still bound when another comes (a model picked twice in a row)
-        // leaves edit mode written as it stands, so it is never on the plan without its record.
-        if (m_Object is { IsDestroyed: false } previous && !ReferenceEquals(previous, device))
-        {
-            previous.DisableDragRotate();
-            previous.ReduceCollider();
-            SaveObjectData();
-        }
+    public virtual void Bind(DeviceBase device) => BindObject(device);
 
-        m_Object = device;
-        m_OriPos = device.Position();
-        m_OriRot = device.Rotation();
-        m_OriScale = device.Scale();
-        m_OriIcon = device.IconPath;
-        m_OriFloorId = device.FloorID;
+    /// <summary>Binds an object of the popup's own kind through <paramref name="bind"/>, and any other as a plain placed object.</summary>
+    protected void BindAs<TObject>(DeviceBase device, Action<TObject> bind)
+        where TObject : DeviceBase
+    {
+        if (device is TObject own)
+        {
+            bind(own);
+        }
+        else
+        {
+            BindObject(device);
+        }
     }
 
     public void Unbind()
@@ -220,6 +217,25 @@ public abstract partial class DeviceBaseEditPopup() : EditPopup("Edit popup view
         Wire(m_ScaleUpButton, "ScaleUpButton", ScaleUpButtonHandler);
         Wire(m_ScaleDownButton, "ScaleDownButton", ScaleDownButtonHandler);
         References.Check(m_DisplayName, "DeviceNameText");
+    }
+
+    private void BindObject(DeviceBase device)
+    {
+        // One object is edited at a time. One still bound when another comes (a model picked twice in a row)
+        // leaves edit mode written as it stands, so it is never on the plan without its record.
+        if (m_Object is { IsDestroyed: false } previous && !ReferenceEquals(previous, device))
+        {
+            previous.DisableDragRotate();
+            previous.ReduceCollider();
+            SaveObjectData();
+        }
+
+        m_Object = device;
+        m_OriPos = device.Position();
+        m_OriRot = device.Rotation();
+        m_OriScale = device.Scale();
+        m_OriIcon = device.IconPath;
+        m_OriFloorId = device.FloorID;
     }
 
     private void UnbindAndHide(DeviceBase? target)

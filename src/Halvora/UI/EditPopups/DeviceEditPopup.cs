@@ -16,17 +16,7 @@ public sealed partial class DeviceEditPopup : DeviceBaseEditPopup
         BindModel(device.IconPath);
     }
 
-    public override void Bind(DeviceBase device)
-    {
-        if (device is Device placed)
-        {
-            Bind(placed);
-        }
-        else
-        {
-            base.Bind(device);
-        }
-    }
+    public override void Bind(DeviceBase device) => BindAs<Device>(device, Bind);
 
     public void EditButtonHandler() => m_Object?.ShowEditPanel();
 
