@@ -2,6 +2,7 @@ using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Theme;
 using Halvora.Engine.UI.Views;
+using Halvora.Services.Cloud;
 using SkiaSharp;
 using T = Halvora.Engine.UI.Theme.Theme;
 
@@ -32,6 +33,18 @@ public static class AccountLook
         return column;
     }
 
+    /// <summary>A new sheet under <paramref name="screenName"/> with its titled header, close button and the card the form goes in.</summary>
+    public static (Sheet Sheet, Button Close, Column Card) Open(string screenName, string title, string closeName)
+    {
+        var sheet = NewSheet(screenName);
+        var close = CloseButton(closeName);
+        Body(sheet, title, close, out var card);
+        return (sheet, close, card);
+    }
+
+    /// <summary>The line that says the cloud is not set up; the sheet shows it while that holds.</summary>
+    public static Label NotConfigured(string name) => Hint(CloudSettings.NotConfigured, name);
+
     /// <summary>A caption over a full-width field.</summary>
     public static Column Field(string caption, TextField field)
     {
@@ -40,6 +53,12 @@ public static class AccountLook
             new Label(caption, TypeSize.Caption) { Color = T.Muted, Wrap = false, Markup = false },
             field);
     }
+
+    /// <summary>A bold line over a part of the card.</summary>
+    public static Label Heading(string text) => new(text, TypeSize.Body) { Bold = true, Wrap = false, Markup = false };
+
+    /// <summary>The thin rule between two parts of the card.</summary>
+    public static Element Divider() => new() { Height = SizeSpec.Fixed(2), Background = T.Track };
 
     public static Label Result(string name) => new("", TypeSize.Body, name) { Width = SizeSpec.Fill, Markup = true, IsVisible = false };
 

@@ -16,9 +16,7 @@ public sealed partial class UserInfoUI
     public static UserInfoUI Build(SceneObject holder, UICanvas canvas)
     {
         using var build = holder.World.BeginBuild();
-        var sheet = AccountLook.NewSheet(ScreenName);
-        var close = AccountLook.CloseButton("CloseAccount");
-        AccountLook.Body(sheet, Title, close, out var card);
+        var (sheet, close, card) = AccountLook.Open(ScreenName, Title, "CloseAccount");
         var email = new Label(NotLoggedIn, TypeSize.Body, "AccountEmail") { TextAlign = Engine.UI.Text.TextAlign.Center, Width = SizeSpec.Fill, MaxLines = 2, Markup = false };
         var register = AccountLook.Primary("Register", "Register");
         var login = new Button("Login", style: ButtonStyle.Secondary, name: "AccountLogin") { Width = SizeSpec.Fill, Height = SizeSpec.Fixed(T.TouchTarget) };

@@ -1,13 +1,11 @@
 using Halvora.Core.Helpers;
-using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
-using Halvora.Engine.UI.Views;
 using Halvora.Services.Account;
 
 namespace Halvora.UI.Account;
 
 /// <summary>The account summary: who is signed in, with the ways to register, sign in or sign out.</summary>
-public sealed partial class UserInfoUI : Component
+public sealed partial class UserInfoUI : AccountSheet
 {
     public const string ScreenName = "AccountSummary";
     public const string NotLoggedIn = "You are not logged in.";
@@ -17,13 +15,9 @@ public sealed partial class UserInfoUI : Component
     internal Button? m_RegisterButton;
     internal Button? m_LoginButton;
     internal Button? m_LogOutButton;
-    internal Button? m_CloseButton;
-    internal View? m_View;
     private AuthenticationSystem? m_Account;
 
-    public View? View => m_View;
-
-    public static bool Show() => World.Current?.Find<UserInfoUI>()?.m_View?.Canvas?.Screens.ShowScreen(ScreenName) ?? false;
+    public static bool Show() => ShowSheet<UserInfoUI>(ScreenName);
 
     public void OnShown()
     {
@@ -51,8 +45,7 @@ public sealed partial class UserInfoUI : Component
         m_RegisterButton?.SetClickAction(() => UserSignUpUI.Show());
         m_LoginButton?.SetClickAction(() => UserSignInUI.Show());
         m_LogOutButton?.SetClickAction(LogoutButtonHandler);
-        m_CloseButton?.SetClickAction(() => m_View?.Canvas?.Screens.Back());
-        m_View?.Showing += _ => OnShown();
+        WireSheet(OnShown);
         m_Account?.onUserLoginSuccess += OnShown;
     }
 

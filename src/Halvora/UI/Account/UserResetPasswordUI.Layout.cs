@@ -1,7 +1,6 @@
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
 using Halvora.Engine.UI.Controls;
-using Halvora.Services.Cloud;
 
 namespace Halvora.UI.Account;
 
@@ -14,9 +13,7 @@ public sealed partial class UserResetPasswordUI
     public static UserResetPasswordUI Build(SceneObject holder, UICanvas canvas)
     {
         using var build = holder.World.BeginBuild();
-        var sheet = AccountLook.NewSheet(ScreenName);
-        var close = AccountLook.CloseButton("CloseReset");
-        AccountLook.Body(sheet, Title, close, out var card);
+        var (sheet, close, card) = AccountLook.Open(ScreenName, Title, "CloseReset");
         var email = new TextField(placeholder: "you@example.com", type: ContentType.EmailAddress, name: "ResetEmail");
         var code = new TextField(placeholder: "Code from the mail", name: "ResetCode");
         var password = new TextField(placeholder: "New password", type: ContentType.Password, name: "ResetPassword");
@@ -24,7 +21,7 @@ public sealed partial class UserResetPasswordUI
         var submit = AccountLook.Primary("Set new password", "SetNewPassword");
         var busy = new BusyIndicator("ResetBusy");
         var result = AccountLook.Result("ResetResult");
-        var notConfigured = AccountLook.Hint(CloudSettings.NotConfigured, "ResetNotConfigured");
+        var notConfigured = AccountLook.NotConfigured("ResetNotConfigured");
         card.AddRange(
             notConfigured,
             AccountLook.Hint(Help),

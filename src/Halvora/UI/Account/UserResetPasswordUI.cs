@@ -1,17 +1,14 @@
 using Halvora.Core.Helpers;
-using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
-using Halvora.Engine.UI.Views;
 using Halvora.Services.Account;
-using Halvora.Services.Cloud;
 using Halvora.UI.Popups;
 using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.Account;
 
 /// <summary>The password reset screen: asks for a code by e-mail, then sets a new password with it.</summary>
-public sealed partial class UserResetPasswordUI : Component
+public sealed partial class UserResetPasswordUI : AccountForm
 {
     public const string ScreenName = "ResetPassword";
     public const string SendingCode = "Sending your verification code..";
@@ -23,15 +20,9 @@ public sealed partial class UserResetPasswordUI : Component
     internal TextField? EmailInputField;
     internal TextField? NewPasswordInputField;
     internal TextField? VerificationCodeField;
-    internal Label? ResultText;
     internal BusyIndicator? m_Busy;
     internal Button? m_SubmitButton;
     internal Button? m_SendCodeButton;
-    internal Button? m_CloseButton;
-    internal Label? m_NotConfigured;
-    internal View? m_View;
-
-    public View? View => m_View;
 
     /// <summary>Opens the reset screen, and with <paramref name="askForCode"/> asks at once for the address to mail a code to.</summary>
     public static bool Show(bool askForCode = false)
@@ -49,24 +40,10 @@ public sealed partial class UserResetPasswordUI : Component
         return true;
     }
 
-    public bool ValidateInput()
-    {
-        foreach (var check in new[]
-        {
-            AuthenticationHelper.IsValidEmail(EmailInputField?.Text),
-            AuthenticationHelper.IsValidVerificationCode(VerificationCodeField?.Text),
-            AuthenticationHelper.IsValidPassword(NewPasswordInputField?.Text),
-        })
-        {
-            if (!check.IsSuccess)
-            {
-                AccountLook.Say(ResultText, check.Message ?? "", T.Danger);
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public bool ValidateInput() => Passes(
+        AuthenticationHelper.IsValidEmail(EmailInputField?.Text),
+        AuthenticationHelper.IsValidVerificationCode(VerificationCodeField?.Text),
+        AuthenticationHelper.IsValidPassword(NewPasswordInputField?.Text));
 
     public void ShowResetPasswordPopup()
     {
@@ -92,7 +69,7 @@ public sealed partial class UserResetPasswordUI : Component
         var code = VerificationCodeField!.Text;
         var email = EmailInputField!.Text;
         var password = NewPasswordInputField!.Text;
-        var result = await Waiting(() => account.ConfirmForgotPassword(code, email, password));
+        var result = await Waiting(m_Busy, m_SubmitButton, () => account.ConfirmForgotPassword(code, email, password));
         if (result.IsSuccess)
         {
             AccountLook.Say(ResultText, ResetDone, T.Accent);
@@ -104,13 +81,7 @@ public sealed partial class UserResetPasswordUI : Component
         }
     }
 
-    public void OnHide()
-    {
-        EmailInputField?.SetTextWithoutNotify("");
-        NewPasswordInputField?.SetTextWithoutNotify("");
-        VerificationCodeField?.SetTextWithoutNotify("");
-        AccountLook.Clear(ResultText);
-    }
+    protected override IEnumerable<TextField?> Fields => [EmailInputField, NewPasswordInputField, VerificationCodeField];
 
     protected override void Start()
     {
@@ -124,10 +95,8 @@ public sealed partial class UserResetPasswordUI : Component
     {
         m_SubmitButton?.SetClickAction(OnSubmitButtonClickHandler);
         m_SendCodeButton?.SetClickAction(ShowResetPasswordPopup);
-        m_CloseButton?.SetClickAction(() => m_View?.Canvas?.Screens.Back());
         NewPasswordInputField?.Submit += _ => OnSubmitButtonClickHandler();
-        m_View?.Showing += _ => m_NotConfigured?.IsVisible = !CloudSettings.HasUserPool;
-        m_View?.Hidden += _ => OnHide();
+        WireForm();
     }
 
     private async void SendCodeTo(string typed)
@@ -136,13 +105,13 @@ public sealed partial class UserResetPasswordUI : Component
         var valid = AuthenticationHelper.IsValidEmail(email);
         if (!valid.IsSuccess || AuthenticationSystem.Instance is not { } account)
         {
-            AccountLook.Say(ResultText, valid.Message ?? "", T.Danger);
+            Refuse(valid.Message ?? "");
             return;
         }
 
         AccountLook.Say(ResultText, SendingCode, AccountLook.Progress);
         EmailInputField?.SetTextWithoutNotify(email);
-        var result = await Waiting(() => account.ForgotPassword(email));
+        var result = await Waiting(m_Busy, m_SubmitButton, () => account.ForgotPassword(email));
         if (result.IsSuccess)
         {
             AccountLook.Say(ResultText, CodeSent, T.Accent);
@@ -151,26 +120,5 @@ public sealed partial class UserResetPasswordUI : Component
         {
             Fail(result);
         }
-    }
-
-    private async Task<AccountResult> Waiting(Func<Task<AccountResult>> call)
-    {
-        m_Busy?.Start();
-        m_SubmitButton?.IsEnabled = false;
-        try
-        {
-            return await AccountCall.Run(call);
-        }
-        finally
-        {
-            m_Busy?.Stop();
-            m_SubmitButton?.IsEnabled = true;
-        }
-    }
-
-    private void Fail(AccountResult result)
-    {
-        Log.Error(AccountCall.MessageOf(result));
-        AccountLook.Say(ResultText, AccountCall.MessageOf(result), T.Danger);
     }
 }

@@ -1,7 +1,6 @@
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
 using Halvora.Engine.UI.Controls;
-using Halvora.Services.Cloud;
 
 namespace Halvora.UI.Account;
 
@@ -13,9 +12,7 @@ public sealed partial class UserSignInUI
     public static UserSignInUI Build(SceneObject holder, UICanvas canvas)
     {
         using var build = holder.World.BeginBuild();
-        var sheet = AccountLook.NewSheet(ScreenName);
-        var close = AccountLook.CloseButton("CloseSignIn");
-        AccountLook.Body(sheet, Title, close, out var card);
+        var (sheet, close, card) = AccountLook.Open(ScreenName, Title, "CloseSignIn");
         var email = new TextField(placeholder: "you@example.com", type: ContentType.EmailAddress, name: "SignInEmail");
         var password = new TextField(placeholder: "Password", type: ContentType.Password, name: "SignInPassword");
         var login = AccountLook.Primary("Login", "Login");
@@ -24,7 +21,7 @@ public sealed partial class UserSignInUI
         var register = AccountLook.Link("Create an account", "GoToSignUp");
         var forgot = AccountLook.Link("Forgot password?", "GoToReset");
         var resend = AccountLook.Link("Resend verification email", "ResendVerification");
-        var notConfigured = AccountLook.Hint(CloudSettings.NotConfigured, "SignInNotConfigured");
+        var notConfigured = AccountLook.NotConfigured("SignInNotConfigured");
         card.AddRange(
             notConfigured,
             AccountLook.Field("Email", email),

@@ -1,10 +1,6 @@
 using Halvora.Core.Helpers;
-using Halvora.Engine.Diagnostics;
-using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
-using Halvora.Engine.UI.Views;
 using Halvora.Services.Account;
-using Halvora.Services.Cloud;
 using Halvora.Services.Engagement;
 using Halvora.UI.Popups;
 using Halvora.UI.Screens;
@@ -13,7 +9,7 @@ using T = Halvora.Engine.UI.Theme.Theme;
 namespace Halvora.UI.Account;
 
 /// <summary>The sign-in screen: signs in with the typed e-mail and password, and sends the verification mail again on request.</summary>
-public sealed partial class UserSignInUI : Component
+public sealed partial class UserSignInUI : AccountForm
 {
     public const string ScreenName = "LoginPage";
     public const string LoginSuccess = "Login successfully.";
@@ -23,33 +19,27 @@ public sealed partial class UserSignInUI : Component
 
     internal TextField? EmailField;
     internal TextField? PasswordField;
-    internal Label? ResultText;
     internal BusyIndicator? LoadingAnim;
     internal Button? m_LoginButton;
     internal Button? m_ResendVerificationButton;
     internal Button? m_ForgotButton;
     internal Button? m_RegisterButton;
-    internal Button? m_CloseButton;
-    internal Label? m_NotConfigured;
-    internal View? m_View;
     private AuthenticationSystem? m_Account;
 
-    public View? View => m_View;
-
     /// <summary>Opens the sign-in screen of the running app.</summary>
-    public static bool Show() => World.Current?.Find<UserSignInUI>()?.m_View?.Canvas?.Screens.ShowScreen(ScreenName) ?? false;
+    public static bool Show() => ShowSheet<UserSignInUI>(ScreenName);
 
     public bool ValidateLoginInput()
     {
         if (string.IsNullOrEmpty(EmailField?.Text))
         {
-            AccountLook.Say(ResultText, NoEmail, T.Danger);
+            Refuse(NoEmail);
             return false;
         }
 
         if (string.IsNullOrEmpty(PasswordField?.Text))
         {
-            AccountLook.Say(ResultText, NoPassword, T.Danger);
+            Refuse(NoPassword);
             return false;
         }
 
@@ -64,11 +54,9 @@ public sealed partial class UserSignInUI : Component
             return;
         }
 
-        LoadingAnim?.Start();
-        m_LoginButton?.IsEnabled = false;
         var email = EmailField!.Text;
         var password = PasswordField!.Text;
-        var result = await AccountCall.Run(() => account.SignIn(email, password));
+        var result = await Waiting(LoadingAnim, m_LoginButton, () => account.SignIn(email, password));
         if (result.IsSuccess)
         {
             AccountLook.Say(ResultText, LoginSuccess, T.Accent);
@@ -77,12 +65,8 @@ public sealed partial class UserSignInUI : Component
         }
         else
         {
-            Log.Error(AccountCall.MessageOf(result));
-            AccountLook.Say(ResultText, AccountCall.MessageOf(result), T.Danger);
+            Fail(result);
         }
-
-        LoadingAnim?.Stop();
-        m_LoginButton?.IsEnabled = true;
     }
 
     public void OnResendConfirmationCodeHandler()
@@ -115,13 +99,6 @@ public sealed partial class UserSignInUI : Component
         }
     }
 
-    public void OnHide()
-    {
-        EmailField?.SetTextWithoutNotify("");
-        PasswordField?.SetTextWithoutNotify("");
-        AccountLook.Clear(ResultText);
-    }
-
     protected override void Awake()
     {
         References.Require(EmailField, "Username input field not assigned");
@@ -136,21 +113,20 @@ public sealed partial class UserSignInUI : Component
         m_ResendVerificationButton?.SetClickAction(OnResendConfirmationCodeHandler);
         m_ForgotButton?.SetClickAction(() => UserResetPasswordUI.Show(askForCode: true));
         m_RegisterButton?.SetClickAction(() => UserSignUpUI.Show());
-        m_CloseButton?.SetClickAction(() => m_View?.Canvas?.Screens.Back());
         EmailField?.Submit += _ => PasswordField?.Canvas?.Focus(PasswordField);
         PasswordField?.Submit += _ => OnLoginButtonClickHandler();
-        m_View?.Showing += _ => OnShowing();
-        m_View?.Hidden += _ => OnHide();
+        WireForm(OnShowing);
 
         // The account record is read before the screens are built, so the form is filled here as well.
         UpdateUserDataUI();
     }
 
+    protected override IEnumerable<TextField?> Fields => [EmailField, PasswordField];
+
     protected override void OnDestroy() => m_Account?.onUserDataLoaded -= UpdateUserDataUI;
 
     private void OnShowing()
     {
-        m_NotConfigured?.IsVisible = !CloudSettings.HasUserPool;
         if (string.IsNullOrEmpty(EmailField?.Text))
         {
             UpdateUserDataUI();
@@ -163,21 +139,18 @@ public sealed partial class UserSignInUI : Component
         var valid = AuthenticationHelper.IsValidEmail(email);
         if (!valid.IsSuccess || AuthenticationSystem.Instance is not { } account)
         {
-            AccountLook.Say(ResultText, valid.Message ?? "", T.Danger);
+            Refuse(valid.Message ?? "");
             return;
         }
 
-        LoadingAnim?.Start();
-        var result = await AccountCall.Run(() => account.ResendConfimationCode(email));
-        LoadingAnim?.Stop();
+        var result = await Waiting(LoadingAnim, null, () => account.ResendConfimationCode(email));
         if (result.IsSuccess)
         {
             AccountLook.Say(ResultText, CodeSent, T.Accent);
         }
         else
         {
-            Log.Error(AccountCall.MessageOf(result));
-            AccountLook.Say(ResultText, AccountCall.MessageOf(result), T.Danger);
+            Fail(result);
         }
     }
 }

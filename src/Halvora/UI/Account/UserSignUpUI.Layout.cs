@@ -2,7 +2,6 @@ using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
 using Halvora.Engine.UI.Controls;
 using Halvora.Services.Account;
-using Halvora.Services.Cloud;
 
 namespace Halvora.UI.Account;
 
@@ -15,9 +14,7 @@ public sealed partial class UserSignUpUI
     public static UserSignUpUI Build(SceneObject holder, UICanvas canvas)
     {
         using var build = holder.World.BeginBuild();
-        var sheet = AccountLook.NewSheet(ScreenName);
-        var close = AccountLook.CloseButton("CloseSignUp");
-        AccountLook.Body(sheet, Title, close, out var card);
+        var (sheet, close, card) = AccountLook.Open(ScreenName, Title, "CloseSignUp");
         var email = new TextField(placeholder: "you@example.com", type: ContentType.EmailAddress, name: "SignUpEmail");
         var password = new TextField(placeholder: "Password", type: ContentType.Password, name: "SignUpPassword");
         var name = new TextField(placeholder: "Your name", name: "SignUpName");
@@ -25,7 +22,7 @@ public sealed partial class UserSignUpUI
         var busy = new BusyIndicator("SignUpBusy");
         var result = AccountLook.Result("SignUpResult");
         var login = AccountLook.Link("I already have an account", "GoToSignIn");
-        var notConfigured = AccountLook.Hint(CloudSettings.NotConfigured, "SignUpNotConfigured");
+        var notConfigured = AccountLook.NotConfigured("SignUpNotConfigured");
         card.AddRange(
             notConfigured,
             AccountLook.Field("Email", email),

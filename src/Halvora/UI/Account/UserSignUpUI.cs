@@ -1,18 +1,13 @@
 using Halvora.Core.Helpers;
-using Halvora.Engine.Diagnostics;
-using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
-using Halvora.Engine.UI.Views;
 using Halvora.Services.Account;
-using Halvora.Services.Cloud;
 using Halvora.Services.Engagement;
 using Halvora.UI.Popups;
-using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.Account;
 
 /// <summary>The sign-up screen: creates an account from an e-mail, a password and a name, then points to the mailed activation.</summary>
-public sealed partial class UserSignUpUI : Component
+public sealed partial class UserSignUpUI : AccountForm
 {
     public const string ScreenName = "UserRegistration";
     public const string Creating = "Checking and creating your account..";
@@ -22,36 +17,16 @@ public sealed partial class UserSignUpUI : Component
     internal TextField? EmailInputField;
     internal TextField? PasswordInputField;
     internal TextField? NameInputField;
-    internal Label? ResultText;
     internal BusyIndicator? m_Busy;
     internal Button? m_SubmitButton;
     internal Button? m_LoginButton;
-    internal Button? m_CloseButton;
-    internal Label? m_NotConfigured;
-    internal View? m_View;
 
-    public View? View => m_View;
+    public static bool Show() => ShowSheet<UserSignUpUI>(ScreenName);
 
-    public static bool Show() => World.Current?.Find<UserSignUpUI>()?.m_View?.Canvas?.Screens.ShowScreen(ScreenName) ?? false;
-
-    public bool ValidateInput()
-    {
-        foreach (var check in new[]
-        {
-            AuthenticationHelper.IsValidEmail(EmailInputField?.Text),
-            AuthenticationHelper.IsValidPassword(PasswordInputField?.Text),
-            AuthenticationHelper.IsValidFullname(NameInputField?.Text),
-        })
-        {
-            if (!check.IsSuccess)
-            {
-                AccountLook.Say(ResultText, check.Message ?? "", T.Danger);
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public bool ValidateInput() => Passes(
+        AuthenticationHelper.IsValidEmail(EmailInputField?.Text),
+        AuthenticationHelper.IsValidPassword(PasswordInputField?.Text),
+        AuthenticationHelper.IsValidFullname(NameInputField?.Text));
 
     public async void OnSubmitButtonClickHandler()
     {
@@ -62,37 +37,24 @@ public sealed partial class UserSignUpUI : Component
         }
 
         AccountLook.Say(ResultText, Creating, AccountLook.Progress);
-        m_Busy?.Start();
-        m_SubmitButton?.IsEnabled = false;
         var email = EmailInputField!.Text;
         var password = PasswordInputField!.Text;
         var name = NameInputField!.Text;
-        var result = await AccountCall.Run(() => account.SignUp(email, password, name));
-        m_Busy?.Stop();
-        m_SubmitButton?.IsEnabled = true;
+        var result = await Waiting(m_Busy, m_SubmitButton, () => account.SignUp(email, password, name));
         if (result.IsSuccess)
         {
             AnalyticService.Instance?.SendCustomEvent(CustomEvent.SignUpSuccess, new Dictionary<string, object> { ["email"] = email });
             AccountLook.Say(ResultText, Created, AccountLook.Progress);
-            EmailInputField.SetTextWithoutNotify("");
-            PasswordInputField.SetTextWithoutNotify("");
-            NameInputField.SetTextWithoutNotify("");
+            ClearFields();
             PopupManager.Instance?.ShowHuskyPopup(Welcome, "LOGIN", () => UserSignInUI.Show());
         }
         else
         {
-            Log.Error(AccountCall.MessageOf(result));
-            AccountLook.Say(ResultText, AccountCall.MessageOf(result), T.Danger);
+            Fail(result);
         }
     }
 
-    public void OnHide()
-    {
-        EmailInputField?.SetTextWithoutNotify("");
-        PasswordInputField?.SetTextWithoutNotify("");
-        NameInputField?.SetTextWithoutNotify("");
-        AccountLook.Clear(ResultText);
-    }
+    protected override IEnumerable<TextField?> Fields => [EmailInputField, PasswordInputField, NameInputField];
 
     protected override void Start()
     {
@@ -106,9 +68,7 @@ public sealed partial class UserSignUpUI : Component
     {
         m_SubmitButton?.SetClickAction(OnSubmitButtonClickHandler);
         m_LoginButton?.SetClickAction(() => UserSignInUI.Show());
-        m_CloseButton?.SetClickAction(() => m_View?.Canvas?.Screens.Back());
         NameInputField?.Submit += _ => OnSubmitButtonClickHandler();
-        m_View?.Showing += _ => m_NotConfigured?.IsVisible = !CloudSettings.HasUserPool;
-        m_View?.Hidden += _ => OnHide();
+        WireForm();
     }
 }

@@ -19,9 +19,7 @@ public sealed partial class UserBackupSyncUI
     public static UserBackupSyncUI Build(SceneObject holder, UICanvas canvas)
     {
         using var build = holder.World.BeginBuild();
-        var sheet = AccountLook.NewSheet(ScreenName);
-        var close = AccountLook.CloseButton("CloseBackup");
-        AccountLook.Body(sheet, Title, close, out var card);
+        var (sheet, close, card) = AccountLook.Open(ScreenName, Title, "CloseBackup");
         var login = new Row("BackupLoginHint") { Spacing = T.Step, Padding = new Thickness(T.Step), Background = T.Track, CornerRadius = T.CardRadius / 2 };
         login.AddRange(
             new Image("user") { Tint = T.Accent, Width = SizeSpec.Fixed(T.IconSize), Height = SizeSpec.Fixed(T.IconSize), VerticalAlign = Align.Center },
@@ -36,7 +34,7 @@ public sealed partial class UserBackupSyncUI
         card.AddRange(
             login,
             Section("Back up", BackupHelp, backup, backupBusy, backupStatus),
-            new Element { Height = SizeSpec.Fixed(2), Background = T.Track },
+            AccountLook.Divider(),
             Section("Restore", RestoreHelp, restore, restoreBusy, restoreStatus));
         canvas.Screens.Add(ScreenName, sheet);
         return holder.AddComponent(new UserBackupSyncUI
@@ -55,7 +53,7 @@ public sealed partial class UserBackupSyncUI
 
     private static Column Section(string title, string help, Button action, BusyIndicator busy, Label status) =>
         (Column)new Column { Spacing = T.Step / 2 }.AddRange(
-            new Label(title, TypeSize.Body) { Bold = true, Wrap = false, Markup = false },
+            AccountLook.Heading(title),
             AccountLook.Hint(help),
             AccountLook.ActionRow(action, busy),
             status);

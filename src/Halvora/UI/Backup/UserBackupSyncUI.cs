@@ -4,7 +4,6 @@ using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
-using Halvora.Engine.UI.Views;
 using Halvora.Services.Account;
 using Halvora.Services.Backup;
 using Halvora.UI.Account;
@@ -14,7 +13,7 @@ namespace Halvora.UI.Backup;
 
 /// <summary>The backup screen: backs the home up to the account's cloud backup and restores it, each with a status line and a spinner while it waits.</summary>
 /// <remarks>A successful restore ends the app, so the restored records are read at the next start.</remarks>
-public sealed partial class UserBackupSyncUI : Component
+public sealed partial class UserBackupSyncUI : AccountSheet
 {
     public const string ScreenName = "BackupScreen";
     public const string EditModeOnly = "This feature only allowed when Edit Mode is enabled";
@@ -32,12 +31,8 @@ public sealed partial class UserBackupSyncUI : Component
     internal Button? m_RestoreButton;
     internal Label? m_RestoreStatus;
     internal BusyIndicator? m_RestoreBusy;
-    internal Button? m_CloseButton;
-    internal View? m_View;
 
-    public View? View => m_View;
-
-    public static bool Show() => World.Current?.Find<UserBackupSyncUI>()?.m_View?.Canvas?.Screens.ShowScreen(ScreenName) ?? false;
+    public static bool Show() => ShowSheet<UserBackupSyncUI>(ScreenName);
 
     public void OnShow()
     {
@@ -91,8 +86,7 @@ public sealed partial class UserBackupSyncUI : Component
         References.Require(m_LoginMessage, "LoginMessage is not assigned");
         m_BackupButton?.SetClickAction(BackupButtonClickHandler);
         m_RestoreButton?.SetClickAction(RestoreButtonClickHandlerAsync);
-        m_CloseButton?.SetClickAction(() => m_View?.Canvas?.Screens.Back());
-        m_View?.Showing += _ => OnShow();
+        WireSheet(OnShow);
     }
 
     /// <summary>Runs one cloud step; an error thrown on the way is logged and read as the given failure, so no wait is left standing.</summary>

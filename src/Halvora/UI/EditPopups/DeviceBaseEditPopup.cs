@@ -1,9 +1,7 @@
 using System.Numerics;
 using Halvora.Core.Helpers;
 using Halvora.Engine.Diagnostics;
-using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
-using Halvora.Engine.UI.Views;
 using Halvora.Plan.Catalogue;
 using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
@@ -13,15 +11,12 @@ namespace Halvora.UI.EditPopups;
 
 /// <summary>The popup over a placed object being edited: turn, scale, another model, duplicate, delete, and Save or Cancel.</summary>
 /// <remarks>Changes go to the live object at once; Cancel puts back what the object had when the popup was bound, and writes it again.</remarks>
-public abstract partial class DeviceBaseEditPopup : Component
+public abstract partial class DeviceBaseEditPopup() : EditPopup("Edit popup view")
 {
-    private readonly View? m_View;
     private readonly Button? m_IconButton;
     private readonly Image? m_IconImage;
     private readonly Button? m_RotateButton;
     private readonly Button? m_DupplicateButton;
-    private readonly Button? m_SaveButton;
-    private readonly Button? m_CancelButton;
     private readonly Button? m_DeleteButton;
     private readonly Button? m_ScaleUpButton;
     private readonly Button? m_ScaleDownButton;
@@ -37,8 +32,6 @@ public abstract partial class DeviceBaseEditPopup : Component
     /// <summary>Which axes the current model lets scale; none when the model has no catalogue record.</summary>
     protected Vector3? m_ScaleAxes;
 
-    public View? View { get => m_View; init => m_View = value; }
-
     public Button? IconButton { get => m_IconButton; init => m_IconButton = value; }
 
     public Image? IconImage { get => m_IconImage; init => m_IconImage = value; }
@@ -46,10 +39,6 @@ public abstract partial class DeviceBaseEditPopup : Component
     public Button? RotateButton { get => m_RotateButton; init => m_RotateButton = value; }
 
     public Button? DupplicateButton { get => m_DupplicateButton; init => m_DupplicateButton = value; }
-
-    public Button? SaveButton { get => m_SaveButton; init => m_SaveButton = value; }
-
-    public Button? CancelButton { get => m_CancelButton; init => m_CancelButton = value; }
 
     public Button? DeleteButton { get => m_DeleteButton; init => m_DeleteButton = value; }
 
@@ -59,39 +48,25 @@ public abstract partial class DeviceBaseEditPopup : Component
 
     public Label? DisplayName { get => m_DisplayName; init => m_DisplayName = value; }
 
+    /// <summary>Edit, for the object's own options; only a device has any, so the furniture popup leaves it out.</summary>
+    public Button? EditButton { get; init; }
+
     public DeviceBase? BoundObject => m_Object;
 
-    public bool IsOpen => SceneObject.ActiveSelf && m_View is { IsShown: true, IsVisible: true };
+    public virtual void Bind(DeviceBase device) => BindObject(device);
 
-    public void Show()
+    /// <summary>Binds an object of the popup's own kind through <paramref name="bind"/>, and any other as a plain placed object.</summary>
+    protected void BindAs<TObject>(DeviceBase device, Action<TObject> bind)
+        where TObject : DeviceBase
     {
-        SceneObject.SetActive(true);
-        m_View?.Show();
-    }
-
-    public void Hide()
-    {
-        m_View?.Hide();
-        SceneObject.SetActive(false);
-    }
-
-    public virtual void Bind(DeviceBase device)
-    {
-        // One object is edited at a time. One still bound when another comes (a model picked twice in a row)
-        // leaves edit mode written as it stands, so it is never on the plan without its record.
-        if (m_Object is { IsDestroyed: false } previous && !ReferenceEquals(previous, device))
+        if (device is TObject own)
         {
-            previous.DisableDragRotate();
-            previous.ReduceCollider();
-            SaveObjectData();
+            bind(own);
         }
-
-        m_Object = device;
-        m_OriPos = device.Position();
-        m_OriRot = device.Rotation();
-        m_OriScale = device.Scale();
-        m_OriIcon = device.IconPath;
-        m_OriFloorId = device.FloorID;
+        else
+        {
+            BindObject(device);
+        }
     }
 
     public void Unbind()
@@ -129,13 +104,13 @@ public abstract partial class DeviceBaseEditPopup : Component
             copy?.ChangeToEditMode();
         });
 
-    public void SaveButtonHandler()
+    public override void SaveButtonHandler()
     {
         SaveObjectData();
         UnbindAndHide();
     }
 
-    public void CancelButtonHandler()
+    public override void CancelButtonHandler()
     {
         if (RevertDeviceData())
         {
@@ -233,26 +208,34 @@ public abstract partial class DeviceBaseEditPopup : Component
 
     protected override void Awake()
     {
-        References.Check(m_View, "Edit popup view");
+        base.Awake();
         Wire(m_IconButton, "IconButton", IconButtonHandler);
         References.Check(m_IconImage, "IconSprite");
         Wire(m_RotateButton, "RotateButton", RotateButtonHandler);
         Wire(m_DupplicateButton, "DupplicateButton", DupplicateButtonHandler);
         Wire(m_DeleteButton, "DeleteButton", DeleteButtonHandler);
-        Wire(m_SaveButton, "SaveButton", SaveButtonHandler);
-        Wire(m_CancelButton, "CancelButton", CancelButtonHandler);
         Wire(m_ScaleUpButton, "ScaleUpButton", ScaleUpButtonHandler);
         Wire(m_ScaleDownButton, "ScaleDownButton", ScaleDownButtonHandler);
         References.Check(m_DisplayName, "DeviceNameText");
-        m_View?.SetShownImmediately(false);
     }
 
-    protected static void Wire(Button? button, string name, Action handler)
+    private void BindObject(DeviceBase device)
     {
-        if (References.Check(button, name))
+        // One object is edited at a time. One still bound when another comes (a model picked twice in a row)
+        // leaves edit mode written as it stands, so it is never on the plan without its record.
+        if (m_Object is { IsDestroyed: false } previous && !ReferenceEquals(previous, device))
         {
-            button!.SetClickAction(handler);
+            previous.DisableDragRotate();
+            previous.ReduceCollider();
+            SaveObjectData();
         }
+
+        m_Object = device;
+        m_OriPos = device.Position();
+        m_OriRot = device.Rotation();
+        m_OriScale = device.Scale();
+        m_OriIcon = device.IconPath;
+        m_OriFloorId = device.FloorID;
     }
 
     private void UnbindAndHide(DeviceBase? target)

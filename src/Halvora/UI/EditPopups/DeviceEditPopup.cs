@@ -1,6 +1,5 @@
 using Halvora.Core.Helpers;
 using Halvora.Core.Settings;
-using Halvora.Engine.UI.Controls;
 using Halvora.Plan.Devices;
 
 namespace Halvora.UI.EditPopups;
@@ -8,10 +7,6 @@ namespace Halvora.UI.EditPopups;
 /// <summary>The edit popup of a placed device: the shared tools, the device's label as its name, and Edit for the device's own options.</summary>
 public sealed partial class DeviceEditPopup : DeviceBaseEditPopup
 {
-    private readonly Button? m_EditButton;
-
-    public Button? EditButton { get => m_EditButton; init => m_EditButton = value; }
-
     public void Bind(Device device)
     {
         base.Bind(device);
@@ -21,23 +16,13 @@ public sealed partial class DeviceEditPopup : DeviceBaseEditPopup
         BindModel(device.IconPath);
     }
 
-    public override void Bind(DeviceBase device)
-    {
-        if (device is Device placed)
-        {
-            Bind(placed);
-        }
-        else
-        {
-            base.Bind(device);
-        }
-    }
+    public override void Bind(DeviceBase device) => BindAs<Device>(device, Bind);
 
     public void EditButtonHandler() => m_Object?.ShowEditPanel();
 
     protected override void Awake()
     {
         base.Awake();
-        Wire(m_EditButton, "EditButton", EditButtonHandler);
+        Wire(EditButton, "EditButton", EditButtonHandler);
     }
 }

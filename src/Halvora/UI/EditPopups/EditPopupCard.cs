@@ -1,3 +1,4 @@
+using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Theme;
@@ -30,6 +31,17 @@ internal static class EditPopupCard
             header,
             tools,
             new Row { Spacing = T.Step }.AddRange(cancel, save)));
+
+    /// <summary>Puts a built popup on its own object under <paramref name="parent"/>, hidden until an object is edited.</summary>
+    public static TPopup Place<TPopup>(SceneObject parent, string name, TPopup popup)
+        where TPopup : EditPopup
+    {
+        var holder = new SceneObject(parent.World, name, parent.Transform);
+        holder.AddComponent(popup);
+        popup.View?.SetShownImmediately(false);
+        holder.SetActive(false);
+        return popup;
+    }
 
     /// <summary>A round tool over its caption; the caption is what a finger (and a test) looks for.</summary>
     public static Button Tool(string caption, string icon) =>

@@ -104,17 +104,9 @@ public sealed partial class EditRoomUI : Component
         References.Check(m_UIView, "EditRoom view");
         References.Check(m_ShowWall, "ShowWall option");
         References.Check(m_ShowName, "ShowName option");
-        Wire(m_DeleteRoom, "DeleteRoom Button", DeleteRoomButtonClickHander);
-        Wire(m_CancelButton, "CancelButton", CancelButtonClickedHandler);
-        Wire(m_SaveButton, "SaveButton", SaveButtonClickedHandler);
+        EditPopup.Wire(m_DeleteRoom, "DeleteRoom Button", DeleteRoomButtonClickHander);
+        EditPopup.Wire(m_CancelButton, "CancelButton", CancelButtonClickedHandler);
+        EditPopup.Wire(m_SaveButton, "SaveButton", SaveButtonClickedHandler);
         m_UIView?.SetShownImmediately(false);
-    }
-
-    private static void Wire(Button? button, string name, Action handler)
-    {
-        if (References.Check(button, name))
-        {
-            button!.SetClickAction(handler);
-        }
     }
 }

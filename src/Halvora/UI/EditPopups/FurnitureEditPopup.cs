@@ -13,15 +13,5 @@ public sealed partial class FurnitureEditPopup : DeviceBaseEditPopup
         BindModel(furniture.IconPath);
     }
 
-    public override void Bind(DeviceBase device)
-    {
-        if (device is Furniture furniture)
-        {
-            Bind(furniture);
-        }
-        else
-        {
-            base.Bind(device);
-        }
-    }
+    public override void Bind(DeviceBase device) => BindAs<Furniture>(device, Bind);
 }

@@ -18,8 +18,7 @@ public sealed partial class RoomEditPopup
         var cancel = EditPopupCard.Cancel();
         var save = EditPopupCard.Save();
         var view = layer.Add(EditPopupCard.Card("RoomEditPopup", new Row { Spacing = T.Step, VerticalAlign = Align.Center }.AddRange(picture, name), EditPopupCard.Tools(material, rotate, edit), cancel, save));
-        var holder = new SceneObject(parent.World, "RoomEditPopup", parent.Transform);
-        var popup = holder.AddComponent(new RoomEditPopup
+        return EditPopupCard.Place(parent, "RoomEditPopup", new RoomEditPopup
         {
             View = view,
             MaterialButton = material,
@@ -30,8 +29,5 @@ public sealed partial class RoomEditPopup
             CancelButton = cancel,
             RoomName = name,
         });
-        view.SetShownImmediately(false);
-        holder.SetActive(false);
-        return popup;
     }
 }

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Halvora.Core.Helpers;
 using Halvora.Core.Settings;
-using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
-using Halvora.Engine.UI.Views;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Rooms;
 using Halvora.UI.Hub;
@@ -12,15 +10,12 @@ namespace Halvora.UI.EditPopups;
 
 /// <summary>The popup over a room being edited: its name, floor material, a quarter turn, the room panel, and Save or Cancel.</summary>
 /// <remarks>Cancel puts back corners, position, turn and material as they were when bound; the name changes only on Save.</remarks>
-public sealed partial class RoomEditPopup : Component
+public sealed partial class RoomEditPopup() : EditPopup("RoomEditPopup view")
 {
-    private readonly View? m_View;
     private readonly Button? m_MaterialButton;
     private readonly Image? m_MaterialImage;
     private readonly Button? m_RotateButton;
     private readonly Button? m_EditButton;
-    private readonly Button? m_SaveButton;
-    private readonly Button? m_CancelButton;
     private readonly TextField? m_RoomName;
 
     private Room? m_Room;
@@ -30,8 +25,6 @@ public sealed partial class RoomEditPopup : Component
     private Quaternion m_OriLabelRot = Quaternion.Identity;
     private string? m_OriMat;
 
-    public View? View { get => m_View; init => m_View = value; }
-
     public Button? MaterialButton { get => m_MaterialButton; init => m_MaterialButton = value; }
 
     public Image? MaterialImage { get => m_MaterialImage; init => m_MaterialImage = value; }
@@ -40,29 +33,11 @@ public sealed partial class RoomEditPopup : Component
 
     public Button? EditButton { get => m_EditButton; init => m_EditButton = value; }
 
-    public Button? SaveButton { get => m_SaveButton; init => m_SaveButton = value; }
-
-    public Button? CancelButton { get => m_CancelButton; init => m_CancelButton = value; }
-
     public TextField? RoomName { get => m_RoomName; init => m_RoomName = value; }
 
     public Room? BoundRoom => m_Room;
 
-    public bool IsOpen => SceneObject.ActiveSelf && m_View is { IsShown: true, IsVisible: true };
-
     public string? RoomID() => m_Room?.RoomID;
-
-    public void Show()
-    {
-        SceneObject.SetActive(true);
-        m_View?.Show();
-    }
-
-    public void Hide()
-    {
-        m_View?.Hide();
-        SceneObject.SetActive(false);
-    }
 
     public void Bind(Room room)
     {
@@ -107,7 +82,7 @@ public sealed partial class RoomEditPopup : Component
         }
     }
 
-    public void SaveButtonHandler()
+    public override void SaveButtonHandler()
     {
         if (m_Room is not { } room)
         {
@@ -121,7 +96,7 @@ public sealed partial class RoomEditPopup : Component
         Close(room);
     }
 
-    public void CancelButtonHandler()
+    public override void CancelButtonHandler()
     {
         if (m_Room is not { } room)
         {
@@ -153,23 +128,12 @@ public sealed partial class RoomEditPopup : Component
 
     protected override void Awake()
     {
-        References.Check(m_View, "RoomEditPopup view");
+        base.Awake();
         Wire(m_MaterialButton, "MaterialButton", MaterialButtonHandler);
         References.Check(m_MaterialImage, "MatterialImage");
         Wire(m_RotateButton, "Rotate", RotateButtonHandler);
         Wire(m_EditButton, "EditButton", EditButtonHandler);
-        Wire(m_SaveButton, "SaveButton", SaveButtonHandler);
-        Wire(m_CancelButton, "CancelButton", CancelButtonHandler);
         References.Check(m_RoomName, "RoomName InputField");
-        m_View?.SetShownImmediately(false);
-    }
-
-    private static void Wire(Button? button, string name, Action handler)
-    {
-        if (References.Check(button, name))
-        {
-            button!.SetClickAction(handler);
-        }
     }
 
     private void Close(Room room)

@@ -19,9 +19,7 @@ public sealed partial class UserNotificationSettingUI
     public static UserNotificationSettingUI Build(SceneObject holder, UICanvas canvas)
     {
         using var build = holder.World.BeginBuild();
-        var sheet = AccountLook.NewSheet(ScreenName);
-        var close = AccountLook.CloseButton("CloseNotificationSettings");
-        AccountLook.Body(sheet, Title, close, out var card);
+        var (sheet, close, card) = AccountLook.Open(ScreenName, Title, "CloseNotificationSettings");
         var busy = new BusyIndicator("NotificationSettingsBusy");
         var login = AccountLook.Hint(LoginHint, "NotificationLoginHint");
         var failed = new Label(LoadFailed, TypeSize.Caption, "NotificationLoadFailed") { Color = T.Danger, Width = SizeSpec.Fill, Markup = false, IsVisible = false };
@@ -38,8 +36,8 @@ public sealed partial class UserNotificationSettingUI
             SwitchRow("Push notifications to this device", push),
             SwitchRow("SMS", sms),
             phone,
-            new Element { Height = SizeSpec.Fixed(2), Background = T.Track },
-            new Label("Devices", TypeSize.Body) { Bold = true, Wrap = false, Markup = false },
+            AccountLook.Divider(),
+            AccountLook.Heading("Devices"),
             AccountLook.Hint(DevicesHelp),
             none,
             devices);

@@ -1,9 +1,7 @@
 using Halvora.Core.Helpers;
 using Halvora.Engine.Diagnostics;
-using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
-using Halvora.Engine.UI.Views;
 using Halvora.Plan.Devices;
 using Halvora.Services.Account;
 using Halvora.Services.Cloud;
@@ -15,7 +13,7 @@ namespace Halvora.UI.NotificationSettings;
 
 /// <summary>The notification settings screen: push and SMS switches, the registered phone number, and per device the capabilities whose changes are notified.</summary>
 /// <remarks>Everything comes from the maker's API when the screen opens and every change goes back at once; nothing is kept here.</remarks>
-public sealed partial class UserNotificationSettingUI : Component
+public sealed partial class UserNotificationSettingUI : AccountSheet
 {
     public const string ScreenName = "NotificationSettings";
     public const string TypeSettingFailed = "Failed to update notification settings";
@@ -32,16 +30,12 @@ public sealed partial class UserNotificationSettingUI : Component
     internal Element? m_LoginMessage;
     internal Label? m_LoadFailed;
     internal Label? m_NoDevices;
-    internal Button? m_CloseButton;
-    internal View? m_View;
     private readonly List<DeviceNotificationSetting> m_Cards = [];
     private int m_Loads;
 
-    public View? View => m_View;
-
     public IReadOnlyList<DeviceNotificationSetting> Cards => m_Cards;
 
-    public static bool Show() => World.Current?.Find<UserNotificationSettingUI>()?.m_View?.Canvas?.Screens.ShowScreen(ScreenName) ?? false;
+    public static bool Show() => ShowSheet<UserNotificationSettingUI>(ScreenName);
 
     public async void OnShow()
     {
@@ -153,9 +147,7 @@ public sealed partial class UserNotificationSettingUI : Component
         References.Require(m_LoginMessage, "LoginMessage is not assigned");
         m_PushNotificationToggle?.ValueChanged += PushNotificationToggleChangedHandler;
         m_SMSNotificationToggle?.ValueChanged += SMSNotificationToggleChangedHandler;
-        m_CloseButton?.SetClickAction(() => m_View?.Canvas?.Screens.Back());
-        m_View?.Showing += _ => OnShow();
-        m_View?.Hidden += _ => OnHidden();
+        WireSheet(OnShow, OnHidden);
     }
 
     private static bool Flag(System.Text.Json.Nodes.JsonObject reply, string key) =>
