@@ -10,27 +10,8 @@ public sealed partial class AuthenticationSystem
     public bool HA_IsAuthorized() => m_UserData.HA_IsAuthorized;
 
     /// <summary>The Home Assistant token in clear, or nothing when none is stored or it no longer deciphers.</summary>
-    public string? HA_AccessToken()
-    {
-        var stored = m_UserData.HA_AccessToken;
-        if (string.IsNullOrEmpty(stored))
-        {
-            Log.Warning("HomeAssistant Personal token is null or empty. Skip decrypting.");
-            return null;
-        }
-
-        try
-        {
-            var token = StringCipher.Decrypt(stored);
-            SecretScrubber.Register(token);
-            return token;
-        }
-        catch (Exception e)
-        {
-            Log.Error("Failed to decrypt HomeAssistant token: " + e.Message);
-            return null;
-        }
-    }
+    public string? HA_AccessToken() =>
+        Decipher(m_UserData.HA_AccessToken, "HomeAssistant Personal token is null or empty. Skip decrypting.", "Failed to decrypt HomeAssistant token: ");
 
     public string? HA_ServerIPAddress()
     {

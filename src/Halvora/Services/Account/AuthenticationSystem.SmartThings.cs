@@ -24,26 +24,27 @@ public sealed partial class AuthenticationSystem
     public string ST_LocationId() => m_UserData.ST_LocationId ?? "";
 
     /// <summary>The personal access token in clear, or nothing when none is stored or it no longer deciphers.</summary>
-    public string? ST_PersonalAccessToken()
+    public string? ST_PersonalAccessToken() =>
+        Decipher(m_UserData.ST_PersonalAccessToken, "Personal token is null or empty. Skip decrypting.", "Failed to decrypt token: ");
+
+    /// <summary>A stored token in clear, registered so that it never reaches a log line whoever writes it; nothing when none is stored or it no longer deciphers.</summary>
+    private static string? Decipher(string? stored, string missing, string failed)
     {
-        var stored = m_UserData.ST_PersonalAccessToken;
         if (string.IsNullOrEmpty(stored))
         {
-            Log.Warning("Personal token is null or empty. Skip decrypting.");
+            Log.Warning(missing);
             return null;
         }
 
         try
         {
             var token = StringCipher.Decrypt(stored);
-
-            // The clear token must never reach a log line, whoever writes it.
             SecretScrubber.Register(token);
             return token;
         }
         catch (Exception e)
         {
-            Log.Error("Failed to decrypt token: " + e.Message);
+            Log.Error(failed + e.Message);
             return null;
         }
     }
