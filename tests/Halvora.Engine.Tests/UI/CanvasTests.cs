@@ -22,6 +22,34 @@ public sealed class CanvasTests
     }
 
     [Fact]
+    public void A_drawn_scale_grows_the_picture_about_the_centre_without_a_new_layout()
+    {
+        using var ui = new UiHarness(800, 800);
+        var dot = ui.Canvas.Content.Add(new Element("Dot")
+        {
+            Width = SizeSpec.Fixed(100),
+            Height = SizeSpec.Fixed(100),
+            HorizontalAlign = Align.Center,
+            VerticalAlign = Align.Center,
+            Background = SkiaSharp.SKColors.Red,
+        });
+        ui.Settle();
+        var laidOut = dot.Bounds;
+        var ppu = ui.Canvas.PixelsPerUnit;
+        var (x, y) = ((int)((laidOut.Right + 20) * ppu), (int)(laidOut.MidY * ppu));
+        using (var before = ui.Render())
+        {
+            Assert.NotEqual(SkiaSharp.SKColors.Red, before.GetPixel(x, y));
+        }
+
+        dot.RenderScale = 1.5f;
+        ui.Tick();
+        using var after = ui.Render();
+        Assert.Equal(SkiaSharp.SKColors.Red, after.GetPixel(x, y));
+        Assert.Equal(laidOut, dot.Bounds);
+    }
+
+    [Fact]
     public void HitTestTakesSheetsAndBarsButNotThePlanBetweenThem()
     {
         using var ui = new UiHarness();

@@ -14,6 +14,10 @@ public partial class Element
 
         var saved = canvas.Save();
         canvas.Translate(Offset.X, Offset.Y);
+        if (RenderScale != 1f)
+        {
+            canvas.Scale(RenderScale, RenderScale, Bounds.MidX, Bounds.MidY);
+        }
         var faded = Opacity < 0.999f || (!m_Enabled && TakesInput);
         if (faded)
         {

@@ -88,6 +88,20 @@ public partial class Element
         }
     }
 
+    /// <summary>Grows or shrinks the drawing about the element's centre without a new layout, for pulses; hit-testing keeps the laid-out bounds.</summary>
+    public float RenderScale
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = value;
+                InvalidateVisual();
+            }
+        }
+    } = 1f;
+
     /// <summary>Moves the drawing (and hit-testing) without a new layout; views slide with it.</summary>
     public SKPoint Offset
     {

@@ -4,7 +4,7 @@ using Halvora.Engine.UI.Layout;
 namespace Halvora.UI.Notifications;
 
 /// <summary>An endless back-and-forth growth of the badge dot to a multiple of its rest size, once per period each way.</summary>
-internal sealed class BadgePulse(Element badge, float restSize, float scale, float periodSeconds) : IAnimation
+internal sealed class BadgePulse(Element badge, float scale, float periodSeconds) : IAnimation
 {
     private float m_Elapsed;
     private bool m_Stopped;
@@ -23,10 +23,8 @@ internal sealed class BadgePulse(Element badge, float restSize, float scale, flo
         m_Elapsed += deltaSeconds;
         var phase = m_Elapsed / periodSeconds % 2f;
         var t = Easing.InOutCubic(phase <= 1f ? phase : 2f - phase);
-        var size = restSize * (1f + ((scale - 1f) * t));
-        badge.Width = SizeSpec.Fixed(size);
-        badge.Height = SizeSpec.Fixed(size);
-        badge.CornerRadius = size / 2f;
+        // Drawn larger about its centre: the bar is not laid out again at every step of an endless pulse.
+        badge.RenderScale = 1f + ((scale - 1f) * t);
         return true;
     }
 }

@@ -64,6 +64,7 @@ public sealed class NotificationButton : Component
             badge.Width = SizeSpec.Fixed(m_BadgeOriginalScale);
             badge.Height = SizeSpec.Fixed(m_BadgeOriginalScale);
             badge.CornerRadius = m_BadgeOriginalScale / 2f;
+            badge.RenderScale = 1f;
         }
 
         m_CurrentLevel = Severity.Info;
@@ -125,7 +126,7 @@ public sealed class NotificationButton : Component
 
         // One pulse at a time: two with different phases would make the dot jitter.
         StopPulses();
-        var pulse = new BadgePulse(m_Badge, m_BadgeOriginalScale, scale, PulseSeconds);
+        var pulse = new BadgePulse(m_Badge, scale, PulseSeconds);
         m_Pulses.Add(pulse);
         canvas.Run(pulse);
     }

@@ -33,7 +33,8 @@ public sealed class MarkTests : IDisposable
         Assert.InRange(sizes.Min(), 1f, 1.01f);
         Assert.InRange(sizes.Max(), 1.09f, 1.1f);
         Assert.True(sizes[29] > sizes[10] && sizes[55] < sizes[31], "grows for a second, then shrinks");
-        Assert.Equal(DeviceUIPopup.MarkSize * mark.PulseScale, disc.Width.Value, 3);
+        Assert.Equal(mark.PulseScale, disc.RenderScale, 3);
+        Assert.Equal(DeviceUIPopup.MarkSize, disc.Width.Value);
         Assert.Equal(SkiaSharp.SKColors.White, image.Tint);
 
         mark.SetActive(false);

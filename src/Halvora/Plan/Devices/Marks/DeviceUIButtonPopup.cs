@@ -80,13 +80,9 @@ public sealed class DeviceUIButtonPopup : DeviceUIPopup
 
     private void SetPulse(float scale)
     {
+        // Drawn larger about its centre: an endless pulse never lays the canvas out again.
         PulseScale = scale;
-        if (Body is { } body)
-        {
-            body.Width = SizeSpec.Fixed(MarkSize * scale);
-            body.Height = SizeSpec.Fixed(MarkSize * scale);
-            body.CornerRadius = MarkSize * scale / 2;
-        }
+        Body?.RenderScale = scale;
     }
 
     private static (float Width, float Height) Cover(int width, int height, float side) =>
