@@ -36,7 +36,6 @@ public sealed class DeviceUIButtonPopup : DeviceUIPopup
         Alarm = alarm;
         if (Body is not null && m_Image is not null && m_Face is not null)
         {
-            Body.Background = alarm ? AlarmColor : picture is null ? Ground : (active ? SKColors.White : IdleColor);
             Body.Padding = new Thickness(alarm || picture is not null ? RingWidth : 0);
             m_Face.Background = alarm ? Ground : null;
             m_Image.Picture = picture?.Picture;
@@ -65,10 +64,8 @@ public sealed class DeviceUIButtonPopup : DeviceUIPopup
             m_Image.Opacity = Picture is not null && !isActive ? 0.55f : 1f;
         }
 
-        if (Body is not null && Picture is not null && !Alarm)
-        {
-            Body.Background = isActive ? SKColors.White : IdleColor;
-        }
+        // The ring: red for alarms, white or grey around a picture as it is active or idle; an icon has none.
+        Body?.Background = Alarm ? AlarmColor : Picture is null ? Ground : (isActive ? SKColors.White : IdleColor);
 
         Tween.KillAll(this);
         SetPulse(1f);
