@@ -22,7 +22,6 @@ public sealed class NotificationButton : Component
     internal MainScreen? m_MainScreen;
     private readonly List<BadgePulse> m_Pulses = [];
     private Severity m_CurrentLevel = Severity.Info;
-    private float m_BadgeOriginalScale;
 
     public Severity CurrentLevel => m_CurrentLevel;
 
@@ -59,13 +58,7 @@ public sealed class NotificationButton : Component
     public void OnClickHander()
     {
         StopPulses();
-        if (m_Badge is { } badge)
-        {
-            badge.Width = SizeSpec.Fixed(m_BadgeOriginalScale);
-            badge.Height = SizeSpec.Fixed(m_BadgeOriginalScale);
-            badge.CornerRadius = m_BadgeOriginalScale / 2f;
-            badge.RenderScale = 1f;
-        }
+        m_Badge?.RenderScale = 1f;
 
         m_CurrentLevel = Severity.Info;
         m_OpenList?.Invoke();
@@ -78,7 +71,6 @@ public sealed class NotificationButton : Component
         if (References.Require(m_Badge, "NewMessageBadge is not assigned"))
         {
             m_Badge!.IsVisible = false;
-            m_BadgeOriginalScale = m_Badge.Width.Value;
         }
 
         // The bell's click action is given through the main screen, which enables the button with it.
