@@ -18,8 +18,11 @@ public sealed class DemoAnimationHelper : Component
     /// <summary>Raised after each stage starts, so the button that offers the next one can follow.</summary>
     public event Action? StageStarted;
 
+    /// <summary>Every stage has run; further calls do nothing.</summary>
+    public bool IsFinished => RoomAnimShown && DeviceAnimShown && FurnitureAnimShown;
+
     /// <summary>True between the first stage and the last: the floor is part built and waits for the next call.</summary>
-    public bool IsHalfway => RoomAnimShown && !(DeviceAnimShown && FurnitureAnimShown);
+    public bool IsHalfway => RoomAnimShown && !IsFinished;
 
     /// <summary>Runs the next stage that has not run yet; after the third, nothing more happens.</summary>
     public void ShowDemoAnimation()

@@ -93,5 +93,5 @@ public sealed partial class MainMenu : Component
         then();
     }
 
-    private bool DemoStagesLeft() => World.Find<DemoAnimationHelper>() is { } demo && !(demo.RoomAnimShown && demo.DeviceAnimShown && demo.FurnitureAnimShown);
+    private bool DemoStagesLeft() => World.Find<DemoAnimationHelper>() is { IsFinished: false };
 }
