@@ -1,6 +1,4 @@
 using System.Drawing;
-using System.Net.Http.Headers;
-using System.Text;
 using Halvora.Core.Configuration;
 using Halvora.Core.Singletons;
 using Halvora.Sandbox;
@@ -61,13 +59,5 @@ public abstract class AccountSandboxJourney(string email, string password) : IAs
     }
 
     /// <summary>A change made elsewhere, through the sandbox's control API.</summary>
-    private protected async Task Control(string path, string json)
-    {
-        using var http = new HttpClient();
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(Sandbox.ControlBase, path));
-        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", Sandbox.AdminToken);
-        request.Content = new StringContent(json, Encoding.UTF8, "application/json");
-        using var response = await http.SendAsync(request);
-        response.EnsureSuccessStatusCode();
-    }
+    private protected Task Control(string path, string json) => SandboxControl.Post(Sandbox, path, json);
 }

@@ -1,6 +1,4 @@
-using System.Net.Http.Headers;
 using System.Numerics;
-using System.Text;
 using Halvora.Core.Configuration;
 using Halvora.Core.Records;
 using Halvora.Core.Settings;
@@ -128,15 +126,7 @@ internal sealed class LiveHome : IAsyncDisposable
         TempFolder.Delete(m_Storage);
     }
 
-    private async Task Control(string path, string json)
-    {
-        using var http = new HttpClient();
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(Sandbox.ControlBase, path));
-        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", Sandbox.AdminToken);
-        request.Content = new StringContent(json, Encoding.UTF8, "application/json");
-        using var response = await http.SendAsync(request);
-        response.EnsureSuccessStatusCode();
-    }
+    private Task Control(string path, string json) => SandboxControl.Post(Sandbox, path, json);
 
     private async Task<Dictionary<string, string>> DeviceIds(string[] labels)
     {

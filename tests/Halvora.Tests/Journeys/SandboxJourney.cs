@@ -1,5 +1,3 @@
-using System.Net.Http.Headers;
-using System.Text;
 using Halvora.Core.Configuration;
 using Halvora.Core.Singletons;
 using Halvora.Sandbox;
@@ -69,13 +67,5 @@ public abstract class SandboxJourney : IAsyncLifetime
         Sandbox.Home.WithDevice(deviceId, d => d?.Main.State.GetValueOrDefault(capability)?.GetValueOrDefault(attribute)?.Value?.ToString());
 
     /// <summary>Posts to the sandbox's control API, as someone changing the home from outside the app.</summary>
-    protected async Task Control(string path, string json)
-    {
-        using var http = new HttpClient();
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(Sandbox.ControlBase, path));
-        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", Sandbox.AdminToken);
-        request.Content = new StringContent(json, Encoding.UTF8, "application/json");
-        using var response = await http.SendAsync(request);
-        response.EnsureSuccessStatusCode();
-    }
+    protected Task Control(string path, string json) => SandboxControl.Post(Sandbox, path, json);
 }
