@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Halvora.Core.Modes;
+using Halvora.Core.Records;
 using Halvora.Core.Settings;
 using Halvora.Plan.Catalogue;
 using Halvora.Plan.Floors;
@@ -368,6 +369,25 @@ public sealed class PlanEditingJourneyTests
         journey.Restart();
         var pieces = FloorManager.Instance!.GetFurnituresOnFloor(floorId).Select(f => f.IconPath).Order().ToList();
         Assert.Equal(["Armchair01", "Sofa01"], pieces);
+    }
+
+    [Theory]
+    [InlineData("Save")]
+    [InlineData("Cancel")]
+    public void A_piece_whose_floor_goes_while_it_is_being_edited_is_not_written_back(string button)
+    {
+        using var journey = new Journey();
+        var floorId = journey.AddOneRoomFloor();
+        journey.OnMainThread(() => QuickAddViewUI.CreateNewFurniture("Armchair01"));
+        journey.Run(0.5);
+        journey.OnMainThread(() => FloorManager.Instance!.DeleteFloor(floorId));
+        journey.Run(0.5);
+        journey.Tap(button);
+        Assert.Equal(SystemMode.Normal, SystemManager.Instance!.Mode);
+        Assert.False(journey.Sees(button));
+
+        journey.Restart();
+        Assert.Empty(SaveLoadSystem.LoadFurnitureData());
     }
 
     private static IconPopupButton Face(Journey journey, string label) =>

@@ -129,7 +129,8 @@ public abstract partial class DeviceBaseEditPopup() : EditPopup("Edit popup view
     /// <summary>Puts the object on the active floor, gives it an id when it has none, writes it and rebuilds its look.</summary>
     public void SaveObjectData()
     {
-        if (m_Object is not { } target)
+        // An object taken off the plan meanwhile (its floor deleted) is never written back.
+        if (m_Object is not { IsDestroyed: false } target)
         {
             return;
         }
@@ -149,6 +150,15 @@ public abstract partial class DeviceBaseEditPopup() : EditPopup("Edit popup view
     {
         if (m_Object is not { } target)
         {
+            return false;
+        }
+
+        // Taken off the plan meanwhile (its floor deleted): nothing to put back or write, and the popup goes.
+        if (target.IsDestroyed)
+        {
+            Core.Modes.SystemManager.Instance?.ChangeToNormalMode();
+            Unbind();
+            Hide();
             return false;
         }
 
