@@ -27,8 +27,9 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
         m_Surface = surface;
         m_Gl = GL.GetApi(surface.GetProcAddress);
         m_Target = new PlanTarget(m_Gl);
-        m_Pass = new PlanPass(m_Gl);
-        m_Thumbnails = new ThumbnailPass(m_Gl);
+        var anisotropy = TextureFiltering.Anisotropy(m_Gl);
+        m_Pass = new PlanPass(m_Gl, anisotropy);
+        m_Thumbnails = new ThumbnailPass(m_Gl, anisotropy);
         m_Thread = Environment.CurrentManagedThreadId;
         Overlay = overlay;
         m_Compositor = overlay is null ? null : new OverlayCompositor(surface);

@@ -5,10 +5,10 @@ namespace Halvora.Engine.Rendering.OpenGl;
 /// <summary>A texture's mipmapped, repeating sRGB copy on the GPU.</summary>
 internal sealed class GpuTexture : IDisposable
 {
-    private const GLEnum MaxAnisotropy = (GLEnum)0x84FE;
     private readonly GL m_Gl;
 
-    public unsafe GpuTexture(GL gl, Texture texture, bool clampToEdge = false)
+    /// <param name="anisotropy">From <see cref="TextureFiltering.Anisotropy"/>; one filters trilinearly.</param>
+    public unsafe GpuTexture(GL gl, Texture texture, float anisotropy, bool clampToEdge = false)
     {
         m_Gl = gl;
         Version = texture.Version;
@@ -29,10 +29,7 @@ internal sealed class GpuTexture : IDisposable
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, wrap);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapLinear);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Linear);
-        if (gl.IsExtensionPresent("GL_EXT_texture_filter_anisotropic"))
-        {
-            gl.TexParameter(TextureTarget.Texture2D, MaxAnisotropy, 8f);
-        }
+        TextureFiltering.Apply(gl, anisotropy);
     }
 
     public uint Handle { get; }

@@ -20,7 +20,7 @@ internal sealed class PlanPass : IDisposable
     private int m_ShadowSignature;
     private bool m_ShadowsOn;
 
-    public PlanPass(GL gl)
+    public PlanPass(GL gl, float anisotropy)
     {
         m_Gl = gl;
         m_Surface = new ShaderProgram(gl, Shaders.SurfaceVertex, Shaders.SurfaceFragment);
@@ -28,7 +28,7 @@ internal sealed class PlanPass : IDisposable
         m_Shadow = new ShadowMap(gl);
         m_Lamps = new LampTable(gl);
         m_Meshes = new GpuCache<Mesh, GpuMesh>(m => new GpuMesh(gl, m), m => m.Version, g => g.Version);
-        m_Textures = new GpuCache<Texture, GpuTexture>(t => new GpuTexture(gl, t, t.Name.StartsWith("Label ", StringComparison.Ordinal)), t => t.Version, g => g.Version);
+        m_Textures = new GpuCache<Texture, GpuTexture>(t => new GpuTexture(gl, t, anisotropy, t.Name.StartsWith("Label ", StringComparison.Ordinal)), t => t.Version, g => g.Version);
     }
 
     /// <summary>Shadow-map redraws so far; only geometry and sun changes add to it.</summary>

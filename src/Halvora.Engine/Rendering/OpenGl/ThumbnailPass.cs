@@ -7,11 +7,13 @@ namespace Halvora.Engine.Rendering.OpenGl;
 internal sealed class ThumbnailPass : IDisposable
 {
     private readonly GL m_Gl;
+    private readonly float m_Anisotropy;
     private ShaderProgram? m_Surface;
 
-    public ThumbnailPass(GL gl)
+    public ThumbnailPass(GL gl, float anisotropy)
     {
         m_Gl = gl;
+        m_Anisotropy = anisotropy;
     }
 
     /// <summary>GPU objects of a shot still alive: buffers and mesh and texture copies. Zero between shots.</summary>
@@ -26,7 +28,7 @@ internal sealed class ThumbnailPass : IDisposable
         var gl = m_Gl;
         var target = new PlanTarget(gl);
         var meshes = new GpuCache<Mesh, GpuMesh>(m => new GpuMesh(gl, m), m => m.Version, g => g.Version);
-        var textures = new GpuCache<Texture, GpuTexture>(t => new GpuTexture(gl, t), t => t.Version, g => g.Version);
+        var textures = new GpuCache<Texture, GpuTexture>(t => new GpuTexture(gl, t, m_Anisotropy), t => t.Version, g => g.Version);
         try
         {
             m_Surface ??= new ShaderProgram(gl, Shaders.SurfaceVertex, Shaders.SurfaceFragment);
