@@ -107,6 +107,50 @@ public sealed class ScreenPartsTests
     }
 
     [Fact]
+    public void AnchoredElementsComeToRestOverAStillCamera()
+    {
+        using var host = new MainSceneHost();
+        var world = host.App.World;
+        Camera camera;
+        var anchors = new List<UIAnchor>();
+        foreach (var plan in world.FindAll<MainCamera>().ToList())
+        {
+            world.DestroyImmediate(plan.SceneObject);
+        }
+
+        // Points that land between pixels, as room names and device marks do at most camera angles.
+        using (world.BeginBuild())
+        {
+            var eye = new SceneObject("Camera");
+            camera = eye.AddComponent<Camera>();
+            eye.AddComponent<MainCamera>();
+            eye.Transform.Position = new Vector3(0.37f, 21.3f, -17.9f);
+            eye.Transform.Rotation = MathX.Euler(48.3f, 11.7f, 0);
+            for (var i = 0; i < 120; i++)
+            {
+                var marker = host.Canvas.Content.Add(new Element("Marker " + i) { Width = 37 + (i % 5), Height = 23 + (i % 3), HorizontalAlign = Align.Start, VerticalAlign = Align.Start });
+                var anchor = new SceneObject("Anchor " + i).AddComponent(new UIAnchor { Element = marker });
+                anchor.SetAnchorPoint(new Vector3(-6.1f + (i % 12 * 1.013f), 0.011f * (i % 7), -4.3f + (i / 12 * 0.977f)));
+                anchors.Add(anchor);
+            }
+        }
+
+        camera.ScreenSize = new Vector2(1280, 800);
+        for (var i = 0; i < 5; i++)
+        {
+            host.App.Tick();
+        }
+
+        // Once there, an element is not moved again by a rounding hair, which would redraw the screen every frame.
+        var rest = anchors.Select(a => a.Element!.Offset).ToArray();
+        for (var i = 0; i < 5; i++)
+        {
+            host.App.Tick();
+            Assert.Equal(rest, anchors.Select(a => a.Element!.Offset).ToArray());
+        }
+    }
+
+    [Fact]
     public void OverlayPressGoesToTheMainScreenAndTellsItsListeners()
     {
         using var host = new MainSceneHost();

@@ -12,6 +12,9 @@ namespace Halvora.UI.Screens;
 /// <remarks>The point (0, 0, 0) means no point; with neither object nor point the element stays where it is.</remarks>
 public sealed class UIAnchor : Component, ILateUpdatable
 {
+    /// <summary>How far, in canvas units, the element may sit from its point without being moved: far below a pixel.</summary>
+    private const float RestTolerance = 0.01f;
+
     private readonly Element? m_Element;
     private Transform? m_AnchorObject;
     private Vector3 m_AnchorPoint = Vector3.Zero;
@@ -49,7 +52,15 @@ public sealed class UIAnchor : Component, ILateUpdatable
 
         var target = canvas.ToCanvas(new Vector2(screen.X, screen.Y));
         var now = m_Element.VisualBounds;
-        m_Element.Offset += new SKPoint(target.X - now.MidX, target.Y - now.MidY);
+        var step = new SKPoint(target.X - now.MidX, target.Y - now.MidY);
+
+        // Rounding makes the middle miss the target by a hair, one frame this way, the next that way; following it would redraw a still screen every frame.
+        if (MathF.Abs(step.X) < RestTolerance && MathF.Abs(step.Y) < RestTolerance)
+        {
+            return;
+        }
+
+        m_Element.Offset += step;
     }
 
     protected override void Awake()
