@@ -8,18 +8,21 @@ namespace Halvora.Plan.Catalogue;
 /// <summary>Turns one part of a model description into a mesh already placed and turned in model space.</summary>
 public static class PartMesh
 {
+    /// <summary>Steps around each rounded edge of a rounded box.</summary>
+    private const int EdgeArcSteps = 2;
+
     public static Mesh Build(ModelPart part)
     {
         var size = ModelMath.Vector(part.Size, Vector3.One);
         var at = ModelMath.Vector(part.At, Vector3.Zero);
         var turn = MathX.Euler(ModelMath.Vector(part.Turn, Vector3.Zero));
-        var segments = Math.Clamp(part.Segments, 6, 96);
+        var segments = Segments(part.Segments);
 
         // Round shapes are made at unit size and stretched to the part's box; boxes are made at their true size so edge radii stay round.
         var (mesh, stretch) = part.Shape switch
         {
             "box" => (BoxMesh.Create(size), Vector3.One),
-            "rounded" => (RoundedBoxMesh.Create(size, part.Radius), Vector3.One),
+            "rounded" => (RoundedBoxMesh.Create(size, part.Radius, arcSteps: EdgeArcSteps), Vector3.One),
             "cylinder" => (LatheMesh.Create([new(0, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(0, 0.5f)], segments), size),
             "sphere" => (LatheMesh.Create(Arc(0.5f, Vector2.Zero, -90, 90, segments / 2), segments), size),
             "ring" => (Ring(size, part.Radius, segments), RingStretch(size, part.Radius)),
@@ -30,6 +33,10 @@ public static class PartMesh
         var matrix = Matrix4x4.CreateScale(stretch) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(at);
         return ModelMath.Transformed(mesh, matrix);
     }
+
+    /// <summary>Steps around a round part: half those its description asks for, at least ten.</summary>
+    /// <remarks>A plan holds hundreds of pieces, each a few dozen pixels across; at that size half the steps look as round, and the software rasteriser draws a large floor in half the time.</remarks>
+    private static int Segments(int described) => Math.Clamp(described / 2, 10, 48);
 
     /// <summary>A ring fills its box: the tube is flattened to the box's height and the circle stretched to its depth.</summary>
     private static Vector3 RingStretch(Vector3 size, float radius)
