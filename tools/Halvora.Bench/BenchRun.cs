@@ -96,10 +96,8 @@ internal static class BenchRun
                 goto StartUp;
             }
 
-            orbitLarge = Orbit(app);
-            Figures.Print("orbit_large_ms", orbitLarge);
+            orbitLarge = Orbit(app, "orbit_large");
             drag = Drag(app, large);
-            Figures.Print("drag_large_ms", drag);
             app.Settle();
             uiOnly = BadgeOnly(app);
             Figures.Print("ui_only_ms", uiOnly);
@@ -111,8 +109,7 @@ internal static class BenchRun
             FloorManager.Instance!.SetActiveFloor(template);
             app.Settle();
             Capture(app, root, "template");
-            orbitTemplate = Orbit(app);
-            Figures.Print("orbit_template_ms", orbitTemplate);
+            orbitTemplate = Orbit(app, "orbit_template");
             FloorManager.Instance.SetActiveFloor(large);
             app.Settle();
             growth = await Growth(app, control, lamps, large, template);
@@ -169,12 +166,12 @@ internal static class BenchRun
         app.Renderer.CaptureToPng(Path.Combine(folder, "bench-" + name + ".png"));
     }
 
-    /// <summary>The median time of a tick that drew the plan while the camera turns about the floor.</summary>
-    private static double Orbit(AppSession app)
+    /// <summary>The median time of a tick that drew the plan while the camera turns about the floor; the worst one is printed beside it, as a frozen frame shows there first.</summary>
+    private static double Orbit(AppSession app, string name)
     {
         var camera = CameraManager.Instance!;
         camera.AutoRotate = true;
-        var ms = TimePlanFrames(app, Frames, () => { });
+        var ms = TimePlanFrames(app, Frames, () => { }, name);
         camera.AutoRotate = false;
         app.Settle();
         return ms;
@@ -186,14 +183,19 @@ internal static class BenchRun
         var room = app.World.FindAll<Room>().Where(r => r.FloorID == floor).OrderBy(r => r.Name, StringComparer.Ordinal).First();
         var wall = room.Walls()[0];
         var step = 0;
-        return TimePlanFrames(app, Frames, () =>
-        {
-            var d = (step++ % 2 == 0 ? 0.5f : -0.5f);
-            wall.OnWallDraggedHandler(wall.DragAlongZ ? new System.Numerics.Vector3(0, 0, d) : new System.Numerics.Vector3(d, 0, 0));
-        });
+        return TimePlanFrames(
+            app,
+            Frames,
+            () =>
+            {
+                var d = (step++ % 2 == 0 ? 0.5f : -0.5f);
+                wall.OnWallDraggedHandler(wall.DragAlongZ ? new System.Numerics.Vector3(0, 0, d) : new System.Numerics.Vector3(d, 0, 0));
+            },
+            "drag_large");
     }
 
-    private static double TimePlanFrames(AppSession app, int frames, Action beforeTick)
+    /// <summary>Prints the median and the worst of the ticks that drew the plan as <paramref name="name"/>; gives the median.</summary>
+    private static double TimePlanFrames(AppSession app, int frames, Action beforeTick, string name)
     {
         var times = new List<double>();
         var started = Stopwatch.StartNew();
@@ -211,7 +213,10 @@ internal static class BenchRun
         }
 
         Progress($"{times.Count} plan frames in {started.Elapsed.TotalSeconds:F1} s");
-        return Figures.Median(times);
+        var median = Figures.Median(times);
+        Figures.Print(name + "_ms", median);
+        Figures.Print(name + "_worst_ms", times.Count > 0 ? times.Max() : double.NaN);
+        return median;
     }
 
     /// <summary>A warning pulses the bell's badge: the ticks that drew the UI alone, the plan kept.</summary>
