@@ -16,7 +16,7 @@ public static class PartMesh
         var size = ModelMath.Vector(part.Size, Vector3.One);
         var at = ModelMath.Vector(part.At, Vector3.Zero);
         var turn = MathX.Euler(ModelMath.Vector(part.Turn, Vector3.Zero));
-        var segments = Segments(part.Segments);
+        var segments = Segments(part.Segments, size);
 
         // Round shapes are made at unit size and stretched to the part's box; boxes are made at their true size so edge radii stay round.
         var (mesh, stretch) = part.Shape switch
@@ -34,9 +34,13 @@ public static class PartMesh
         return ModelMath.Transformed(mesh, matrix);
     }
 
-    /// <summary>Steps around a round part: half those its description asks for, at least ten.</summary>
-    /// <remarks>A plan holds hundreds of pieces, each a few dozen pixels across; at that size half the steps look as round, and the software rasteriser draws a large floor in half the time.</remarks>
-    private static int Segments(int described) => Math.Clamp(described / 2, 10, 48);
+    /// <summary>Parts at least this wide (a rug, a table top) keep every step they describe; their outline is long enough to show facets.</summary>
+    private const float WidePart = 0.5f;
+
+    /// <summary>Steps around a round part: for a small one half those its description asks for, at least ten.</summary>
+    /// <remarks>A plan holds hundreds of pieces, their small parts a few pixels across; there half the steps look as round, and the software rasteriser draws a large floor in far less time.</remarks>
+    private static int Segments(int described, Vector3 size) =>
+        MathF.Max(size.X, size.Z) >= WidePart ? Math.Clamp(described, 6, 96) : Math.Clamp(described / 2, 10, 48);
 
     /// <summary>A ring fills its box: the tube is flattened to the box's height and the circle stretched to its depth.</summary>
     private static Vector3 RingStretch(Vector3 size, float radius)
