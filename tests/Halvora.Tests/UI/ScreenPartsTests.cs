@@ -69,27 +69,9 @@ public sealed class ScreenPartsTests
     public void AnchorFollowsItsPointAndStaysPutWithoutOne()
     {
         using var host = new MainSceneHost();
-        var world = host.App.World;
-        Camera camera;
         var marker = host.Canvas.Content.Add(new Element("Marker") { Width = 40, Height = 40, HorizontalAlign = Align.Start, VerticalAlign = Align.Start });
-        UIAnchor anchor;
-
-        // A camera of the test's own, set by hand, stands in for the plan's.
-        foreach (var plan in world.FindAll<MainCamera>().ToList())
-        {
-            world.DestroyImmediate(plan.SceneObject);
-        }
-
-        using (world.BeginBuild())
-        {
-            var eye = new SceneObject("Camera");
-            camera = eye.AddComponent<Camera>();
-            eye.AddComponent<MainCamera>();
-            eye.Transform.Position = new Vector3(0, 0, -10);
-            anchor = new SceneObject("Anchor").AddComponent(new UIAnchor { Element = marker });
-        }
-
-        camera.ScreenSize = new Vector2(1280, 800);
+        UIAnchor anchor = null!;
+        OwnCamera(host, new Vector3(0, 0, -10), Quaternion.Identity, () => anchor = new SceneObject("Anchor").AddComponent(new UIAnchor { Element = marker }));
         host.App.Tick();
         var still = host.Canvas.ScreenRect(marker);
         Assert.Equal(System.Drawing.PointF.Empty, new System.Drawing.PointF(marker.Offset.X, marker.Offset.Y));
@@ -110,22 +92,11 @@ public sealed class ScreenPartsTests
     public void AnchoredElementsComeToRestOverAStillCamera()
     {
         using var host = new MainSceneHost();
-        var world = host.App.World;
-        Camera camera;
         var anchors = new List<UIAnchor>();
-        foreach (var plan in world.FindAll<MainCamera>().ToList())
-        {
-            world.DestroyImmediate(plan.SceneObject);
-        }
 
         // Points that land between pixels, as room names and device marks do at most camera angles.
-        using (world.BeginBuild())
+        OwnCamera(host, new Vector3(0.37f, 21.3f, -17.9f), MathX.Euler(48.3f, 11.7f, 0), () =>
         {
-            var eye = new SceneObject("Camera");
-            camera = eye.AddComponent<Camera>();
-            eye.AddComponent<MainCamera>();
-            eye.Transform.Position = new Vector3(0.37f, 21.3f, -17.9f);
-            eye.Transform.Rotation = MathX.Euler(48.3f, 11.7f, 0);
             for (var i = 0; i < 120; i++)
             {
                 var marker = host.Canvas.Content.Add(new Element("Marker " + i) { Width = 37 + (i % 5), Height = 23 + (i % 3), HorizontalAlign = Align.Start, VerticalAlign = Align.Start });
@@ -133,9 +104,7 @@ public sealed class ScreenPartsTests
                 anchor.SetAnchorPoint(new Vector3(-6.1f + (i % 12 * 1.013f), 0.011f * (i % 7), -4.3f + (i / 12 * 0.977f)));
                 anchors.Add(anchor);
             }
-        }
-
-        camera.ScreenSize = new Vector2(1280, 800);
+        });
         for (var i = 0; i < 5; i++)
         {
             host.App.Tick();
@@ -148,6 +117,29 @@ public sealed class ScreenPartsTests
             host.App.Tick();
             Assert.Equal(rest, anchors.Select(a => a.Element!.Offset).ToArray());
         }
+    }
+
+    /// <summary>A camera of the test's own, set by hand, in place of the plan's; <paramref name="build"/> adds the scene's other objects with it.</summary>
+    private static void OwnCamera(MainSceneHost host, Vector3 at, Quaternion turn, Action build)
+    {
+        var world = host.App.World;
+        foreach (var plan in world.FindAll<MainCamera>().ToList())
+        {
+            world.DestroyImmediate(plan.SceneObject);
+        }
+
+        Camera camera;
+        using (world.BeginBuild())
+        {
+            var eye = new SceneObject("Camera");
+            camera = eye.AddComponent<Camera>();
+            eye.AddComponent<MainCamera>();
+            eye.Transform.Position = at;
+            eye.Transform.Rotation = turn;
+            build();
+        }
+
+        camera.ScreenSize = new Vector2(1280, 800);
     }
 
     [Fact]
