@@ -87,9 +87,9 @@ public sealed class KillEnduranceTests : IDisposable
 
         // A last start that is not cut short opens the window on the same home.
         var last = Start();
-        Assert.True(WaitUntil(() => Tool("xdotool", "search", "--pid", last.Id.ToString(CultureInfo.InvariantCulture)).Output.Trim().Length > 0 || last.HasExited, 60), "no window after the kills");
+        Assert.True(WaitUntil(() => TestTools.Tool("xdotool", "search", "--pid", last.Id.ToString(CultureInfo.InvariantCulture)).Output.Trim().Length > 0 || last.HasExited, 60), "no window after the kills");
         Assert.False(last.HasExited, "the program ended by itself after the kills");
-        Tool("kill", "-TERM", last.Id.ToString(CultureInfo.InvariantCulture));
+        TestTools.Tool("kill", "-TERM", last.Id.ToString(CultureInfo.InvariantCulture));
         Assert.True(last.WaitForExit(30_000), "the program did not stop when asked");
         Assert.Equal(current, AssertWholeAtNextStart(current, -1, "the last start"));
     }
@@ -228,27 +228,6 @@ public sealed class KillEnduranceTests : IDisposable
             {
                 // The log may still be held; records are never held once the program is gone.
             }
-        }
-    }
-
-    private static (int Code, string Output) Tool(string name, params string[] args)
-    {
-        try
-        {
-            var info = new ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in args)
-            {
-                info.ArgumentList.Add(a);
-            }
-
-            using var p = Process.Start(info)!;
-            var output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit(10_000);
-            return (p.ExitCode, output);
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return (-1, "");
         }
     }
 
