@@ -15,8 +15,10 @@ public sealed class CameraBrainSystem : IWorldSystem
     {
         var registry = VirtualCameraRegistry.Of(world);
         var live = registry.Live();
-        foreach (var brain in registry.Brains.ToArray())
+        // Indexed, so a still frame makes no copy; settling a brain never adds or removes one.
+        for (var i = 0; i < registry.Brains.Count; i++)
         {
+            var brain = registry.Brains[i];
             if (brain.IsActiveAndEnabled)
             {
                 brain.Settle(live, world.Clock.DeltaTime);

@@ -69,7 +69,7 @@ public sealed class InputSystem : IWorldSystem, IInputSink
     public void PushText(string text) => Enqueue(text);
 
     public IReadOnlyList<Finger> GetFingers(FingerFilter filter) =>
-        filter == FingerFilter.All ? m_Fingers : [.. m_Fingers.Where(f => !f.StartedOverGui)];
+        filter == FingerFilter.All || m_Fingers.Count == 0 ? m_Fingers : [.. m_Fingers.Where(f => !f.StartedOverGui)];
 
     /// <summary>This frame's pinch, centre, movement and twist of the filtered fingers, with the wheel and right-button drag folded in.</summary>
     public GestureFrame Gesture(FingerFilter filter = FingerFilter.IgnoreStartedOverGui)

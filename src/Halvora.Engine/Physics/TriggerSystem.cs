@@ -20,8 +20,10 @@ public sealed class TriggerSystem : IWorldSystem
     public void Tick(World world)
     {
         m_Active.Clear();
-        foreach (var c in ColliderRegistry.Of(world).Colliders)
+        var colliders = ColliderRegistry.Of(world).Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var c = colliders[i];
             if (c.IsActiveAndEnabled)
             {
                 c.Refresh();

@@ -61,7 +61,6 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
             return;
         }
 
-        var camera = world.Find<Camera>();
         var planDirty = world.SceneVersion != m_DrawnVersion || size != m_DrawnSize || Settings.Version != m_DrawnSettings;
         if (!planDirty && !m_ComposeNeeded && Overlay is not { NeedsRedraw: true })
         {
@@ -70,7 +69,7 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
 
         if (planDirty)
         {
-            DrawPlan(world, camera, size);
+            DrawPlan(world, world.Find<Camera>(), size);
         }
 
         Compose(size);

@@ -156,7 +156,7 @@ public sealed partial class World
         }
 
         // A component that was inactive at its first frame starts when it first takes part in one.
-        if (m_Deferred.Count > 0)
+        if (m_Deferred.Exists(c => c.IsActiveAndEnabled || c.IsDestroyed))
         {
             var ready = m_Deferred.Where(c => c.IsActiveAndEnabled || c.IsDestroyed).ToArray();
             foreach (var c in ready)

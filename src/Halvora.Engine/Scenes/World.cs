@@ -9,8 +9,8 @@ public sealed partial class World : IDisposable
 {
     private readonly List<Component> m_PendingAwake = [];
     private readonly List<Component> m_PendingStart = [];
-    private readonly List<IUpdatable> m_Updatables = [];
-    private readonly List<ILateUpdatable> m_LateUpdatables = [];
+    private readonly TickList<IUpdatable> m_Updatables = new();
+    private readonly TickList<ILateUpdatable> m_LateUpdatables = new();
     private readonly HashSet<object> m_PendingDestroy = [];
     private readonly List<IWorldSystem> m_Systems = [];
     private readonly Dictionary<Type, object> m_Slots = [];
@@ -61,8 +61,20 @@ public sealed partial class World : IDisposable
         return system;
     }
 
+    /// <summary>The first system of the type; components ask every frame, so the lookup makes no enumerator.</summary>
     public T? GetSystem<T>()
-        where T : class, IWorldSystem => m_Systems.OfType<T>().FirstOrDefault();
+        where T : class, IWorldSystem
+    {
+        foreach (var s in m_Systems)
+        {
+            if (s is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Defers creation steps until the returned scope ends, so builders can set references first.</summary>
     public IDisposable BeginBuild()
@@ -107,21 +119,35 @@ public sealed partial class World : IDisposable
             Scenes.ProcessPending();
             Scheduler.RunPending();
             RunStarts();
-            foreach (var u in m_Updatables.ToArray())
+            foreach (var u in m_Updatables.Snapshot())
             {
                 if (u is Component { IsActiveAndEnabled: true, Started: true } c)
                 {
-                    Guard(c, "Update", u.Update);
+                    try
+                    {
+                        u.Update();
+                    }
+                    catch (Exception e)
+                    {
+                        ReportUnhandled(c, "Update", e);
+                    }
                 }
             }
 
             Routines.Tick();
             RunSystems(WorldStage.Animation);
-            foreach (var u in m_LateUpdatables.ToArray())
+            foreach (var u in m_LateUpdatables.Snapshot())
             {
                 if (u is Component { IsActiveAndEnabled: true, Started: true } c)
                 {
-                    Guard(c, "LateUpdate", u.LateUpdate);
+                    try
+                    {
+                        u.LateUpdate();
+                    }
+                    catch (Exception e)
+                    {
+                        ReportUnhandled(c, "LateUpdate", e);
+                    }
                 }
             }
 
@@ -205,6 +231,8 @@ public sealed partial class World : IDisposable
         }
     }
 
+    /// <summary>Runs one lifecycle step of a component; an error in it is logged and the frame goes on.</summary>
+    /// <remarks>The per-frame steps call <see cref="ReportUnhandled"/> themselves, so a still frame makes no delegate for each component.</remarks>
     private static void Guard(Component c, string step, Action action)
     {
         try
@@ -213,9 +241,12 @@ public sealed partial class World : IDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"Unhandled error in {c.GetType().Name}.{step} on {c.SceneObject?.Name}: {e}");
+            ReportUnhandled(c, step, e);
         }
     }
+
+    private static void ReportUnhandled(Component c, string step, Exception e) =>
+        Log.Error($"Unhandled error in {c.GetType().Name}.{step} on {c.SceneObject?.Name}: {e}");
 
     private sealed class BuildScope(World world) : IDisposable
     {

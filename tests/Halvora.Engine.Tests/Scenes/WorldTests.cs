@@ -72,6 +72,38 @@ public sealed class WorldTests : IDisposable
         public void Update() => throw new InvalidOperationException("boom");
     }
 
+    /// <summary>In its first update, adds a probe and destroys another.</summary>
+    private sealed class Changer : Component, IUpdatable
+    {
+        public Probe? Victim { get; set; }
+
+        public void Update()
+        {
+            if (Victim is { } v)
+            {
+                World.DestroyImmediate(v.SceneObject);
+                Victim = null;
+                new SceneObject("late").AddComponent(new Probe { Tag = "late" });
+            }
+        }
+    }
+
+    [Fact]
+    public void Components_that_come_or_go_during_a_frame_take_part_from_the_next_one()
+    {
+        Probe.Calls.Clear();
+        var changer = new SceneObject("changer").AddComponent(new Changer());
+        changer.Victim = new SceneObject("gone").AddComponent(new Probe { Tag = "gone" });
+        new SceneObject("stay").AddComponent(new Probe { Tag = "stay" });
+        m_World.Tick(0.016);
+        Assert.Equal(["gone.Awake", "stay.Awake", "gone.Start", "stay.Start", "gone.OnDestroy", "late.Awake", "stay.Update"], Probe.Calls);
+
+        Probe.Calls.Clear();
+        m_World.Tick(0.016);
+        m_World.Tick(0.016);
+        Assert.Equal(["late.Start", "stay.Update", "late.Update", "stay.Update", "late.Update"], Probe.Calls);
+    }
+
     [Fact]
     public void Awaits_resume_on_the_main_thread_in_a_later_frame()
     {

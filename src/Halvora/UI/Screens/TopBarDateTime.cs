@@ -6,7 +6,7 @@ using Halvora.Engine.UI.Controls;
 
 namespace Halvora.UI.Screens;
 
-/// <summary>The top bar's clock: the local time as "HH:mm" and the date as "dddd, dd MMMM"; a label changes only when its text does.</summary>
+/// <summary>The top bar's clock: the local time as "HH:mm" and the date as "dddd, dd MMMM"; written when the minute turns.</summary>
 public sealed class TopBarDateTime : Component, IUpdatable
 {
     public const string TimeFormat = "HH:mm";
@@ -14,6 +14,7 @@ public sealed class TopBarDateTime : Component, IUpdatable
 
     private readonly Label? m_TimeField;
     private readonly Label? m_DateField;
+    private long m_ShownMinute = long.MinValue;
 
     public Label? TimeField { get => m_TimeField; init => m_TimeField = value; }
 
@@ -21,7 +22,15 @@ public sealed class TopBarDateTime : Component, IUpdatable
 
     public void Update()
     {
+        // Both texts hold whole minutes, so they are written again only when the minute turns.
         var now = World.Clock.LocalNow;
+        var minute = now.Ticks / TimeSpan.TicksPerMinute;
+        if (minute == m_ShownMinute)
+        {
+            return;
+        }
+
+        m_ShownMinute = minute;
         if (m_TimeField is not null)
         {
             m_TimeField.Text = now.ToString(TimeFormat, CultureInfo.CurrentCulture);
