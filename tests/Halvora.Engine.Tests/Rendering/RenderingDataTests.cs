@@ -51,9 +51,34 @@ public sealed class RenderingDataTests : IDisposable
         var acrossBoth = Bounds.FromMinMax(new Vector3(2.8f, 0, 0.5f), new Vector3(3.5f, 1, 2.5f));
         var touchingRight = Bounds.FromMinMax(new Vector3(0, 0, 0), new Vector3(3, 0.1f, 3));
 
+        // A box wholly inside an outline needs no test per pixel; one that crosses or only touches it is tested.
+        const int Test = Halvora.Engine.Rendering.OpenGl.Shaders.ClipTestFlag;
         Assert.Equal([1, 2], Halvora.Engine.Rendering.OpenGl.LampTable.Near(lamps, inLeft));
-        Assert.Equal([2, 0, 1], Halvora.Engine.Rendering.OpenGl.LampTable.Near(lamps, acrossBoth));
-        Assert.Equal([1, 2], Halvora.Engine.Rendering.OpenGl.LampTable.Near(lamps, touchingRight));
+        Assert.Equal([2, 0 | Test, 1 | Test], Halvora.Engine.Rendering.OpenGl.LampTable.Near(lamps, acrossBoth));
+        Assert.Equal([1 | Test, 2], Halvora.Engine.Rendering.OpenGl.LampTable.Near(lamps, touchingRight));
+    }
+
+    [Fact]
+    public void A_box_is_within_an_outline_only_when_no_part_of_it_lies_outside()
+    {
+        // An L: the notch at the top right is outside.
+        Vector2[] l = [new(0, 0), new(0, 4), new(2, 4), new(2, 2), new(4, 2), new(4, 0)];
+        Bounds Box(float x0, float z0, float x1, float z1) => Bounds.FromMinMax(new Vector3(x0, 0, z0), new Vector3(x1, 1, z1));
+        var cases = new (Bounds Box, bool Within)[]
+        {
+            (Box(0.5f, 0.5f, 3.5f, 1.5f), true),
+            (Box(0.5f, 0.5f, 1.5f, 3.5f), true),
+            (Box(1.5f, 1.5f, 3.5f, 3.5f), false), // a corner in the notch
+            (Box(1.5f, 1.9f, 2.1f, 2.1f), false), // one corner just inside the notch
+            (Box(3.5f, 0.5f, 4.5f, 1.5f), false), // across the outer side
+            (Box(5, 5, 6, 6), false),
+        };
+        foreach (var (box, within) in cases)
+        {
+            Assert.True(Halvora.Engine.Rendering.OpenGl.LampTable.Within(l, box) == within, $"{box.Min}..{box.Max}");
+        }
+
+        Assert.True(Halvora.Engine.Rendering.OpenGl.LampTable.Within(null, Box(5, 5, 6, 6)));
     }
 
     [Fact]

@@ -54,21 +54,87 @@ internal sealed class LampTable : IDisposable
         m_Rows = lamps.Count;
     }
 
-    /// <summary>Rows of the lamps whose reach touches the box, nearest first, at most <see cref="Shaders.LightsPerObject"/>.</summary>
+    /// <summary>Entries of the lamps whose reach touches the box, nearest first, at most <see cref="Shaders.LightsPerObject"/>: each the lamp's row, with <see cref="Shaders.ClipTestFlag"/> when the box reaches outside the lamp's clip outline.</summary>
     public static int[] Near(IReadOnlyList<Light> lamps, Bounds box)
     {
-        var found = new List<(int Row, float Distance)>();
+        var found = new List<(int Entry, float Distance)>();
         for (var i = 0; i < lamps.Count; i++)
         {
             var p = lamps[i].Transform.Position;
             var d = Vector3.Distance(Vector3.Clamp(p, box.Min, box.Max), p);
-            if (d < lamps[i].Range && CanReach(lamps[i].ClipRegion, box))
+            var clip = lamps[i].ClipRegion;
+            if (d < lamps[i].Range && CanReach(clip, box))
             {
-                found.Add((i, d));
+                found.Add((Within(clip, box) ? i : i | Shaders.ClipTestFlag, d));
             }
         }
 
-        return [.. found.OrderBy(f => f.Distance).Take(Shaders.LightsPerObject).Select(f => f.Row)];
+        return [.. found.OrderBy(f => f.Distance).Take(Shaders.LightsPerObject).Select(f => f.Entry)];
+    }
+
+    /// <summary>Whether the box's footprint lies wholly inside the outline (or there is none): its corners inside, and no side of the outline crossing it.</summary>
+    /// <remarks>Furniture and a room's own floor mostly do, so their pixels skip the outline test.</remarks>
+    internal static bool Within(IReadOnlyList<Vector2>? clip, Bounds box)
+    {
+        if (clip is not { Count: >= 3 })
+        {
+            return true;
+        }
+
+        Vector2[] corners = [new(box.Min.X, box.Min.Z), new(box.Max.X, box.Min.Z), new(box.Max.X, box.Max.Z), new(box.Min.X, box.Max.Z)];
+        foreach (var c in corners)
+        {
+            if (!Inside(clip, c))
+            {
+                return false;
+            }
+        }
+
+        for (var k = 0; k < clip.Count; k++)
+        {
+            var a = clip[k];
+            var b = clip[(k + 1) % clip.Count];
+            for (var e = 0; e < 4; e++)
+            {
+                if (Cross(a, b, corners[e], corners[(e + 1) % 4]))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Even-odd test, as the shader makes it.</summary>
+    private static bool Inside(IReadOnlyList<Vector2> clip, Vector2 p)
+    {
+        var inside = false;
+        for (int k = 0, j = clip.Count - 1; k < clip.Count; j = k++)
+        {
+            var (a, b) = (clip[k], clip[j]);
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < ((b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y)) + a.X)
+            {
+                inside = !inside;
+            }
+        }
+
+        return inside;
+    }
+
+    /// <summary>Whether two segments touch or cross.</summary>
+    private static bool Cross(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        static float Side(Vector2 p, Vector2 q, Vector2 r) => ((q.X - p.X) * (r.Y - p.Y)) - ((q.Y - p.Y) * (r.X - p.X));
+        var (d1, d2, d3, d4) = (Side(c, d, a), Side(c, d, b), Side(a, b, c), Side(a, b, d));
+        if (((d1 > 0 && d2 < 0) || (d1 < 0 && d2 > 0)) && ((d3 > 0 && d4 < 0) || (d3 < 0 && d4 > 0)))
+        {
+            return true;
+        }
+
+        static bool On(Vector2 p, Vector2 q, Vector2 r, float side) =>
+            side == 0 && MathF.Min(p.X, q.X) <= r.X && r.X <= MathF.Max(p.X, q.X) && MathF.Min(p.Y, q.Y) <= r.Y && r.Y <= MathF.Max(p.Y, q.Y);
+        return On(c, d, a, d1) || On(c, d, b, d2) || On(a, b, c, d3) || On(a, b, d, d4);
     }
 
     public int Rows => m_Rows;

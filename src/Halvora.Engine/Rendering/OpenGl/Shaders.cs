@@ -6,6 +6,9 @@ internal static class Shaders
     /// <summary>Most lamps that light one object; each draw lists the nearest ones into the lamp table.</summary>
     public const int LightsPerObject = 64;
 
+    /// <summary>Set in a draw's lamp entry when the object reaches outside the lamp's clip outline, so its pixels are tested against it; the low bits are the row.</summary>
+    public const int ClipTestFlag = 0x10000;
+
     public const string SurfaceVertex = """
         #version 330 core
         in vec3 aPos; in vec3 aNormal; in vec2 aUV; in vec4 aColor;
@@ -41,8 +44,11 @@ internal static class Shaders
             vec2(0.443, -0.975), vec2(0.537, -0.474), vec2(-0.265, -0.419), vec2(0.792, 0.191),
             vec2(-0.242, 0.997), vec2(-0.814, 0.914), vec2(0.200, 0.786), vec2(0.144, -0.141));
 
+        // A software rasteriser runs both sides of a branch, but leaves a loop whose count is the same for every pixel
+        // as soon as it ends; so optional work sits in loops counted by the draw's uniforms, which cost nothing when off.
         float sunVisibility(vec3 n) {
-            if (!uShadows) return 1.0;
+            int taps = uShadows ? 16 : 0;
+            if (taps == 0) return 1.0;
             // Offsetting along the normal by a texel or two keeps flat faces free of acne without lifting shadows off their casters.
             vec3 p = vWorld + n * (uShadowTexel * 1.5);
             vec4 lp = uSunViewProj * vec4(p, 1.0);
@@ -51,7 +57,7 @@ internal static class Shaders
             if (uv.x <= 0.0 || uv.y <= 0.0 || uv.x >= 1.0 || uv.y >= 1.0 || c.z >= 1.0) return 1.0;
             float texel = 1.0 / float(textureSize(uShadowMap, 0).x);
             float sum = 0.0;
-            for (int i = 0; i < 16; i++) {
+            for (int i = 0; i < taps; i++) {
                 sum += texture(uShadowMap, vec3(uv + kDisk[i] * texel * 4.0, c.z - 0.0008));
             }
             return sum / 16.0;
@@ -76,12 +82,15 @@ internal static class Shaders
         vec3 lamps(vec3 n) {
             vec3 sum = vec3(0.0);
             for (int i = 0; i < uLightCount; i++) {
-                int row = uLightIndex[i / 4][i % 4];
+                int entry = uLightIndex[i / 4][i % 4];
+                int row = entry & 0xFFFF;
                 vec4 posRange = texelFetch(uLampTable, ivec2(0, row), 0);
                 vec4 colorCount = texelFetch(uLampTable, ivec2(1, row), 0);
                 vec3 toLight = posRange.xyz - vWorld;
                 float d = length(toLight);
-                if (d >= posRange.w || !insideClip(row, int(colorCount.w + 0.5), vWorld.xz)) continue;
+                // An object wholly inside the outline needs no test; a count under three skips it.
+                int corners = (entry & 0x10000) != 0 ? int(colorCount.w + 0.5) : 0;
+                if (d >= posRange.w || !insideClip(row, corners, vWorld.xz)) continue;
                 float fall = 1.0 - (d * d) / (posRange.w * posRange.w);
                 float ndl = max(dot(n, toLight / max(d, 1e-4)), 0.0);
                 sum += colorCount.rgb * ndl * fall * fall;
@@ -98,7 +107,7 @@ internal static class Shaders
 
         void main() {
             vec4 albedo = uBaseColor * vColor;
-            if (uHasTexture) albedo *= texture(uTexture, vUV);
+            for (int t = 0; t < (uHasTexture ? 1 : 0); t++) albedo *= texture(uTexture, vUV);
             if (uUnlit) {
                 oColor = vec4(encode(albedo.rgb * uTint + uEmission), albedo.a);
                 return;
