@@ -45,10 +45,8 @@ internal static class Shaders
             vec2(-0.242, 0.997), vec2(-0.814, 0.914), vec2(0.200, 0.786), vec2(0.144, -0.141));
 
         // A software rasteriser runs both sides of a branch, but leaves a loop whose count is the same for every pixel
-        // as soon as it ends; so optional work sits in loops counted by the draw's uniforms, which cost nothing when off.
-        float sunVisibility(vec3 n) {
-            int taps = uShadows ? 16 : 0;
-            if (taps == 0) return 1.0;
+        // as soon as it ends; so optional work sits in a loop run once or not at all, as the draw's uniforms say.
+        float sunSamples(vec3 n) {
             // Offsetting along the normal by a texel or two keeps flat faces free of acne without lifting shadows off their casters.
             vec3 p = vWorld + n * (uShadowTexel * 1.5);
             vec4 lp = uSunViewProj * vec4(p, 1.0);
@@ -57,10 +55,16 @@ internal static class Shaders
             if (uv.x <= 0.0 || uv.y <= 0.0 || uv.x >= 1.0 || uv.y >= 1.0 || c.z >= 1.0) return 1.0;
             float texel = 1.0 / float(textureSize(uShadowMap, 0).x);
             float sum = 0.0;
-            for (int i = 0; i < taps; i++) {
+            for (int i = 0; i < 16; i++) {
                 sum += texture(uShadowMap, vec3(uv + kDisk[i] * texel * 4.0, c.z - 0.0008));
             }
             return sum / 16.0;
+        }
+
+        float sunVisibility(vec3 n) {
+            float visible = 1.0;
+            for (int once = 0; once < (uShadows ? 1 : 0); once++) visible = sunSamples(n);
+            return visible;
         }
 
         // A lamp's row: position and range, colour with its corner count, then its clip outline two corners a texel.
