@@ -119,37 +119,11 @@ public sealed partial class World : IDisposable
             Scenes.ProcessPending();
             Scheduler.RunPending();
             RunStarts();
-            foreach (var u in m_Updatables.Snapshot())
-            {
-                if (u is Component { IsActiveAndEnabled: true, Started: true } c)
-                {
-                    try
-                    {
-                        u.Update();
-                    }
-                    catch (Exception e)
-                    {
-                        ReportUnhandled(c, "Update", e);
-                    }
-                }
-            }
+            StepAll(m_Updatables, "Update", static u => u.Update());
 
             Routines.Tick();
             RunSystems(WorldStage.Animation);
-            foreach (var u in m_LateUpdatables.Snapshot())
-            {
-                if (u is Component { IsActiveAndEnabled: true, Started: true } c)
-                {
-                    try
-                    {
-                        u.LateUpdate();
-                    }
-                    catch (Exception e)
-                    {
-                        ReportUnhandled(c, "LateUpdate", e);
-                    }
-                }
-            }
+            StepAll(m_LateUpdatables, "LateUpdate", static u => u.LateUpdate());
 
             RunSystems(WorldStage.LateAnimation);
             FlushDestroy();
@@ -231,8 +205,28 @@ public sealed partial class World : IDisposable
         }
     }
 
+    /// <summary>Calls a per-frame step on each started, active component of the list; an error in one is logged and the others go on.</summary>
+    /// <remarks>The step is a static lambda, made once, so a still frame makes no delegate for each component.</remarks>
+    private static void StepAll<T>(TickList<T> list, string step, Action<T> call)
+        where T : class
+    {
+        foreach (var item in list.Snapshot())
+        {
+            if (item is Component { IsActiveAndEnabled: true, Started: true } c)
+            {
+                try
+                {
+                    call(item);
+                }
+                catch (Exception e)
+                {
+                    ReportUnhandled(c, step, e);
+                }
+            }
+        }
+    }
+
     /// <summary>Runs one lifecycle step of a component; an error in it is logged and the frame goes on.</summary>
-    /// <remarks>The per-frame steps call <see cref="ReportUnhandled"/> themselves, so a still frame makes no delegate for each component.</remarks>
     private static void Guard(Component c, string step, Action action)
     {
         try
