@@ -26,7 +26,7 @@ internal static class Shaders
         }
         """;
 
-    public const string SurfaceFragment = """
+    public static readonly string SurfaceFragment = $$"""
         #version 330 core
         in vec3 vWorld; in vec3 vNormal; in vec2 vUV; in vec4 vColor;
         uniform vec4 uBaseColor; uniform bool uHasTexture; uniform sampler2D uTexture;
@@ -87,13 +87,13 @@ internal static class Shaders
             vec3 sum = vec3(0.0);
             for (int i = 0; i < uLightCount; i++) {
                 int entry = uLightIndex[i / 4][i % 4];
-                int row = entry & 0xFFFF;
+                int row = entry & {{ClipTestFlag - 1}};
                 vec4 posRange = texelFetch(uLampTable, ivec2(0, row), 0);
                 vec4 colorCount = texelFetch(uLampTable, ivec2(1, row), 0);
                 vec3 toLight = posRange.xyz - vWorld;
                 float d = length(toLight);
                 // An object wholly inside the outline needs no test; a count under three skips it.
-                int corners = (entry & 0x10000) != 0 ? int(colorCount.w + 0.5) : 0;
+                int corners = (entry & {{ClipTestFlag}}) != 0 ? int(colorCount.w + 0.5) : 0;
                 if (d >= posRange.w || !insideClip(row, corners, vWorld.xz)) continue;
                 float fall = 1.0 - (d * d) / (posRange.w * posRange.w);
                 float ndl = max(dot(n, toLight / max(d, 1e-4)), 0.0);
