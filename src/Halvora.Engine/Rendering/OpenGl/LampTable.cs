@@ -81,7 +81,7 @@ internal sealed class LampTable : IDisposable
             return true;
         }
 
-        Vector2[] corners = [new(box.Min.X, box.Min.Z), new(box.Max.X, box.Min.Z), new(box.Max.X, box.Max.Z), new(box.Min.X, box.Max.Z)];
+        ReadOnlySpan<Vector2> corners = [new(box.Min.X, box.Min.Z), new(box.Max.X, box.Min.Z), new(box.Max.X, box.Max.Z), new(box.Min.X, box.Max.Z)];
         foreach (var c in corners)
         {
             if (!Inside(clip, c))
