@@ -23,4 +23,22 @@ public sealed class StartJourneyTests
         Assert.Empty(journey.Errors);
         Assert.DoesNotContain(journey.App.Lines, l => l.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void Once_the_app_quits_no_manager_is_found_or_made_even_of_a_type_that_never_had_one()
+    {
+        using var journey = new Journey();
+        Assert.NotNull(Singleton<SettingManager>.Instance);
+
+        journey.App.World.Quit();
+
+        Assert.Null(Singleton<SettingManager>.Instance);
+        Assert.Null(NeverMade.Instance);
+        Assert.DoesNotContain(journey.App.World.FindAll<NeverMade>(), _ => true);
+    }
+
+    /// <summary>A manager the app never asks for before it quits.</summary>
+    private sealed class NeverMade : Singleton<NeverMade>
+    {
+    }
 }
