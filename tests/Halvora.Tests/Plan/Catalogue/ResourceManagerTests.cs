@@ -5,6 +5,7 @@ using Halvora.Engine.Scenes;
 using Halvora.Plan.Catalogue;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Furnishing;
+using Halvora.Services.Notifications;
 using Halvora.Tests.TestSupport;
 
 namespace Halvora.Tests.Plan.Catalogue;
@@ -51,12 +52,12 @@ public sealed class ResourceManagerTests : IDisposable
     public void An_unknown_id_gets_the_pink_model_an_error_naming_it_and_the_notice(bool furniture)
     {
         var catalogue = Create();
-        var notices = 0;
-        catalogue.ShowUnknownModelMessage = () => notices++;
+        var centre = NotificationSystem.Instance!;
         var copy = furniture ? catalogue.LoadFurniture3DModel("Retired07") : catalogue.LoadDevice3DModel("Retired07");
+        _ = furniture ? catalogue.LoadFurniture3DModel("Retired08") : catalogue.LoadDevice3DModel("Retired08");
         Assert.All(copy!.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal("FF00BE", r.Material!.BaseColor.ToHex()));
         Assert.True(m_App.Logged(LogLevel.Error, (furniture ? "Not founded any Furniture Model Prefab matched name: " : "Not founded any Device Model Prefab matched name: ") + "Retired07"));
-        Assert.Equal(1, notices);
+        Assert.Equal([NotificationSystem.UnknownModelMessage], centre.Messages.Select(m => m.Content));
     }
 
     [Theory]
