@@ -72,6 +72,10 @@ public sealed partial class SmartThingsManager
         SaveDeviceEntityToDB(held.m_Entity);
     }
 
+    /// <summary>The name the notice gives an unsupported device: its handler's type name when it reports one, else what the user called it.</summary>
+    private static string ShownTypeName(DeviceEntity device) =>
+        new[] { device.DeviceTypeName, device.Label, device.Name, device.DeviceId }.FirstOrDefault(n => !string.IsNullOrWhiteSpace(n)) ?? "";
+
     private void AddCloudDevice(DeviceEntity device, List<IDeviceEntity> added)
     {
         SaveDeviceEntityToDB(device);
@@ -84,7 +88,7 @@ public sealed partial class SmartThingsManager
         }
 
         Log.Warning(UnsupportedLine(device));
-        NotificationSystem.Instance?.CreateNotification("Device type " + device.DeviceTypeName + " not supported yet", Severity.Info);
+        NotificationSystem.Instance?.CreateNotification("Device type " + ShownTypeName(device) + " not supported yet", Severity.Info);
         AnalyticService.Instance?.SendUnsupportedDevice(device);
     }
 }

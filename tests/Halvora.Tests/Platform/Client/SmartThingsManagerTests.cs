@@ -17,7 +17,7 @@ public sealed class SmartThingsManagerTests
         cloud.Reply("/v1/locations", TestCloud.List(null, CloudObjects.Location("L1")));
         cloud.Reply("/v1/locations/L1/rooms", TestCloud.List(null, CloudObjects.Room("R1", "Kitchen")));
         cloud.Reply("/v1/devices", TestCloud.List(cloud.ApiBase + "devices?page=2", CloudObjects.Light("D1", "Kitchen light"), CloudObjects.Unreadable("D-odd")));
-        cloud.Reply("/v1/devices?page=2", TestCloud.List(null, CloudObjects.Unsupported("D2"), CloudObjects.LightWithoutCategories("D3", "Hall")));
+        cloud.Reply("/v1/devices?page=2", TestCloud.List(null, CloudObjects.Unsupported("D2"), CloudObjects.LightWithoutCategories("D3", "Hall"), CloudObjects.UnsupportedWithoutTypeName("D4", "Garden sprinkler")));
         cloud.Reply("/v1/scenes", TestCloud.List(null, CloudObjects.Scene("S1", "Movie night")));
         using var fixture = new SyncFixture(cloud);
         SyncFixture.Cache("D-old", CloudObjects.Light("D-old", "Old lamp"));
@@ -41,6 +41,7 @@ public sealed class SmartThingsManagerTests
         Assert.True(fixture.IsCached("D2"), "an unsupported device's text is kept");
         Assert.Null(fixture.Device("D2"));
         Assert.Contains("Device type Odd Gadget not supported yet", fixture.Notices);
+        Assert.Contains("Device type Garden sprinkler not supported yet", fixture.Notices);
         Assert.Equal(["S1"], fixture.Scenes);
         Assert.Equal("Kitchen", fixture.Sync.GetRoomByID("R1")?.RoomName);
         Assert.Equal("Kitchen", fixture.Device("D1")?.RoomName());
