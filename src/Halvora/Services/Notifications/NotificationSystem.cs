@@ -67,6 +67,10 @@ public sealed partial class NotificationSystem : Singleton<NotificationSystem>
         CreateNotification(UnknownModelMessage, Severity.Warning);
     }
 
+    /// <summary>Hands one notification to the host's local notifications, for that time on that channel.</summary>
+    public void PushNotification(string title, string content, string channel, DateTime time) =>
+        PushNotificationSystem.Instance?.SendNotification(title, content, time, null, false, channel, PushNotificationSystem.SmallIcon, null);
+
     public void ClearMessages()
     {
         m_NotificationMessages.Clear();
