@@ -96,6 +96,7 @@ public sealed class PlanEditingJourneyTests
 
         journey.Tap("Save");
         Assert.False(grid.IsShown, "the grid stayed after the room was saved");
+        journey.Tap("Got it"); // the rooms' quick tips, after the first save
 
         journey.LongPressAt(journey.ScreenOf(Vector3.Zero));
         Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
@@ -333,7 +334,7 @@ public sealed class PlanEditingJourneyTests
         Assert.Empty(journey.Errors);
     }
 
-    /// <summary>Floors, Add Floor, Save, Got it if the tips show, and Save for the first room.</summary>
+    /// <summary>Floors, Add Floor, Save, Got it if the tips show, Save for the first room, and Got it for the rooms' quick tips that follow it.</summary>
     private static void AddFloor(Journey journey)
     {
         journey.Tap("Floors");
@@ -346,6 +347,10 @@ public sealed class PlanEditingJourneyTests
 
         journey.Tap("Save");
         Assert.Equal(SystemMode.Normal, SystemManager.Instance!.Mode);
+        if (journey.Sees("Your rooms"))
+        {
+            journey.Tap("Got it");
+        }
     }
 
     private static void FlickUp(Journey journey) => journey.Drag(FlickStart, FlickStart + new Vector2(0, 200), steps: 4);
