@@ -24,6 +24,19 @@ public sealed class StartJourneyTests
         Assert.DoesNotContain(journey.App.Lines, l => l.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_frame_rate_shows_over_the_plan_only_in_a_development_build(bool development)
+    {
+        using var journey = new Journey(development: development);
+        journey.Run(1);
+        var rate = journey.Canvas.FindByName<Halvora.Engine.UI.Controls.Label>("FrameRate")!;
+        Assert.Equal(development, rate.IsVisibleInTree);
+        Assert.Equal(development ? "30 fps" : "", rate.Text);
+        journey.Screenshot("frame-rate-" + (development ? "development" : "release"));
+    }
+
     [Fact]
     public void Once_the_app_quits_no_manager_is_found_or_made_even_of_a_type_that_never_had_one()
     {

@@ -34,7 +34,7 @@ internal static class FakeHost
 
         public string PlatformName => "Desktop";
 
-        public bool IsDevelopmentBuild => true;
+        public bool IsDevelopmentBuild { get; set; } = true;
 
         public string DeviceUniqueId => "test-device";
 

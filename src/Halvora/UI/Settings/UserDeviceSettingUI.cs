@@ -6,6 +6,7 @@ using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Views;
+using Halvora.UI.Input;
 using Halvora.UI.Popups;
 
 namespace Halvora.UI.Settings;
@@ -42,7 +43,7 @@ public sealed partial class UserDeviceSettingUI : Component
             return;
         }
 
-        m_LowBatteryLevel?.SetValueWithoutNotify(m_LowBatteryLevel.Options.ToList().IndexOf(s.LowBatteryLevel().ToString(CultureInfo.InvariantCulture)));
+        m_LowBatteryLevel?.SetValueWithoutNotify(DropDownHelper.GetDropdownOptionIndex(m_LowBatteryLevel, s.LowBatteryLevel()));
         m_ColdThresHoldValue?.Text = Degrees(s.ColdThresHold());
         m_HotThresHoldValue?.Text = Degrees(s.HotThresHold());
         m_ArmAwayBinding?.Refresh();
