@@ -61,6 +61,24 @@ public sealed class ReminderTests : IDisposable
         Assert.Empty(program.Runs);
     }
 
+    [Fact]
+    public void A_pushed_notification_waits_for_its_time_on_its_channel_or_else_the_reminders_one()
+    {
+        using var program = new NotifierProgram();
+        using var notifier = new DesktopNotifier(m_Storage, () => Friday, startTimer: false, program: program.Path);
+        using var app = new AppTestWorld(localNow: () => Friday, notifications: notifier);
+        var centre = NotificationSystem.Instance!;
+
+        centre.PushNotification("Back door", "The back door is open", "alarm_channel", Friday.AddHours(2));
+        centre.PushNotification("News", "A new version is out", "", Friday.AddDays(1));
+
+        Assert.Equal(
+            [("Back door", "alarm_channel", Friday.AddHours(2)), ("News", "reminder_channel", Friday.AddDays(1))],
+            notifier.Pending.Select(n => (n.Title, n.ChannelId, n.DeliveryTime)));
+        Assert.All(notifier.Pending, n => Assert.True(app.Logs.Contains("Queued event with ID \"" + n.Id + "\" at time " + n.DeliveryTime.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture)), n.Title));
+        app.DeleteFolder();
+    }
+
     [Theory]
     [InlineData("alarm_channel", "critical", "--category=x-halvora.alarm_channel")]
     [InlineData("info_channel", "normal", "--category=x-halvora.info_channel")]
