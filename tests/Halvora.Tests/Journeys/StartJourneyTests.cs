@@ -38,6 +38,22 @@ public sealed class StartJourneyTests
     }
 
     [Fact]
+    public void On_a_screen_with_a_notch_a_popup_keeps_to_the_safe_area()
+    {
+        // A phone held upright: 100 pixels of notch at the top, 60 of gesture bar at the bottom (pixels from the lower left).
+        var safe = new System.Drawing.RectangleF(0, 60, 450, 900 - 160);
+        using var journey = new Journey(window: new System.Drawing.Size(450, 900), safeArea: safe);
+        journey.Tap("Add");
+        journey.Tap("Room");
+        var r = journey.Canvas.ScreenRect(journey.Find(Halvora.UI.QuickAdd.QuickAddViewUI.NeedFloorForRoom));
+        Assert.True(r.Y >= safe.Y && r.Y + r.Height <= safe.Y + safe.Height, $"the popup {r} leaves the safe area {safe}");
+        var host = journey.Canvas.ScreenRect(journey.Canvas.PopupLayer.Children[^1]);
+        Assert.Equal(safe.Y, host.Y, 1f);
+        Assert.Equal(safe.Height, host.Height, 1f);
+        journey.Screenshot("popup-safe-area");
+    }
+
+    [Fact]
     public void Once_the_app_quits_no_manager_is_found_or_made_even_of_a_type_that_never_had_one()
     {
         using var journey = new Journey();
