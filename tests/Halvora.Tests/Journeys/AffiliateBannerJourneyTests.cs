@@ -4,7 +4,7 @@ using Halvora.UI.Screens.Shop;
 
 namespace Halvora.Tests.Journeys;
 
-/// <summary>The affiliate banner at the head of the scenes panel and the device inventory: offered in a development build, kept out of any other.</summary>
+/// <summary>The affiliate banner at the end of the scenes panel and the device inventory: offered in a development build, kept out of any other.</summary>
 public sealed class AffiliateBannerJourneyTests
 {
     [Theory]

@@ -37,7 +37,7 @@ public sealed partial class DeviceInventory
         var list = new Column("SlotContainer") { Spacing = T.Step };
         var root = new SceneObject(nameof(DeviceInventory), parent);
         var banner = AffiliateButton.Build(new SceneObject(root.World, "Banner", root.Transform));
-        column.Add(new ScrollView(new Column { Spacing = T.Step }.AddRange(banner.Button!, list), name: "SlotScroll"));
+        column.Add(new ScrollView(new Column { Spacing = T.Step }.AddRange(list, banner.Button!), name: "SlotScroll"));
         canvas.Screens.Add(ScreenName, sheet);
 
         using (root.World.BeginBuild())

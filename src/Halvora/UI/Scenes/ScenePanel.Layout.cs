@@ -28,7 +28,7 @@ public sealed partial class ScenePanel
         var area = new Column("SceneList") { Spacing = T.Step };
         var root = new SceneObject(nameof(ScenePanel), parent);
         var banner = AffiliateButton.Build(new SceneObject(root.World, "Banner", root.Transform));
-        column.Add(new ScrollView(new Column { Spacing = T.Step }.AddRange(banner.Button!, area), name: "SceneScroll"));
+        column.Add(new ScrollView(new Column { Spacing = T.Step }.AddRange(area, banner.Button!), name: "SceneScroll"));
         canvas.Screens.Add(ScreenName, sheet);
 
         ScenePanel panel;
