@@ -1,9 +1,9 @@
 using System.Drawing;
 using System.Numerics;
-using RoomLook = Halvora.Plan.Rooms.RoomLook;
 using Halvora.UI.Hub;
 using Halvora.UI.Popups.Templates;
 using static Halvora.Tests.Journeys.LiveHome;
+using RoomLook = Halvora.Plan.Rooms.RoomLook;
 
 namespace Halvora.Tests.Journeys;
 
