@@ -146,6 +146,23 @@ public sealed class KeyboardJourneyTests
         Assert.Equal(61, SettingManager.Instance.ColdThresHold());
     }
 
+    [Fact]
+    public void Every_sheet_has_a_close_button_and_the_floor_dialog_s_closes_it_as_Cancel_does()
+    {
+        using var journey = new Journey();
+        var sheets = journey.Canvas.AllElements.OfType<Engine.UI.Views.Sheet>().ToList();
+        Assert.True(sheets.Count > 10, "the sheets were not all built");
+        Assert.All(sheets, s => Assert.True(s.Descendants().OfType<Button>().Any(b => b.Icon == "close"), s.Name + " has no close button"));
+
+        journey.Tap("Floors");
+        journey.Tap("Add Floor");
+        var dialog = journey.App.World.Find<AddEditFloorUI>()!;
+        Assert.True(dialog.IsOpen);
+        journey.TapNamed("CloseFloorDialog");
+        Assert.False(dialog.IsOpen);
+        Assert.Equal(0, FloorManager.Instance!.FloorCount());
+    }
+
     private static TextField Field(Journey journey) => journey.Canvas.PopupLayer.Top!.Descendants().OfType<TextField>().Single();
 
     private static void TapField(Journey journey, TextField field)
