@@ -1,3 +1,5 @@
+using System.ComponentModel;
+using System.Diagnostics;
 using Halvora.Core;
 using Halvora.Desktop.Options;
 using Halvora.Desktop.Window;
@@ -15,10 +17,48 @@ public static class Program
             return outcome.ExitCode;
         }
 
-        return Startup.Run(args, runtime => RunWindow(options, runtime));
+        var restart = false;
+        var code = Startup.Run(args, runtime => RunWindow(options, runtime, () => restart = true));
+
+        // Only now is the storage folder free for another run: a wall screen comes back on its own, on the records left on disk.
+        if (restart && code == 0)
+        {
+            StartAgain(args);
+        }
+
+        return code;
     }
 
-    private static int RunWindow(DesktopOptions options, AppRuntime runtime)
+    /// <summary>How to start this program again with its command line: the same executable, and the app's own file when that is the runtime.</summary>
+    public static ProcessStartInfo AgainCommand(string processPath, string programFile, IEnumerable<string> args)
+    {
+        var info = new ProcessStartInfo(processPath) { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(processPath).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            info.ArgumentList.Add(programFile);
+        }
+
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        return info;
+    }
+
+    private static void StartAgain(string[] args)
+    {
+        try
+        {
+            using var again = Process.Start(AgainCommand(Environment.ProcessPath ?? "dotnet", typeof(Program).Assembly.Location, args));
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            Console.Error.WriteLine("halvora: could not start again, please start Halvora yourself: " + e.Message);
+        }
+    }
+
+    private static int RunWindow(DesktopOptions options, AppRuntime runtime, Action restartRequested)
     {
         try
         {
@@ -27,7 +67,13 @@ public static class Program
             var app = HalvoraApp.Install(world, runtime.Config);
             host.InstallRenderer(world, app.Canvas);
             host.ConnectInput(app.Input);
-            return host.Run();
+            var code = host.Run();
+            if (world.RestartRequested)
+            {
+                restartRequested();
+            }
+
+            return code;
         }
         catch (WindowOpenException e)
         {
