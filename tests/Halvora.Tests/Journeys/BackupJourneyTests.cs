@@ -4,6 +4,7 @@ using Halvora.Core.Configuration;
 using Halvora.Core.Settings;
 using Halvora.Core.Singletons;
 using Halvora.Engine.UI.Controls;
+using Halvora.Engine.UI.Text;
 using Halvora.Sandbox.Accounts;
 using Halvora.Services.Account;
 using Halvora.Tests.Services.Support;
@@ -136,6 +137,14 @@ public sealed class BackupJourneyTests : IAsyncLifetime
         }
 
         TapButton(journey, "Backup");
+
+        // The dialog's note is drawn bold, not spelled out as tags.
+        journey.See(RichText.Strip(UserBackupSyncUI.BackupMessage));
+        if (screenshot)
+        {
+            journey.Screenshot("backup-confirm-1280x800");
+        }
+
         TapButton(journey, "BACKUP");
         journey.RunUntil(() => journey.Sees(UserBackupSyncUI.BackupSaved));
         Assert.Equal("Done", Status(journey, "BackupStatus"));
