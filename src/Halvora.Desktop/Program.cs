@@ -1,5 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using Halvora.Core;
 using Halvora.Desktop.Options;
 using Halvora.Desktop.Window;
@@ -23,39 +21,10 @@ public static class Program
         // Only now is the storage folder free for another run: a wall screen comes back on its own, on the records left on disk.
         if (restart && code == 0)
         {
-            StartAgain(args);
+            Relaunch.StartAgain(args);
         }
 
         return code;
-    }
-
-    /// <summary>How to start this program again with its command line: the same executable, and the app's own file when that is the runtime.</summary>
-    public static ProcessStartInfo AgainCommand(string processPath, string programFile, IEnumerable<string> args)
-    {
-        var info = new ProcessStartInfo(processPath) { UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(processPath).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-        {
-            info.ArgumentList.Add(programFile);
-        }
-
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        return info;
-    }
-
-    private static void StartAgain(string[] args)
-    {
-        try
-        {
-            using var again = Process.Start(AgainCommand(Environment.ProcessPath ?? "dotnet", typeof(Program).Assembly.Location, args));
-        }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
-        {
-            Console.Error.WriteLine("halvora: could not start again, please start Halvora yourself: " + e.Message);
-        }
     }
 
     private static int RunWindow(DesktopOptions options, AppRuntime runtime, Action restartRequested)

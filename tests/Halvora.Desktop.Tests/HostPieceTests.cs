@@ -17,7 +17,7 @@ public sealed class HostPieceTests
     [InlineData("/opt/halvora/Halvora.Desktop", new[] { "--data-dir", "/home/a b/wall", "--size", "800x1280" })]
     public void A_restart_runs_the_same_program_with_the_same_options(string processPath, string[] expected)
     {
-        var info = Program.AgainCommand(processPath, "/opt/halvora/Halvora.Desktop.dll", ["--data-dir", "/home/a b/wall", "--size", "800x1280"]);
+        var info = Relaunch.AgainCommand(processPath, "/opt/halvora/Halvora.Desktop.dll", ["--data-dir", "/home/a b/wall", "--size", "800x1280"]);
         Assert.Equal(processPath, info.FileName);
         Assert.Equal(expected, info.ArgumentList);
         Assert.False(info.UseShellExecute);
