@@ -58,6 +58,17 @@ public sealed class ProgramTests : IDisposable
         { "no-opengl-3.3", "OpenGL 3.3" },
     };
 
+    [Fact]
+    public void The_run_script_help_names_the_sandbox_and_the_default_size()
+    {
+        var (code, output) = Tool("bash", Path.Combine(RepositoryRoot(), "run.sh"), "--help");
+        Assert.Equal(0, code);
+        var lines = output.Split('\n').Select(l => l.Trim()).ToList();
+        Assert.Contains(lines, l => l.StartsWith("--sandbox", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("--size", StringComparison.Ordinal) && l.Contains("1280x800", StringComparison.Ordinal));
+        Assert.Contains("./run.sh [--sandbox] [options]", lines);
+    }
+
     [Theory]
     [MemberData(nameof(BadStarts))]
     public void A_start_that_cannot_go_on_prints_one_line_and_fails(string situation, string mentioned)

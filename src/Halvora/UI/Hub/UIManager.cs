@@ -92,6 +92,7 @@ public sealed partial class UIManager : Singleton<UIManager>
 
         SystemManager.Instance?.onSystemModeChanged += SystemModeChangedHandler;
         SettingManager.Instance?.onUserDeviceSettingChanged += UserDeviceSettingChangedHandler;
+        ListenForEscape();
     }
 
     protected override void Start()
