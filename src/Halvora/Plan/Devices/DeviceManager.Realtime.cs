@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Halvora.Engine.Diagnostics;
+using Halvora.Platform.Model;
 using Halvora.Platform.Realtime;
 using Halvora.Services.Account;
 
@@ -13,6 +14,7 @@ public sealed partial class DeviceManager
     public float elapsedTime;
 
     /// <summary>The poll clock; it keeps only the fraction of a second past the period.</summary>
+    /// <remarks>The poll runs whenever realtime messages cannot keep the plan: Realtime Sync off, or its link down.</remarks>
     public void Update()
     {
         elapsedTime += World.Clock.DeltaTime;
@@ -22,13 +24,34 @@ public sealed partial class DeviceManager
         }
 
         elapsedTime %= 1f;
-        if (AuthenticationSystem.Instance?.ST_IsSmartAppAuthorized() != true)
+        if (AuthenticationSystem.Instance?.ST_IsSmartAppAuthorized() != true || MqttManager.Instance?.IsConnected != true)
         {
             _ = Logged(GetActiveDeviceStatus(false), "poll");
         }
     }
 
-    private async void OnSmartThingsDeviceStatusEventReceivedHandler(MqttMessage message)
+    /// <summary>Devices whose status is being read for a realtime message, with whether another message came meanwhile.</summary>
+    private readonly Dictionary<string, bool> m_RealtimeRefreshes = new(StringComparer.Ordinal);
+    private bool m_LinkWasLost;
+
+    /// <summary>Realtime reads in flight, one at most per device.</summary>
+    public int RealtimeRefreshCount => m_RealtimeRefreshes.Count;
+
+    /// <summary>The broker's session starts clean after a loss, so whatever changed in the gap is read again once the link is back.</summary>
+    private void OnBrokerConnectionStatus(MqttConnectionStatus status)
+    {
+        if (status is MqttConnectionStatus.Disconnected or MqttConnectionStatus.ConnectFailed)
+        {
+            m_LinkWasLost = true;
+        }
+        else if (status == MqttConnectionStatus.Connected && m_LinkWasLost)
+        {
+            m_LinkWasLost = false;
+            _ = Logged(GetActiveDeviceStatus(false), "refresh after the realtime link came back");
+        }
+    }
+
+    private void OnSmartThingsDeviceStatusEventReceivedHandler(MqttMessage message)
     {
         if (message.Source != MqttSouce.SmartThings)
         {
@@ -39,13 +62,44 @@ public sealed partial class DeviceManager
         {
             if (m_DeviceEntities.TryGetValue(DeviceIdOf(message.Payload), out var entity))
             {
-                await entity.RefreshStatus();
-                UpdateDeviceUIStatus(entity);
+                RefreshForMessage(entity);
             }
         }
         catch (Exception e)
         {
-            Log.Error("Error during handling SmartThings device's status event: " + message.Payload + " with error " + e.Message);
+            Log.Error("Error during handling SmartThings device's status event: " + RealtimePayload.Describe(message.Payload) + " with error " + e.Message);
+        }
+    }
+
+    /// <summary>One read per device however many messages come: a message while its read is in flight asks for one more read after it, since the read may have started before the change.</summary>
+    private void RefreshForMessage(IDeviceEntity entity)
+    {
+        var id = entity.DeviceID() ?? "";
+        if (m_RealtimeRefreshes.ContainsKey(id))
+        {
+            m_RealtimeRefreshes[id] = true;
+            return;
+        }
+
+        m_RealtimeRefreshes[id] = false;
+        _ = Logged(RefreshUntilQuiet(id, entity), "realtime refresh");
+    }
+
+    private async Task RefreshUntilQuiet(string id, IDeviceEntity entity)
+    {
+        try
+        {
+            do
+            {
+                m_RealtimeRefreshes[id] = false;
+                await entity.RefreshStatus();
+                UpdateDeviceUIStatus(entity);
+            }
+            while (m_RealtimeRefreshes.GetValueOrDefault(id));
+        }
+        finally
+        {
+            m_RealtimeRefreshes.Remove(id);
         }
     }
 
@@ -65,7 +119,7 @@ public sealed partial class DeviceManager
         }
         catch (Exception e)
         {
-            Log.Error("Error during handling SmartThings device's health event: " + message.Payload + " with error " + e.Message);
+            Log.Error("Error during handling SmartThings device's health event: " + RealtimePayload.Describe(message.Payload) + " with error " + e.Message);
         }
     }
 
