@@ -64,6 +64,17 @@ public sealed partial class SmartThingsManager : Singleton<SmartThingsManager>
         LoadLocalData();
         CheckAndSubscribeDeviceStatus();
         SyncTask = RunSync();
+        _ = SubscribeNewLocationsAfter(SyncTask, m_LocationEntities.Count);
+    }
+
+    // A location the sync found that the cache did not hold gets its realtime topics too, as after a token change.
+    private async Task SubscribeNewLocationsAfter(Task sync, int held)
+    {
+        await sync;
+        if (m_LocationEntities.Count > held)
+        {
+            CheckAndSubscribeDeviceStatus();
+        }
     }
 
     // The cloud link outlives a scene change; only the app's quit ends lookups of this manager.
