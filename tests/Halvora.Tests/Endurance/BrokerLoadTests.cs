@@ -93,11 +93,8 @@ public sealed class BrokerLoadTests(ITestOutputHelper output)
     public async Task A_broker_that_drops_and_stalls_again_and_again_is_found_out_each_time_and_its_topics_come_back()
     {
         var cycles = EnduranceRun.Cases(longCount: 12, shortCount: 2);
-        using var certificates = TestCertificates.Create();
-        await using var broker = await TestBroker.StartAsync(certificates.Server, certificates.Authority);
-        using var fixture = new RealtimeFixture();
-        certificates.WriteAppFiles(Path.Combine(fixture.App.Folder, "certs"));
-        MqttConfig.BrokerPort = broker.Port;
+        await using var linked = await LinkedFeed.StartAsync();
+        var (broker, fixture) = (linked.Broker, linked.Fixture);
         const string State = "smartthings/alice/L1/device/+/statechanged";
         fixture.Feed.SubscribeDeviceState("L1");
         fixture.App.TickUntil(() => broker.Subscriptions.Contains(State), "the first subscription");

@@ -14,7 +14,7 @@ public sealed class MqttManagerTests
     [Fact]
     public async Task Connects_with_mutual_tls_subscribes_and_dispatches_a_burst_in_arrival_order()
     {
-        await using var linked = await Linked.StartAsync();
+        await using var linked = await LinkedFeed.StartAsync();
         var (broker, fixture) = (linked.Broker, linked.Fixture);
 
         // Asked for before the first connection: kept and made once connected.
@@ -147,7 +147,7 @@ public sealed class MqttManagerTests
     [InlineData(SslProtocols.Tls13)]
     public async Task A_broker_speaking_either_tls_version_is_reached(SslProtocols protocol)
     {
-        await using var linked = await Linked.StartAsync(protocol);
+        await using var linked = await LinkedFeed.StartAsync(protocol);
         var (broker, fixture) = (linked.Broker, linked.Fixture);
 
         fixture.App.TickUntil(() => fixture.Statuses.Count > 0, "the connection outcome");
@@ -158,7 +158,7 @@ public sealed class MqttManagerTests
     [Fact]
     public async Task A_dropped_or_stalled_link_is_announced_once_and_made_again()
     {
-        await using var linked = await Linked.StartAsync();
+        await using var linked = await LinkedFeed.StartAsync();
         var (broker, fixture) = (linked.Broker, linked.Fixture);
         fixture.App.TickUntil(() => fixture.Feed.IsConnected, "the first connection");
 
@@ -199,7 +199,7 @@ public sealed class MqttManagerTests
     [Fact]
     public async Task A_message_larger_than_any_event_is_dropped_and_logged_by_its_size_only()
     {
-        await using var linked = await Linked.StartAsync();
+        await using var linked = await LinkedFeed.StartAsync();
         var (broker, fixture) = (linked.Broker, linked.Fixture);
         fixture.Feed.SubscribeDeviceState("L1");
         fixture.App.TickUntil(() => broker.Subscriptions.Contains(L1State), "the subscription");
@@ -233,35 +233,4 @@ public sealed class MqttManagerTests
 
     private static Task<TestBroker> StartOnPort(TestCertificates certificates, int port) =>
         TestBroker.StartAsync(certificates.Server, certificates.Authority, port);
-    /// <summary>Our certificates, a broker that trusts them, and a signed-in feed pointed at it.</summary>
-    private sealed class Linked : IAsyncDisposable
-    {
-        private readonly TestCertificates m_Certificates;
-
-        private Linked(TestCertificates certificates, TestBroker broker, RealtimeFixture fixture)
-        {
-            (m_Certificates, Broker, Fixture) = (certificates, broker, fixture);
-        }
-
-        public TestBroker Broker { get; }
-
-        public RealtimeFixture Fixture { get; }
-
-        public static async Task<Linked> StartAsync(SslProtocols protocol = SslProtocols.Tls12)
-        {
-            var certificates = TestCertificates.Create();
-            var broker = await TestBroker.StartAsync(certificates.Server, certificates.Authority, protocol: protocol);
-            var fixture = new RealtimeFixture();
-            certificates.WriteAppFiles(Path.Combine(fixture.App.Folder, "certs"));
-            MqttConfig.BrokerPort = broker.Port;
-            return new Linked(certificates, broker, fixture);
-        }
-
-        public async ValueTask DisposeAsync()
-        {
-            Fixture.Dispose();
-            await Broker.DisposeAsync();
-            m_Certificates.Dispose();
-        }
-    }
 }
