@@ -1,3 +1,5 @@
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 using Halvora.Engine.Diagnostics;
 using MQTTnet;
@@ -50,28 +52,26 @@ public sealed partial class MqttManager
         }
     }
 
-    /// <summary>The options of one connection: TLS 1.2 or 1.3, our certificate, a check of the broker's own, and the account's identity.</summary>
+    /// <summary>The options of one connection: TLS 1.2 or 1.3, our certificate, a check of the broker's own, a cap on what it may send, and the account's identity.</summary>
     private MqttClientOptions BuildOptions(BrokerCertificates certificates, string clientId, string userName) =>
         new MqttClientOptionsBuilder()
             .WithTcpServer(MqttConfig.BrokerURL, MqttConfig.BrokerPort)
+            .WithStreamProvider(new BrokerStreamProvider(
+                MqttConfig.BrokerURL,
+                certificates.Client,
+                (_, certificate, chain, errors) => CheckBroker(certificate, chain, errors, certificates),
+                MaxPacketBytes))
             .WithClientId(clientId)
             .WithCredentials(userName, "")
             .WithCleanSession(true)
             .WithKeepAlivePeriod(TimeSpan.FromSeconds(KeepAliveSeconds))
             .WithProtocolVersion(MQTTnet.Formatter.MqttProtocolVersion.V311)
             .WithTimeout(MqttConfig.ConnectTimeout)
-            .WithTlsOptions(tls => tls
-                .UseTls(true)
-                .WithSslProtocols(System.Security.Authentication.SslProtocols.Tls12 | System.Security.Authentication.SslProtocols.Tls13)
-                .WithTargetHost(MqttConfig.BrokerURL)
-                .WithClientCertificates([certificates.Client])
-                .WithRevocationMode(System.Security.Cryptography.X509Certificates.X509RevocationMode.NoCheck)
-                .WithCertificateValidationHandler(args => CheckBroker(args, certificates)))
             .Build();
 
-    private bool CheckBroker(MqttClientCertificateValidationEventArgs args, BrokerCertificates certificates)
+    private bool CheckBroker(X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors, BrokerCertificates certificates)
     {
-        if (BrokerCertificateCheck.IsTrusted(args.Certificate, args.Chain, args.SslPolicyErrors, certificates.Authority, out var reason))
+        if (BrokerCertificateCheck.IsTrusted(certificate, chain, errors, certificates.Authority, out var reason))
         {
             return true;
         }

@@ -19,6 +19,9 @@ public sealed partial class MqttManager : Singleton<MqttManager>, IUpdatable
 
     public const int MaxTopicLength = 1024;
 
+    /// <summary>The largest packet read off the link at all; a longer one closes the link before its body is read.</summary>
+    public const int MaxPacketBytes = MaxPayloadBytes + (4 * MaxTopicLength);
+
     /// <summary>How long one frame may spend handing received messages on.</summary>
     public static readonly TimeSpan DispatchBudget = TimeSpan.FromMilliseconds(4);
 

@@ -214,6 +214,24 @@ public sealed class MqttManagerTests
         Assert.DoesNotContain(fixture.App.Logs.Lines, l => l.Contains("xxxxxxxxxx", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task A_packet_far_larger_than_any_message_closes_the_link_before_it_is_read_and_the_link_is_made_again()
+    {
+        await using var linked = await LinkedFeed.StartAsync();
+        var (broker, fixture) = (linked.Broker, linked.Fixture);
+        fixture.Feed.SubscribeDeviceState("L1");
+        fixture.App.TickUntil(() => broker.Subscriptions.Contains(L1State), "the subscription");
+
+        await broker.PublishAsync("smartthings/alice/L1/device/D1/statechanged", new string('x', 8 * 1024 * 1024));
+        fixture.App.TickUntil(() => fixture.Statuses.Contains(MqttConnectionStatus.Disconnected), "the link closed", frameSeconds: 0.25);
+        Assert.True(fixture.App.Logs.Contains("The broker sent a packet of " + (8 * 1024 * 1024 + 2 + 43) + " bytes"), string.Join("\n", fixture.App.Logs.Lines));
+
+        fixture.App.TickUntil(() => fixture.Count(MqttConnectionStatus.Connected) == 2 && broker.Subscriptions.Count(t => t == L1State) == 2, "the link made again", frameSeconds: 1);
+        await broker.PublishAsync("smartthings/alice/L1/device/D2/statechanged", "{\"deviceId\":\"D2\"}");
+        fixture.App.TickUntil(() => fixture.Events.Count > 0, "the next message");
+        Assert.Equal(["status smartthings/alice/L1/device/D2/statechanged"], fixture.Events);
+    }
+
     [Theory]
     [InlineData("smartthings/alice/appinfo", "appinfo")]
     [InlineData("smartthings/alice/L1/armstate", null)]
