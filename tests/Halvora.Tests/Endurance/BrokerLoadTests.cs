@@ -8,7 +8,7 @@ using Xunit.Abstractions;
 
 namespace Halvora.Tests.Endurance;
 
-/// <summary>A broker that floods the app, sends what no event can be, drops its links and stalls them: the queue stays bounded, the cloud is asked once per device at a time, and the plan ends right.</summary>
+/// <summary>A broker that floods the app, sends what no event can be, drops its links and stalls them: the queue stays bounded, the cloud is asked once per device and kind at a time, and the plan ends right.</summary>
 public sealed class BrokerLoadTests(ITestOutputHelper output)
 {
     private const int Devices = 20;
@@ -50,7 +50,8 @@ public sealed class BrokerLoadTests(ITestOutputHelper output)
                 var payload = mine.Next(500) == 0 ? new string('x', MqttManager.MaxPayloadBytes + 1)
                     : mine.Next(97) == 0 ? "{\"deviceId\":" + new string('[', mine.Next(1, 40))
                     : "{\"deviceId\":\"" + id + "\",\"capability\":\"switch\",\"attribute\":\"switch\",\"value\":\"on\"}";
-                await broker.PublishAsync("smartthings/alice/L1/device/" + id + "/statechanged", payload);
+                var kind = mine.Next(10) == 0 ? "healthchanged" : "statechanged";
+                await broker.PublishAsync("smartthings/alice/L1/device/" + id + "/" + kind, payload);
             }
         })).ToArray();
         var most = 0;
@@ -78,10 +79,10 @@ public sealed class BrokerLoadTests(ITestOutputHelper output)
 
         var reads = StatusReads(cloud) - before;
         var lines = fixture.App.Logs.Lines.ToList();
-        output.WriteLine($"{messages} messages to {Devices} devices: {reads} status reads, at most {most} waiting and {inFlight} reads at once, {feed.ReceivedMessageQueue.Dropped} dropped to keep the bound");
+        output.WriteLine($"{messages} messages to {Devices} devices: {reads} status and health reads, at most {most} waiting and {inFlight} reads at once, {feed.ReceivedMessageQueue.Dropped} dropped to keep the bound");
         Assert.True(most <= feed.ReceivedMessageQueue.Capacity, most + " messages waited");
-        Assert.True(inFlight <= Devices, inFlight + " reads at once");
-        Assert.True(reads < messages / 4, reads + " status reads for " + messages + " messages");
+        Assert.True(inFlight <= 2 * Devices, inFlight + " reads at once");
+        Assert.True(reads < messages / 4, reads + " status and health reads for " + messages + " messages");
         Assert.DoesNotContain(lines, l => l.Length > 1_000);
         Assert.True(lines.Count(l => l.Contains("Dropped a realtime message", StringComparison.Ordinal)) <= 20, "one line per dropped message");
         Assert.DoesNotContain(lines, l => l.Contains("Unhandled", StringComparison.Ordinal));
@@ -140,5 +141,6 @@ public sealed class BrokerLoadTests(ITestOutputHelper output)
         }
     }
 
-    private static int StatusReads(TestCloud cloud) => cloud.Requests.Count(r => r.Path.EndsWith("/status", StringComparison.Ordinal));
+    private static int StatusReads(TestCloud cloud) =>
+        cloud.Requests.Count(r => r.Path.EndsWith("/status", StringComparison.Ordinal) || r.Path.EndsWith("/health", StringComparison.Ordinal));
 }

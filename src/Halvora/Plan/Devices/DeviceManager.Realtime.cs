@@ -8,10 +8,17 @@ namespace Halvora.Plan.Devices;
 
 public sealed partial class DeviceManager
 {
+    /// <summary>Reads made for realtime messages, by device and kind, with whether another message came meanwhile.</summary>
+    private readonly Dictionary<string, bool> m_RealtimeRefreshes = new(StringComparer.Ordinal);
+    private bool m_LinkWasLost;
+
     /// <summary>How often placed devices are read while no realtime sync keeps them in step, in seconds.</summary>
     public float refreshInterval = 60f;
 
     public float elapsedTime;
+
+    /// <summary>Realtime reads in flight, one at most per device and kind.</summary>
+    public int RealtimeRefreshCount => m_RealtimeRefreshes.Count;
 
     /// <summary>The poll clock; it keeps only the fraction of a second past the period.</summary>
     /// <remarks>The poll runs whenever realtime messages cannot keep the plan: Realtime Sync off, or its link down.</remarks>
@@ -29,13 +36,6 @@ public sealed partial class DeviceManager
             _ = Logged(GetActiveDeviceStatus(false), "poll");
         }
     }
-
-    /// <summary>Devices whose status is being read for a realtime message, with whether another message came meanwhile.</summary>
-    private readonly Dictionary<string, bool> m_RealtimeRefreshes = new(StringComparer.Ordinal);
-    private bool m_LinkWasLost;
-
-    /// <summary>Realtime reads in flight, one at most per device.</summary>
-    public int RealtimeRefreshCount => m_RealtimeRefreshes.Count;
 
     /// <summary>The broker's session starts clean after a loss, so whatever changed in the gap is read again once the link is back.</summary>
     private void OnBrokerConnectionStatus(MqttConnectionStatus status)
@@ -62,7 +62,11 @@ public sealed partial class DeviceManager
         {
             if (m_DeviceEntities.TryGetValue(DeviceIdOf(message.Payload), out var entity))
             {
-                RefreshForMessage(entity);
+                RefreshForMessage(entity, "status", async () =>
+                {
+                    await entity.RefreshStatus();
+                    UpdateDeviceUIStatus(entity);
+                });
             }
         }
         catch (Exception e)
@@ -72,34 +76,33 @@ public sealed partial class DeviceManager
     }
 
     /// <summary>One read per device however many messages come: a message while its read is in flight asks for one more read after it, since the read may have started before the change.</summary>
-    private void RefreshForMessage(IDeviceEntity entity)
+    private void RefreshForMessage(IDeviceEntity entity, string kind, Func<Task> read)
     {
-        var id = entity.DeviceID() ?? "";
-        if (m_RealtimeRefreshes.ContainsKey(id))
+        var key = kind + " " + entity.DeviceID();
+        if (m_RealtimeRefreshes.ContainsKey(key))
         {
-            m_RealtimeRefreshes[id] = true;
+            m_RealtimeRefreshes[key] = true;
             return;
         }
 
-        m_RealtimeRefreshes[id] = false;
-        _ = Logged(RefreshUntilQuiet(id, entity), "realtime refresh");
+        m_RealtimeRefreshes[key] = false;
+        _ = Logged(ReadUntilQuiet(key, read), "realtime " + kind + " refresh");
     }
 
-    private async Task RefreshUntilQuiet(string id, IDeviceEntity entity)
+    private async Task ReadUntilQuiet(string key, Func<Task> read)
     {
         try
         {
             do
             {
-                m_RealtimeRefreshes[id] = false;
-                await entity.RefreshStatus();
-                UpdateDeviceUIStatus(entity);
+                m_RealtimeRefreshes[key] = false;
+                await read();
             }
-            while (m_RealtimeRefreshes.GetValueOrDefault(id));
+            while (m_RealtimeRefreshes.GetValueOrDefault(key));
         }
         finally
         {
-            m_RealtimeRefreshes.Remove(id);
+            m_RealtimeRefreshes.Remove(key);
         }
     }
 
@@ -114,7 +117,7 @@ public sealed partial class DeviceManager
         {
             if (m_DeviceEntities.TryGetValue(DeviceIdOf(message.Payload), out var entity))
             {
-                _ = Logged(entity.RefreshHealth(), "health event");
+                RefreshForMessage(entity, "health", entity.RefreshHealth);
             }
         }
         catch (Exception e)
