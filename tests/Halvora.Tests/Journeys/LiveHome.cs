@@ -113,6 +113,9 @@ internal sealed class LiveHome : IAsyncDisposable
     public Task SetAttribute(string label, string capability, string attribute, string value) =>
         Control($"devices/{DeviceId(label)}/attributes", $$"""{"capability":"{{capability}}","attribute":"{{attribute}}","value":"{{value}}"}""");
 
+    /// <summary>Whether the app also reaches the sandbox's user pool, so that a user can sign out and in on the account screens.</summary>
+    public bool WithAccounts { get; set; }
+
     public DeploymentConfig Config() => new()
     {
         PassPhrase = TestApp.PassPhrase,
@@ -120,6 +123,9 @@ internal sealed class LiveHome : IAsyncDisposable
         CertificatePassword = CertPassword,
         SmartThings = new DeploymentConfig.SmartThingsSection { ApiBase = Sandbox.RestBase.ToString() },
         Broker = new DeploymentConfig.BrokerSection { Host = "127.0.0.1", Port = Sandbox.MqttPort },
+        UserPool = WithAccounts
+            ? new() { Region = Halvora.Sandbox.Accounts.UserPool.Region, PoolId = Halvora.Sandbox.Accounts.CloudAccounts.PoolId, ClientId = Halvora.Sandbox.Accounts.CloudAccounts.ClientId, Endpoint = Sandbox.UserPoolBase.ToString() }
+            : new(),
     };
 
     public async ValueTask DisposeAsync()

@@ -85,6 +85,17 @@ internal static class ControlEndpoints
         });
 
         control.MapPost("/mqtt/drop", async () => Results.Json(new JsonObject { ["dropped"] = await host.Broker.DropConnectionsAsync().ConfigureAwait(false) }));
+        control.MapPost("/mqtt/down", async () => Results.Json(new JsonObject { ["dropped"] = await host.Broker.TakeDownAsync().ConfigureAwait(false) }));
+        control.MapPost("/mqtt/stall", () =>
+        {
+            host.Broker.Stall();
+            return Results.NoContent();
+        });
+        control.MapPost("/mqtt/up", () =>
+        {
+            host.Broker.BringUp();
+            return Results.NoContent();
+        });
         control.MapPost("/locations/{id}/armstate", async (HttpRequest r, string id) =>
         {
             var state = (await CloudEndpoints.ReadJson(r).ConfigureAwait(false)).Node?["armState"]?.GetValue<string>() ?? "Disarmed";

@@ -136,12 +136,13 @@ public sealed class SandboxHost : IAsyncDisposable
         return host;
     }
 
-    /// <summary>Back to the home as built, the first token, no faults.</summary>
+    /// <summary>Back to the home as built, the first token, no faults, the broker up.</summary>
     public void Reset()
     {
         Home.Reset();
         Tokens.Reset();
         Faults.Reset();
+        Broker.BringUp();
     }
 
     private static int FreePort()

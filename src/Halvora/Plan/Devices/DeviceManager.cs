@@ -32,6 +32,7 @@ public sealed partial class DeviceManager : Singleton<DeviceManager>, IUpdatable
             hub.onSmartThingsDeviceStatusEventReceived += OnSmartThingsDeviceStatusEventReceivedHandler;
             hub.onSmartThingsDeviceHealthEventReceived += OnSmartThingsDeviceHealthEventReceivedHandler;
             hub.onNetworkConnectionAvailable += OnNetworkConnectionAvailableHandler;
+            hub.onHalvoraCloudConnectionStatus += OnBrokerConnectionStatus;
         }
 
         if (FloorManager.Instance is { } floors)
