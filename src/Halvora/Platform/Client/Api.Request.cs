@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Halvora.Core.Web;
 using Halvora.Engine.Diagnostics;
 
 namespace SharpSmartThings;
@@ -125,7 +126,7 @@ public sealed partial class Api
         }
 
         // The bearer token goes with every page, so a link elsewhere than the API itself is never followed.
-        if (!Uri.TryCreate(m_BaseUri, href, out var link) || !SameOrigin(link, m_BaseUri))
+        if (!Uri.TryCreate(m_BaseUri, href, out var link) || !GuardedHttp.SameOrigin(link, m_BaseUri))
         {
             Log.Error($"Refusing a next-page link outside the API: {href}");
             throw new ApiListException("A next-page link points outside the API.");
@@ -139,11 +140,6 @@ public sealed partial class Api
 
         return link.AbsoluteUri;
     }
-
-    private static bool SameOrigin(Uri a, Uri b) =>
-        string.Equals(a.Scheme, b.Scheme, StringComparison.OrdinalIgnoreCase)
-        && string.Equals(a.Host, b.Host, StringComparison.OrdinalIgnoreCase)
-        && a.Port == b.Port;
 
     private static void AddItems(JsonObject page, List<JsonObject> items)
     {
