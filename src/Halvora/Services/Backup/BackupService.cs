@@ -11,6 +11,10 @@ namespace Halvora.Services.Backup;
 /// <summary>Backs the data folder up to the account's object in the cloud and restores it, one operation at a time.</summary>
 public sealed class BackupService : Singleton<BackupService>
 {
+    /// <summary>The archive's name beside the data folder while it is packed or downloaded; the user's name only names the stored object,
+    /// so no user name can stand for a file of the app's own there.</summary>
+    public const string ArchiveName = "Data.archive";
+
     private bool m_Running;
 
     /// <summary>True while a backup or restore runs; a second one is refused meanwhile.</summary>
@@ -28,13 +32,13 @@ public sealed class BackupService : Singleton<BackupService>
         try
         {
             SettingManager.Instance?.NotifyUserBackupData();
-            archive = FileHelper.CompressDataFolder(user);
+            archive = FileHelper.CompressDataFolder(ArchiveName);
             if (archive is null)
             {
                 return BackupOutcome.Failed;
             }
 
-            return await CloudService.Instance!.UploadUserData(user, archive) ? BackupOutcome.Succeeded : BackupOutcome.Failed;
+            return await CloudService.Instance!.UploadUserData(user, archive, user) ? BackupOutcome.Succeeded : BackupOutcome.Failed;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -73,7 +77,7 @@ public sealed class BackupService : Singleton<BackupService>
         }
 
         var storage = SaveLoadSystem.PersistentDataPath;
-        var archive = Path.Combine(storage, user);
+        var archive = Path.Combine(storage, ArchiveName);
         try
         {
             var download = await CloudService.Instance!.DownloadUserData(user, archive, user);

@@ -118,14 +118,14 @@ public sealed class S3Service : IDisposable
         }
     }
 
-    public async Task<bool> UploadFileAsync(string bucket, string folder, string uploadFile)
+    public async Task<bool> UploadFileAsync(string bucket, string folder, string uploadFile, string objectKey)
     {
         try
         {
             await m_Client.PutObjectAsync(new PutObjectRequest
             {
                 BucketName = bucket,
-                Key = folder + "/" + Path.GetFileName(uploadFile),
+                Key = folder + "/" + objectKey,
                 FilePath = uploadFile,
                 UseChunkEncoding = false,
                 ContentType = "application/zip",
