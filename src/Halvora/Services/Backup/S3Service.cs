@@ -106,7 +106,7 @@ public sealed class S3Service : IDisposable
         var buffer = new byte[81920];
         long total = 0;
         int read;
-        while ((read = await source.ReadAsync(buffer)) > 0)
+        while ((read = await source.ReadAsync(buffer).ConfigureAwait(false)) > 0)
         {
             total += read;
             if (total > limit)
@@ -114,7 +114,7 @@ public sealed class S3Service : IDisposable
                 throw new ReplyTooLargeException(limit);
             }
 
-            await output.WriteAsync(buffer.AsMemory(0, read));
+            await output.WriteAsync(buffer.AsMemory(0, read)).ConfigureAwait(false);
         }
     }
 
