@@ -15,6 +15,8 @@ internal sealed class DamagingProxy : IDisposable
     private string? m_Kind;
     private Hostility? m_Hostility;
     private long m_HostileBytesSent;
+    private int m_InFlight;
+    private int m_MostInFlight;
 
     public DamagingProxy(Uri target)
     {
@@ -64,6 +66,9 @@ internal sealed class DamagingProxy : IDisposable
         }
     }
 
+    /// <summary>The most requests that were in flight through the proxy at one time.</summary>
+    public int MostInFlight => Volatile.Read(ref m_MostInFlight);
+
     /// <summary>How much of the last oversize body the client took before it hung up; -1 before one was sent.</summary>
     public long HostileBytesSent => Interlocked.Read(ref m_HostileBytesSent);
 
@@ -89,6 +94,12 @@ internal sealed class DamagingProxy : IDisposable
 
     private async Task Answer(HttpListenerContext context)
     {
+        var inFlight = Interlocked.Increment(ref m_InFlight);
+        for (var most = m_MostInFlight; inFlight > most; most = m_MostInFlight)
+        {
+            Interlocked.CompareExchange(ref m_MostInFlight, inFlight, most);
+        }
+
         try
         {
             var incoming = context.Request;
@@ -152,6 +163,10 @@ internal sealed class DamagingProxy : IDisposable
         catch (Exception)
         {
             context.Response.Abort();
+        }
+        finally
+        {
+            Interlocked.Decrement(ref m_InFlight);
         }
     }
 
