@@ -43,6 +43,13 @@ internal static class BenchRun
 
     private static async Task<int> RunIn(string root, int width, int height)
     {
+        // HALVORA_BENCH_ONLY=click takes the click figures alone.
+        if (Environment.GetEnvironmentVariable("HALVORA_BENCH_ONLY") == "click")
+        {
+            await ClickBench.Run(root, width, height);
+            return 0;
+        }
+
         var certs = Path.Combine(root, "certs");
         await using var sandbox = await SandboxHost.StartAsync(new SandboxOptions { Devices = HomeDevices, CertDirectory = certs, CertPassword = "Bench-Key-1" });
         Environment.SetEnvironmentVariable("HALVORA_SmartThings__ApiBase", sandbox.RestBase.ToString());
@@ -153,7 +160,9 @@ internal static class BenchRun
         if (Environment.GetEnvironmentVariable("HALVORA_BENCH_ONLY") != "start")
         {
             Figures.Print("memory_growth_ratio", growth);
+            await ClickBench.Run(root, width, height);
         }
+
         return 0;
     }
 
