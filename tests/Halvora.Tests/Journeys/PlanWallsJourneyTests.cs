@@ -1,0 +1,127 @@
+using System.Drawing;
+using System.Numerics;
+using Halvora.Engine.Rendering;
+using Halvora.Plan.Camera;
+using Halvora.Plan.Floors;
+using Halvora.Plan.Furnishing;
+using Halvora.Plan.Rooms;
+
+namespace Halvora.Tests.Journeys;
+
+/// <summary>The walls between the camera and the rooms are lowered, in every sample house and whichever way the camera turns, and the doors and windows in them go down with them.</summary>
+public sealed class PlanWallsJourneyTests
+{
+    [Theory]
+    [InlineData("Two-bedroom flat, 67 m²")]
+    [InlineData("Family house, ground floor, 108 m²")]
+    [InlineData("Studio flat, 28 m²")]
+    public void Doors_and_windows_never_stand_over_a_lowered_wall(string template)
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        journey.Tap("Add");
+        journey.Tap("Floor");
+        journey.Tap("Sample Floor");
+        ScrollTo(journey, template);
+        journey.Tap(template);
+        journey.Run(2);
+        Assert.Equal(CameraViewMode.RearView, CameraManager.Instance!.ViewMode());
+
+        var lowered = AssertOpeningsFollowTheirWalls();
+        Assert.True(lowered > 0, "no door or window stands in a lowered wall, so the check proves nothing");
+
+        // A quarter turn lowers other walls; the openings follow them down and back up.
+        journey.TapNamed("RotateFloor");
+        journey.Run(1);
+        AssertOpeningsFollowTheirWalls();
+
+        // Seen from above every wall stands at full height, and so does every opening.
+        journey.TapNamed("ViewToggle");
+        journey.Run(1);
+        Assert.Equal(0, AssertOpeningsFollowTheirWalls());
+        Assert.Empty(journey.Errors);
+    }
+
+    [Fact]
+    public void Walls_facing_the_camera_are_lowered_while_the_plan_turns_by_itself()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        journey.AddOneRoomFloor();
+        journey.Run(1);
+        var room = Assert.Single(FloorManager.Instance!.m_Rooms.Values);
+        AssertWallsFaceTheirHeight(room);
+
+        journey.TapNamed("AutoRotate");
+        Assert.True(CameraManager.Instance!.AutoRotate);
+
+        // Looked at while it turns, not once it stops: a quarter turn, then half, then three quarters.
+        for (var step = 1; step <= 3; step++)
+        {
+            journey.Run(90 / CameraConst.AutoRotateSpeed);
+            AssertWallsFaceTheirHeight(room);
+        }
+
+        Assert.Empty(journey.Errors);
+    }
+
+    /// <summary>Drags the chooser's list up by a finger until the entry can be reached.</summary>
+    private static void ScrollTo(Journey journey, string text)
+    {
+        var title = journey.Canvas.ScreenRect(journey.Find("House Templates"));
+        var from = new Vector2(title.X + (title.Width / 2), title.Y - 150);
+        for (var i = 0; i < 6 && !journey.Sees(text); i++)
+        {
+            journey.Drag(from, from + new Vector2(0, 160));
+            journey.Run(1);
+        }
+    }
+
+    /// <summary>Each wall whose outside faces the camera is low, each whose outside faces away stands full; corners seen at a slant may be either.</summary>
+    private static void AssertWallsFaceTheirHeight(Room room)
+    {
+        var rig = CameraManager.Instance!;
+        var eye = rig.GetActiveCamera(rig.ViewMode())!.Transform.Position;
+        var center = room.GetFloorBounds().Center;
+        var towardsEye = Vector3.Normalize(new Vector3(eye.X - center.X, 0, eye.Z - center.Z));
+        foreach (var wall in room.Walls())
+        {
+            var middle = (wall.StartCorner!.Position() + wall.EndCorner!.Position()) / 2;
+            var outward = Vector3.Normalize(new Vector3(middle.X - center.X, 0, middle.Z - center.Z));
+            var facing = Vector3.Dot(outward, towardsEye);
+            if (facing > 0.5f)
+            {
+                Assert.True(wall.Height < RoomPalette.FullWallHeight, $"the wall at {middle} faces the camera ({facing:F2}) but stands at {wall.Height} m");
+            }
+            else if (facing < -0.5f)
+            {
+                Assert.Equal(RoomPalette.FullWallHeight, wall.Height, 0.001f);
+            }
+        }
+    }
+
+    /// <summary>No part of a door or window reaches above the lowest wall it stands in; gives how many stand in a lowered wall.</summary>
+    private static int AssertOpeningsFollowTheirWalls()
+    {
+        var floors = FloorManager.Instance!;
+        var walls = floors.GetRoomsOnFloor(floors.CurrentFloor()).SelectMany(r => r.Walls()).ToList();
+        var openings = floors.GetFurnituresOnFloor(floors.CurrentFloor()).Where(f => f.IsWallIntersectable()).ToList();
+        Assert.NotEmpty(openings);
+        var lowered = 0;
+        foreach (var opening in openings)
+        {
+            var holders = walls.Where(w => w.HasObject(opening)).ToList();
+            if (holders.Count == 0)
+            {
+                continue;
+            }
+
+            var top = holders.Min(w => w.Height);
+            lowered += top < RoomPalette.FullWallHeight ? 1 : 0;
+            Assert.True(ModelTop(opening) <= top + 0.01f, $"{opening.IconPath} at {opening.Position()} reaches {ModelTop(opening):F2} m over a wall {top:F2} m high");
+        }
+
+        return lowered;
+    }
+
+    private static float ModelTop(Furniture furniture) =>
+        furniture.m_3DObject!.GetComponentsInChildren<MeshRenderer>().Max(r => r.WorldBounds.Max.Y);
+}
