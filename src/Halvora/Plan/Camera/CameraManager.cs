@@ -67,6 +67,7 @@ public sealed partial class CameraManager : Singleton<CameraManager>, IUpdatable
         }
 
         AnnounceTurnOnTheWay();
+        RefitAroundSheets();
     }
 
     /// <summary>The heading of the rear view's camera when a turn was last announced; none until the first frame in that view.</summary>
