@@ -118,10 +118,15 @@ public sealed class PlanEditingJourneyTests
         Assert.Equal(floors.CurrentFloor(), button.FloorID());
         Assert.Equal("New Room", button.RoomName());
 
+        // The room is named once on screen: by its button, or, while that is away, by the label on its floor.
+        Assert.True(button.IsShown);
+        Assert.False(room.m_3DName!.SceneObject.ActiveInHierarchy, "the room is named twice, by its button and by its floor");
+
         // Renamed and saved, the button follows; while the room is edited it is out of the way.
         journey.LongPressAt(journey.ScreenOf(Vector3.Zero));
         Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
         Assert.False(button.IsShown, "the room's button stands over the room being edited");
+        Assert.True(room.m_3DName.SceneObject.ActiveInHierarchy, "the room being edited shows no name");
         var r = journey.Canvas.ScreenRect(journey.Canvas.FindByName<Halvora.Engine.UI.Controls.TextField>("RoomName")!);
         journey.TapAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
         journey.Press(Halvora.Engine.Input.Key.A, Halvora.Engine.Input.KeyModifiers.Control);
