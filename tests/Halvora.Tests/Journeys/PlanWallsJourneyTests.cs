@@ -42,6 +42,33 @@ public sealed class PlanWallsJourneyTests
     }
 
     [Fact]
+    public void The_family_house_staircase_is_lowered_where_it_hides_a_room_and_stands_full_from_above()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        journey.Tap("Add");
+        journey.Tap("Floor");
+        journey.Tap("Sample Floor");
+        ScrollTo(journey, "Family house, ground floor, 108 m²");
+        journey.Tap("Family house, ground floor, 108 m²");
+        journey.Run(2);
+        var floors = FloorManager.Instance!;
+        var stairs = floors.GetFurnituresOnFloor(floors.CurrentFloor()).Single(f => f.IconPath == "Stairs01");
+
+        // The hall lies in the middle of the house: from every side the flight stands between the camera and a room, and is lowered.
+        for (var turn = 0; turn < 4; turn++)
+        {
+            Assert.True(ModelTop(stairs) < 1f, $"turn {turn}: the staircase stands {ModelTop(stairs):F2} m high over the rooms behind it");
+            journey.TapNamed("RotateFloor");
+            journey.Run(1);
+        }
+
+        journey.TapNamed("ViewToggle");
+        journey.Run(1);
+        Assert.True(ModelTop(stairs) > RoomPalette.FullWallHeight - 0.1f, "the staircase stays low in the view from above");
+        Assert.Empty(journey.Errors);
+    }
+
+    [Fact]
     public void Walls_facing_the_camera_are_lowered_while_the_plan_turns_by_itself()
     {
         using var journey = new Journey(window: new Size(1280, 800));
