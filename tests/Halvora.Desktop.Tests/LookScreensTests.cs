@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Halvora.Core;
+using Halvora.Core.Settings;
 using Halvora.Desktop.Options;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.Timing;
@@ -78,6 +79,15 @@ public sealed class LookScreensTests : IDisposable
         floors.SetActiveFloor(homes[0].FloorId);
         SetTime(app, night: false);
         View(app, CameraViewMode.RearView);
+
+        // By day the sunlight setting changes the picture: without the sun the plan takes the cool light of night and loses its shadows.
+        var sunny = app.Capture(s_Screens, "demo-home-day-rear-1280x800");
+        SettingManager.Instance!.SetShowSunlight(false);
+        app.Run(1);
+        var sunless = app.Capture(s_Screens, "demo-home-day-sunlight-off-rear-1280x800");
+        SettingManager.Instance!.SetShowSunlight(true);
+        app.Run(1);
+        Assert.True(MeanDifference(sunny, sunless) > 4, "turning the sunlight off by day changes nothing on the plan");
         var room = floors.GetRoomsOnFloor(homes[0].FloorId).First(r =>
         {
             var cuts = r.Walls().SelectMany(w => w.InterObjects).Select(o => o.IconPath).ToList();
@@ -99,6 +109,24 @@ public sealed class LookScreensTests : IDisposable
         taken.Add(app.Capture(s_Screens, "lamp-panel-night-rear-800x1280"));
 
         Assert.All(taken, p => Assert.True(new FileInfo(p).Length > 10_000, p + " is empty"));
+    }
+
+    /// <summary>The mean difference of two pictures of one size, over every channel of every pixel, from 0 to 255.</summary>
+    private static double MeanDifference(string a, string b)
+    {
+        using var first = SkiaSharp.SKBitmap.Decode(a);
+        using var second = SkiaSharp.SKBitmap.Decode(b);
+        double sum = 0;
+        for (var y = 0; y < first.Height; y += 2)
+        {
+            for (var x = 0; x < first.Width; x += 2)
+            {
+                var (p, q) = (first.GetPixel(x, y), second.GetPixel(x, y));
+                sum += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue);
+            }
+        }
+
+        return sum / (3.0 * (first.Width / 2) * (first.Height / 2));
     }
 
     /// <summary>Moves the app's clock to late morning or evening and lets the plan take the sun rule.</summary>
