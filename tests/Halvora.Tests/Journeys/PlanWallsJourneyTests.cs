@@ -69,6 +69,57 @@ public sealed class PlanWallsJourneyTests
     }
 
     [Fact]
+    public void A_new_room_on_top_of_another_shares_no_face_with_it()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        journey.Tap("Floors");
+        journey.Tap("Add Floor");
+        journey.Tap("Save");
+        journey.Tap("Got it");
+        journey.Tap("Save");
+
+        // A second square room starts at the same default corners, right over the first.
+        journey.Tap("Add");
+        journey.Tap("Room");
+        journey.Tap("Square");
+        journey.Tap("Save");
+        var floors = FloorManager.Instance!;
+        var rooms = floors.GetRoomsOnFloor(floors.CurrentFloor());
+        Assert.Equal(2, rooms.Count);
+        Assert.Equal(rooms[0].Corners.Select(c => c.Position()), rooms[1].Corners.Select(c => c.Position()));
+
+        // Their floors lie at two heights, and no wall face of one lies in the plane of a face of the other.
+        var (first, second) = (rooms[0].m_RoomFloor!.GetComponent<MeshRenderer>()!.WorldBounds, rooms[1].m_RoomFloor!.GetComponent<MeshRenderer>()!.WorldBounds);
+        Assert.True(MathF.Abs(first.Max.Y - second.Max.Y) >= 0.001f, $"both floors lie at {first.Max.Y} m");
+        var planes = Planes(rooms[0]);
+        Assert.DoesNotContain(Planes(rooms[1]), p => planes.Any(q => Vector3.Dot(p.Normal, q.Normal) > 0.999f && MathF.Abs(p.D - q.D) < 0.001f));
+        Assert.Empty(journey.Errors);
+    }
+
+    /// <summary>The planes of every face of the room's wall pieces, in the plan.</summary>
+    private static List<Plane> Planes(Room room)
+    {
+        var planes = new List<Plane>();
+        foreach (var renderer in room.Walls().SelectMany(w => w.Segments).SelectMany(s => s.GetComponentsInChildren<MeshRenderer>()))
+        {
+            var mesh = renderer.Mesh!;
+            var world = renderer.Transform.LocalToWorld;
+            var v = mesh.Positions.Select(p => Vector3.Transform(p, world)).ToArray();
+            var t = mesh.Indices;
+            for (var i = 0; i + 2 < t.Count; i += 3)
+            {
+                var n = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+                if (n.LengthSquared() > 1e-12f)
+                {
+                    planes.Add(Plane.CreateFromVertices(v[t[i]], v[t[i + 1]], v[t[i + 2]]));
+                }
+            }
+        }
+
+        return planes;
+    }
+
+    [Fact]
     public void Walls_facing_the_camera_are_lowered_while_the_plan_turns_by_itself()
     {
         using var journey = new Journey(window: new Size(1280, 800));
