@@ -96,6 +96,32 @@ public sealed class PlanWallsJourneyTests
         Assert.Empty(journey.Errors);
     }
 
+    [Fact]
+    public void Wall_lengths_and_the_room_name_read_upright_however_the_view_is_turned()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        journey.Tap("Floors");
+        journey.Tap("Add Floor");
+        journey.Tap("Save");
+        journey.Tap("Got it");
+        var room = Assert.Single(FloorManager.Instance!.m_Rooms.Values);
+        for (var turn = 0; turn < 4; turn++)
+        {
+            var eye = Halvora.Engine.Cameras.MainCamera.Find(journey.App.World)!.Transform;
+            var right = Vector3.Transform(Vector3.UnitX, eye.Rotation) with { Y = 0 };
+            var labels = room.Walls().Select(w => w.m_Dimension!.Transform).Append(room.m_3DName!.Transform).ToList();
+            Assert.All(labels, label =>
+            {
+                var reads = Vector3.Transform(Vector3.UnitX, label.Rotation);
+                Assert.True(Vector3.Dot(Vector3.Normalize(reads), Vector3.Normalize(right)) > 0.99f, $"turn {turn}: a label reads along {reads}, the screen along {right}");
+            });
+            journey.TapNamed("RotateFloor");
+            journey.Run(1);
+        }
+
+        Assert.Empty(journey.Errors);
+    }
+
     /// <summary>The planes of every face of the room's wall pieces, in the plan.</summary>
     private static List<Plane> Planes(Room room)
     {
