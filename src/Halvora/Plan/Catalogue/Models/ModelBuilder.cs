@@ -64,7 +64,7 @@ public sealed class ModelBuilder
         root.AddComponent(new BoxCollider { Center = box.Item1, Size = box.Item2 });
         if (furniture)
         {
-            root.AddComponent(new FurnitureObject { IsWallIntersect = model.Cut is not null });
+            root.AddComponent(new FurnitureObject { IsWallIntersect = model.Cut is not null, LowersWithWalls = model.Lowers });
         }
 
         if (model.Lamp is { } lamp)
