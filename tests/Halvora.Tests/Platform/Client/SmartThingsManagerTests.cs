@@ -18,7 +18,7 @@ public sealed class SmartThingsManagerTests
         cloud.Reply("/v1/locations/L1/rooms", TestCloud.List(null, CloudObjects.Room("R1", "Kitchen")));
         cloud.Reply("/v1/devices", TestCloud.List(cloud.ApiBase + "devices?page=2", CloudObjects.Light("D1", "Kitchen light"), CloudObjects.Unreadable("D-odd")));
         cloud.Reply("/v1/devices?page=2", TestCloud.List(null, CloudObjects.Unsupported("D2"), CloudObjects.LightWithoutCategories("D3", "Hall")));
-        cloud.Reply("/v1/scenes", TestCloud.List(null, CloudObjects.Scene("S1", "Movie night")));
+        cloud.Reply("/v1/scenes?locationId=L1", TestCloud.List(null, CloudObjects.Scene("S1", "Movie night")));
         using var fixture = new SyncFixture(cloud);
         SyncFixture.Cache("D-old", CloudObjects.Light("D-old", "Old lamp"));
         SyncFixture.Cache("D-odd", CloudObjects.Light("D-odd", "Odd lamp"));
@@ -89,7 +89,7 @@ public sealed class SmartThingsManagerTests
             cloud.Reply("/v1/locations", TestCloud.List(null, CloudObjects.Location("L1")));
             cloud.Reply("/v1/locations/L1/rooms", TestCloud.List(null, CloudObjects.Room("R1", "Study")));
             cloud.Reply("/v1/devices", TestCloud.List(null, CloudObjects.Light("D1", "Desk lamp"), CloudObjects.Light("D2", "Shelf lamp")));
-            cloud.Reply("/v1/scenes", TestCloud.List(null));
+            cloud.Reply("/v1/scenes?locationId=L1", TestCloud.List(null));
             using var first = new SyncFixture(cloud);
             first.Authorise();
             first.StartAndSync();
