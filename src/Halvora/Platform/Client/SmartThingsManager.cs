@@ -38,7 +38,7 @@ public sealed partial class SmartThingsManager : Singleton<SmartThingsManager>
 
     protected override void Start()
     {
-        m_Factory = new STDeviceEntityFactory(GetRoomByID);
+        m_Factory = new STDeviceEntityFactory(GetRoomByID, TemperatureScaleOf);
         if (m_AuthenSystem?.ST_IsAuthorized() != true)
         {
             return;
@@ -90,6 +90,10 @@ public sealed partial class SmartThingsManager : Singleton<SmartThingsManager>
     public List<ISceneEntity> GetScenes() => [.. m_SceneEntities.Values];
 
     public List<ILocationEntity> GetLocations() => [.. m_LocationEntities.Values];
+
+    /// <summary>The temperature scale ("C" or "F") the location is set to, or null for a location not held.</summary>
+    public string? TemperatureScaleOf(string locationId) =>
+        m_LocationEntities.TryGetValue(locationId, out var location) ? location.m_Entity.TemperatureScale : null;
 
     private List<IDeviceEntity> Search(Func<STDeviceEntity, string?> field, string text)
     {

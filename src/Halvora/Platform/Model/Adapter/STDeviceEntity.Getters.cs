@@ -23,9 +23,13 @@ public sealed partial class STDeviceEntity
 
     public float? GetHumidity() => Status.Humidity;
 
-    public int? GetCoolingSetpoint() => Status.CoolingSetpoint;
+    public float? GetCoolingSetpoint() => Status.CoolingSetpoint;
 
-    public int? GetHeatingSetpoint() => Status.HeatingSetpoint;
+    public float? GetHeatingSetpoint() => Status.HeatingSetpoint;
+
+    public string? GetTemperatureScale() =>
+        Scale(Status.UnitOf(DeviceAttribute.HeatingSetpoint)) ?? Scale(Status.UnitOf(DeviceAttribute.CoolingSetpoint))
+        ?? Scale(Status.UnitOf(DeviceAttribute.Temperature)) ?? Scale(string.IsNullOrEmpty(m_Entity.LocationId) ? null : m_ScaleLookup?.Invoke(m_Entity.LocationId));
 
     public string? GetThermostatMode() => Status.ThermostatMode;
 
@@ -66,6 +70,14 @@ public sealed partial class STDeviceEntity
     public int? GetCarbonDioxideLevel() => Status.CarbonDioxide;
 
     public int? GetCarbonMonoxideLevel() => Status.CarbonMonoxideLevel;
+
+    /// <summary>"C" or "F" for a temperature unit the cloud gives (either case); anything else says nothing.</summary>
+    private static string? Scale(string? unit) => unit?.Trim().ToUpperInvariant() switch
+    {
+        "C" => "C",
+        "F" => "F",
+        _ => null,
+    };
 
     /// <summary>An empty word is the unknown state; a word outside the table raises.</summary>
     private static TState ReadState<TState>(string? word, StateWords<TState> table, TState unknown)

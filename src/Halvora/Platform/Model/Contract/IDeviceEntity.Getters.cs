@@ -27,9 +27,12 @@ public partial interface IDeviceEntity
 
     float? GetHumidity();
 
-    int? GetCoolingSetpoint();
+    float? GetCoolingSetpoint();
 
-    int? GetHeatingSetpoint();
+    float? GetHeatingSetpoint();
+
+    /// <summary>"C" or "F": the scale the device gives its set points or temperature in, else its location's; null when neither says.</summary>
+    string? GetTemperatureScale();
 
     string? GetThermostatMode();
 

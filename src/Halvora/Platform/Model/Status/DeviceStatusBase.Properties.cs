@@ -111,15 +111,16 @@ public partial class DeviceStatusBase
 
     public float? Temperature => ReadDecimal(A.Temperature, LogLevel.Warning, "Failed to get temperature: ");
 
-    public int? CoolingSetpoint
+    /// <summary>A set point as the device reports it, a Celsius one often with a half degree.</summary>
+    public float? CoolingSetpoint
     {
-        get => ReadWhole(A.CoolingSetpoint, LogLevel.Error, string.Empty);
+        get => ReadDecimal(A.CoolingSetpoint, LogLevel.Error, string.Empty);
         set => WriteNumber(A.CoolingSetpoint, value);
     }
 
-    public int? HeatingSetpoint
+    public float? HeatingSetpoint
     {
-        get => ReadWhole(A.HeatingSetpoint, LogLevel.Error, string.Empty);
+        get => ReadDecimal(A.HeatingSetpoint, LogLevel.Error, string.Empty);
         set => WriteNumber(A.HeatingSetpoint, value);
     }
 
