@@ -83,6 +83,11 @@ public sealed class WidgetReadingTests
     public async Task A_value_that_cannot_be_read_shows_na_on_that_widget_only(string label, string capability, string attribute, string bad, string card, string other)
     {
         await using var ui = await PanelHarness.StartAsync();
+        if (capability == "colorControl")
+        {
+            await ReportsColourTextOnly(ui);
+        }
+
         await ui.SetAttribute(label, capability, attribute, bad);
         var entity = await ui.Entity(label);
         var device = new RecordingDevice(entity);
@@ -97,9 +102,23 @@ public sealed class WidgetReadingTests
     }
 
     [Fact]
+    public async Task A_lamp_that_reports_hue_and_saturation_shows_their_colour_whatever_its_colour_text_says()
+    {
+        await using var ui = await PanelHarness.StartAsync();
+        await ui.SetAttribute("Colour lamp", "colorControl", "hue", 0);
+        await ui.SetAttribute("Colour lamp", "colorControl", "saturation", 100);
+        await ui.Open("Colour lamp");
+
+        Assert.Equal("#FF0000", ValueOf(ui, "Colour"));
+        Assert.Equal("FF0000", ui.Panel.m_ColorControl!.m_ColorPicker!.CurrentColor.ToHex());
+        Assert.Equal("#3366ff", ui.Attribute("Colour lamp", "colorControl", "color"));
+    }
+
+    [Fact]
     public async Task The_colour_shows_in_the_picker_with_or_without_its_hash()
     {
         await using var ui = await PanelHarness.StartAsync();
+        await ReportsColourTextOnly(ui);
         await ui.SetAttribute("Colour lamp", "colorControl", "color", "##FF8000");
         await ui.Open("Colour lamp");
         var picker = ui.Panel.m_ColorControl!.m_ColorPicker!;
@@ -133,5 +152,12 @@ public sealed class WidgetReadingTests
             ChoiceWidget c => c.m_Dropdown!.SelectedText ?? c.m_Dropdown.Placeholder,
             _ => ui.Canvas.FindByName<Label>(card + (row is MediaPlaybackControl or ShadeControl ? "State" : "Value"))!.Text,
         };
+    }
+
+    /// <summary>The colour lamp as a device that reports a colour text and no hue or saturation.</summary>
+    private static async Task ReportsColourTextOnly(PanelHarness ui)
+    {
+        await ui.SetAttribute("Colour lamp", "colorControl", "hue", null);
+        await ui.SetAttribute("Colour lamp", "colorControl", "saturation", null);
     }
 }

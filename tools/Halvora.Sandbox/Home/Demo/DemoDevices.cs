@@ -19,7 +19,7 @@ public static class DemoDevices
         },
         new(Home, "Living room", "Colour lamp", "Light", ["switch", "switchLevel", "colorControl", "colorTemperature"])
         {
-            Initial = { ["colorControl.hue"] = 60, ["colorControl.saturation"] = 80, ["colorControl.color"] = "#3366ff" },
+            Initial = { ["colorControl.hue"] = 62.5, ["colorControl.saturation"] = 80, ["colorControl.color"] = "#3366ff" },
         },
         new(Home, "Living room", "Reading lamp", "Light", ["switch", "switchLevel", "activityLightingMode"]),
         new(Home, "Living room", "Curtains", "Blind", ["windowShade", "windowShadeLevel", "battery"])

@@ -9,7 +9,11 @@ public sealed partial class STDeviceEntity
 
     public int? GetBrightness() => Status.Level;
 
-    public string? GetColor() => Status.Color;
+    /// <summary>
+    /// The colour of the reported hue and saturation, at full brightness, when the device reports both: the cloud may keep an
+    /// old colour text after a hue and saturation command. Otherwise the colour text as reported.
+    /// </summary>
+    public string? GetColor() => HueSaturationHex() ?? Status.Color;
 
     public int? GetColorTemperature() => Status.ColorTemperature;
 
@@ -70,6 +74,34 @@ public sealed partial class STDeviceEntity
     public int? GetCarbonDioxideLevel() => Status.CarbonDioxide;
 
     public int? GetCarbonMonoxideLevel() => Status.CarbonMonoxideLevel;
+
+    private string? HueSaturationHex()
+    {
+        if (!HasValue(DeviceAttribute.Hue) || !HasValue(DeviceAttribute.Saturation) || Status.Hue is not { } hue || Status.Saturation is not { } saturation)
+        {
+            return null;
+        }
+
+        // Hue and saturation are on the cloud's scale of 0 to 100.
+        var h = ((Math.Clamp(hue, 0, 100) / 100f) * 6f) % 6f;
+        var s = Math.Clamp(saturation, 0, 100) / 100f;
+        var f = h - MathF.Floor(h);
+        var (p, q, t) = (1 - s, 1 - (s * f), 1 - (s * (1 - f)));
+        var (r, g, b) = (int)h switch
+        {
+            0 => (1f, t, p),
+            1 => (q, 1f, p),
+            2 => (p, 1f, t),
+            3 => (p, q, 1f),
+            4 => (t, p, 1f),
+            _ => (1f, p, q),
+        };
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"#{Byte(r):X2}{Byte(g):X2}{Byte(b):X2}");
+    }
+
+    private bool HasValue(string attribute) => Status.Attributes.TryGetValue(attribute, out var status) && status.value is not null;
+
+    private static int Byte(float channel) => (int)MathF.Round(channel * 255f, MidpointRounding.AwayFromZero);
 
     /// <summary>"C" or "F" for a temperature unit the cloud gives (either case); anything else says nothing.</summary>
     private static string? Scale(string? unit) => unit?.Trim().ToUpperInvariant() switch
