@@ -10,6 +10,8 @@ namespace Halvora.Services.Account;
 
 public sealed partial class AuthenticationSystem
 {
+    private bool m_STTokenUnchecked;
+
     public const string OAuthTemplate = "{0}?client_id={1}&response_type=code&scope={2}&redirect_uri={3}&state={4}";
     public const string NoRedirectNotice = "Realtime Sync cannot be set up: this installation has no address for the SmartThings authorization to return to.";
 
@@ -67,8 +69,18 @@ public sealed partial class AuthenticationSystem
 
     public void ST_SetLocationId(string id) => Change(d => d.ST_LocationId = id ?? "");
 
-    public void STPersonalTokenVerifyStatusHandler(bool isSuccess)
+    /// <summary>True when the last token saved could not be checked (no answer, a time-out, a garbled reply); the authorised flag then keeps its value.</summary>
+    public bool ST_IsTokenUnchecked() => m_STTokenUnchecked;
+
+    public void STPersonalTokenVerifyStatusHandler(bool? checkedResult)
     {
+        m_STTokenUnchecked = checkedResult is null;
+        if (checkedResult is not { } isSuccess)
+        {
+            NotifyST_AuthorizeStatusChanged();
+            return;
+        }
+
         ST_SetAuthorized(isSuccess);
         NotifyST_AuthorizeStatusChanged();
         if (isSuccess)

@@ -209,6 +209,36 @@ public sealed class SmartThingsManagerTests
         Assert.False(fixture.App.Logs.Contains("expired-token-value"));
     }
 
+    /// <summary>A cloud that cannot say whether it takes the token: down, or answering with something that is no device list.</summary>
+    [Theory]
+    [InlineData(false, 503, "{}")]
+    [InlineData(true, 500, "{}")]
+    [InlineData(true, 200, "<html>maintenance</html>")]
+    public void A_new_token_that_could_not_be_checked_is_said_so_and_leaves_the_authorised_flag_as_it_was(bool authorisedBefore, int status, string body)
+    {
+        using var cloud = new TestCloud();
+        cloud.Failure = (status, body);
+        using var fixture = new SyncFixture(cloud);
+        SyncFixture.Cache("D1", CloudObjects.Light("D1", "Lamp"));
+        _ = fixture.Sync;
+        fixture.App.Tick();
+        fixture.Account.ST_SetAuthorized(authorisedBefore);
+        var told = new List<bool?>();
+        EventManager.Instance!.onSmartThingsPATTokenVerifyStatus += told.Add;
+
+        fixture.Account.ST_SetPersonalAccessToken("new-token-value");
+        fixture.App.TickUntil(() => fixture.Sync.TokenChangeTask?.IsCompleted == true, "the token check");
+
+        Assert.Equal([null], told);
+        Assert.True(fixture.Account.ST_IsTokenUnchecked());
+        Assert.Equal(authorisedBefore, fixture.Account.ST_IsAuthorized());
+        Assert.Empty(fixture.Added);
+
+        // A later answer that does say clears the mark.
+        EventManager.Instance.NotifySmartThingsPATTokenVefityStatus(false);
+        Assert.False(fixture.Account.ST_IsTokenUnchecked());
+    }
+
     /// <summary>Stores a token that no longer deciphers, as when the record was written under another pass phrase.</summary>
     private static void MakeStoredTokenUnreadable(SyncFixture fixture)
     {
