@@ -100,6 +100,7 @@ public sealed partial class AuthenticationSystem
     }
 
     /// <summary>Opens the SmartThings authorization of the SmartApp in the browser, with the user name as its state.</summary>
+    /// <remarks>Every value is escaped, so a user name or a redirect address holding "&amp;", "=" or "#" cannot add to or cut the query.</remarks>
     public void OpenSTOAuthPage()
     {
         var userName = UserName();
@@ -120,10 +121,10 @@ public sealed partial class AuthenticationSystem
             CultureInfo.InvariantCulture,
             OAuthTemplate,
             SmartThingsSetting.PageURL,
-            SmartThingsSetting.ClientId,
-            SmartThingsSetting.OAuthScope,
-            SmartThingsSetting.RedirectUrl,
-            userName);
+            Uri.EscapeDataString(SmartThingsSetting.ClientId),
+            Uri.EscapeDataString(SmartThingsSetting.OAuthScope),
+            Uri.EscapeDataString(SmartThingsSetting.RedirectUrl),
+            Uri.EscapeDataString(userName));
         World.Host.Links.Open(address);
         EventManager.Instance?.NotifySmartAppAuthorizeRequested();
     }
