@@ -63,7 +63,9 @@ public sealed partial class STDeviceEntity
 
     public string? GetMediaInputSource() => Status.InputSource;
 
-    public MediaPlaybackState GetMediaPlaybackState() => ReadState(Status.PlaybackStatus, STMapper.MediaPlaybackValue, MediaPlaybackState.Unknown);
+    /// <summary>A word the table does not hold (a speaker "buffering") is the unknown state: a player reports many more words than it can be set to.</summary>
+    public MediaPlaybackState GetMediaPlaybackState() =>
+        Status.PlaybackStatus is { Length: > 0 } word && STMapper.MediaPlaybackValue.TryRead(word, out var state) ? state : MediaPlaybackState.Unknown;
 
     public int? GetAudioVolume() => Status.Volume;
 
