@@ -91,6 +91,15 @@ public sealed partial class SmartThingsManager : Singleton<SmartThingsManager>
 
     public List<ILocationEntity> GetLocations() => [.. m_LocationEntities.Values];
 
+    /// <summary>The temperature scale ("C" or "F") of the first location the account holds; null when none is held or it names none.</summary>
+    public string? HomeTemperatureScale() =>
+        m_LocationEntities.Values.FirstOrDefault()?.m_Entity.TemperatureScale?.Trim().ToUpperInvariant() switch
+        {
+            "C" => "C",
+            "F" => "F",
+            _ => null,
+        };
+
     /// <summary>The temperature scale ("C" or "F") the location is set to, or null for a location not held.</summary>
     public string? TemperatureScaleOf(string locationId) =>
         m_LocationEntities.TryGetValue(locationId, out var location) ? location.m_Entity.TemperatureScale : null;
