@@ -133,6 +133,19 @@ internal sealed class Journey : IDisposable
         Run(0.5);
     }
 
+    /// <summary>Two quick taps at a window point, as a double click or a finger's double tap.</summary>
+    public void DoubleTapAt(Vector2 at)
+    {
+        Input.Push(new PointerEvent(PointerPhase.Down, 0, at));
+        Run(Frame);
+        Input.Push(new PointerEvent(PointerPhase.Up, 0, at));
+        Run(2 * Frame);
+        Input.Push(new PointerEvent(PointerPhase.Down, 0, at));
+        Run(Frame);
+        Input.Push(new PointerEvent(PointerPhase.Up, 0, at));
+        Run(0.1);
+    }
+
     public void Drag(Vector2 from, Vector2 to, int steps = 10)
     {
         Input.Push(new PointerEvent(PointerPhase.Down, 0, from));

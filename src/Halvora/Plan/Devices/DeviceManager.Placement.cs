@@ -89,7 +89,8 @@ public sealed partial class DeviceManager
         }
 
         device.SetPosition(position);
-        _ = RefreshQuietly(entity);
+        // The device may never have been read (only placed devices are refreshed), so it is drawn again from the cloud's answer.
+        _ = GetDeviceStatus(entity, notify: true);
         device.Show();
         device.ChangeToEditMode();
         return device;
@@ -168,18 +169,6 @@ public sealed partial class DeviceManager
         foreach (var device in m_Devices.Where(d => d.FloorID == floorId).ToArray())
         {
             DeleteDeviceObject(device);
-        }
-    }
-
-    private static async Task RefreshQuietly(IDeviceEntity entity)
-    {
-        try
-        {
-            await entity.RefreshStatus();
-        }
-        catch (Exception e)
-        {
-            Log.Error("Failed to refresh status of device" + entity.DeviceName() + ": " + e.Message);
         }
     }
 

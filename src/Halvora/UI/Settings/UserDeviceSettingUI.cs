@@ -6,6 +6,7 @@ using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Views;
+using Halvora.Plan.ViewModes;
 using Halvora.UI.Input;
 using Halvora.UI.Popups;
 
@@ -44,8 +45,10 @@ public sealed partial class UserDeviceSettingUI : Component
         }
 
         m_LowBatteryLevel?.SetValueWithoutNotify(DropDownHelper.GetDropdownOptionIndex(m_LowBatteryLevel, s.LowBatteryLevel()));
-        m_ColdThresHoldValue?.Text = Degrees(s.ColdThresHold());
-        m_HotThresHoldValue?.Text = Degrees(s.HotThresHold());
+        // The thresholds the temperature view uses, in the home's scale.
+        var (cold, hot) = HomeTemperature.Thresholds(s, HomeTemperature.Scale());
+        m_ColdThresHoldValue?.Text = Degrees(cold);
+        m_HotThresHoldValue?.Text = Degrees(hot);
         m_ArmAwayBinding?.Refresh();
         m_ArmStayBinding?.Refresh();
         m_DisarmedBinding?.Refresh();

@@ -18,7 +18,7 @@ public sealed class SmartThingsManagerTests
         cloud.Reply("/v1/locations/L1/rooms", TestCloud.List(null, CloudObjects.Room("R1", "Kitchen")));
         cloud.Reply("/v1/devices", TestCloud.List(cloud.ApiBase + "devices?page=2", CloudObjects.Light("D1", "Kitchen light"), CloudObjects.Unreadable("D-odd")));
         cloud.Reply("/v1/devices?page=2", TestCloud.List(null, CloudObjects.Unsupported("D2"), CloudObjects.LightWithoutCategories("D3", "Hall"), CloudObjects.UnsupportedWithoutTypeName("D4", "Garden sprinkler")));
-        cloud.Reply("/v1/scenes", TestCloud.List(null, CloudObjects.Scene("S1", "Movie night")));
+        cloud.Reply("/v1/scenes?locationId=L1", TestCloud.List(null, CloudObjects.Scene("S1", "Movie night")));
         using var fixture = new SyncFixture(cloud);
         SyncFixture.Cache("D-old", CloudObjects.Light("D-old", "Old lamp"));
         SyncFixture.Cache("D-odd", CloudObjects.Light("D-odd", "Odd lamp"));
@@ -90,7 +90,7 @@ public sealed class SmartThingsManagerTests
             cloud.Reply("/v1/locations", TestCloud.List(null, CloudObjects.Location("L1")));
             cloud.Reply("/v1/locations/L1/rooms", TestCloud.List(null, CloudObjects.Room("R1", "Study")));
             cloud.Reply("/v1/devices", TestCloud.List(null, CloudObjects.Light("D1", "Desk lamp"), CloudObjects.Light("D2", "Shelf lamp")));
-            cloud.Reply("/v1/scenes", TestCloud.List(null));
+            cloud.Reply("/v1/scenes?locationId=L1", TestCloud.List(null));
             using var first = new SyncFixture(cloud);
             first.Authorise();
             first.StartAndSync();
@@ -208,6 +208,36 @@ public sealed class SmartThingsManagerTests
         Assert.Empty(fixture.Added);
         Assert.Contains(NotificationSystem.SmartThingsAuthenticationFailed, fixture.Notices);
         Assert.False(fixture.App.Logs.Contains("expired-token-value"));
+    }
+
+    /// <summary>A cloud that cannot say whether it takes the token: down, or answering with something that is no device list.</summary>
+    [Theory]
+    [InlineData(false, 503, "{}")]
+    [InlineData(true, 500, "{}")]
+    [InlineData(true, 200, "<html>maintenance</html>")]
+    public void A_new_token_that_could_not_be_checked_is_said_so_and_leaves_the_authorised_flag_as_it_was(bool authorisedBefore, int status, string body)
+    {
+        using var cloud = new TestCloud();
+        cloud.Failure = (status, body);
+        using var fixture = new SyncFixture(cloud);
+        SyncFixture.Cache("D1", CloudObjects.Light("D1", "Lamp"));
+        _ = fixture.Sync;
+        fixture.App.Tick();
+        fixture.Account.ST_SetAuthorized(authorisedBefore);
+        var told = new List<bool?>();
+        EventManager.Instance!.onSmartThingsPATTokenVerifyStatus += told.Add;
+
+        fixture.Account.ST_SetPersonalAccessToken("new-token-value");
+        fixture.App.TickUntil(() => fixture.Sync.TokenChangeTask?.IsCompleted == true, "the token check");
+
+        Assert.Equal([null], told);
+        Assert.True(fixture.Account.ST_IsTokenUnchecked());
+        Assert.Equal(authorisedBefore, fixture.Account.ST_IsAuthorized());
+        Assert.Empty(fixture.Added);
+
+        // A later answer that does say clears the mark.
+        EventManager.Instance.NotifySmartThingsPATTokenVefityStatus(false);
+        Assert.False(fixture.Account.ST_IsTokenUnchecked());
     }
 
     /// <summary>Stores a token that no longer deciphers, as when the record was written under another pass phrase.</summary>
