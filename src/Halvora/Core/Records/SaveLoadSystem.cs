@@ -19,8 +19,16 @@ public static partial class SaveLoadSystem
     /// <summary>The data folder: the persistent data path followed by "/Data/".</summary>
     public static string DataFolderPath => PersistentDataPath + DataFolder;
 
-    /// <summary>Writes the record under fileName + ".data"; false when the name would leave the data folder.</summary>
-    /// <remarks>The record goes to a temporary file beside the old one, reaches the disk, then replaces it, so a crash or a full disk keeps the old record whole.</remarks>
+    /// <summary>The largest record file the store writes or reads; a bigger file is no record of this app.</summary>
+    /// <remarks>The biggest records, cached cloud objects, are a few kilobytes; the bound keeps a stray huge file from filling memory.</remarks>
+    public const int MaxRecordBytes = 16 * 1024 * 1024;
+
+    /// <summary>Writes the record under fileName + ".data"; false when the name would leave the data folder or the write failed.</summary>
+    /// <remarks>
+    /// The record goes to a temporary file beside the old one, reaches the disk, then replaces it, so a crash or a full
+    /// disk keeps the old record whole. A failed write is logged and marked for the user's notice, never thrown: the
+    /// caller goes on with the record it holds.
+    /// </remarks>
     public static bool Save(string fileName, object record)
     {
         if (!SafeName.TryResolve(DataFolderPath, fileName + DataExtension, out var path) || !SafeName.IsPlainFileName(fileName + DataExtension + TempExtension))
@@ -36,10 +44,15 @@ public static partial class SaveLoadSystem
         }
 
         var bytes = RecordSerializer.Serialize(record);
-        Directory.CreateDirectory(DataFolderPath);
+        if (bytes.Length > MaxRecordBytes)
+        {
+            return SaveFailed(fileName, $"the record is {bytes.Length} bytes, more than a record may be");
+        }
+
         var temp = path + TempExtension;
         try
         {
+            Directory.CreateDirectory(DataFolderPath);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
             {
                 stream.Write(bytes);
@@ -48,10 +61,10 @@ public static partial class SaveLoadSystem
 
             File.Move(temp, path, overwrite: true);
         }
-        catch
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             TryDelete(temp);
-            throw;
+            return SaveFailed(fileName, e.Message);
         }
 
         return true;
@@ -71,21 +84,29 @@ public static partial class SaveLoadSystem
             return null;
         }
 
+        if (Directory.Exists(path))
+        {
+            return Unreadable(fileName, "it is a folder, not a record file");
+        }
+
         if (!File.Exists(path))
         {
             Log.Info("File not exitsted: " + path);
             return null;
         }
 
-        var bytes = File.ReadAllBytes(path);
+        if (ReadBytes(path) is not { } bytes)
+        {
+            return null;
+        }
+
         try
         {
             return RecordSerializer.Deserialize(bytes);
         }
         catch (Exception e)
         {
-            Log.Error("Failed to load data file " + fileName + " with error: " + e.Message);
-            return null;
+            return Unreadable(fileName, e.Message);
         }
     }
 
@@ -99,8 +120,7 @@ public static partial class SaveLoadSystem
             return (T?)record;
         }
 
-        Log.Error("Failed to load data file " + fileName + " with error: it holds a " + record.GetType().Name + ", not a " + typeof(T).Name);
-        return null;
+        return (T?)Unreadable(fileName, "it holds a " + record.GetType().Name + ", not a " + typeof(T).Name);
     }
 
     /// <summary>Every record whose file name begins with the prefix, one element per file; an unreadable file gives an absent element.</summary>
@@ -113,9 +133,19 @@ public static partial class SaveLoadSystem
             return records;
         }
 
-        foreach (var file in Directory.EnumerateFiles(DataFolderPath))
+        List<string> names;
+        try
         {
-            var name = Path.GetFileName(file);
+            names = [.. Directory.EnumerateFiles(DataFolderPath).Select(f => Path.GetFileName(f))];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Unreadable(DataFolder + prefix + "*" + DataExtension, "the data folder cannot be listed: " + e.Message);
+            return records;
+        }
+
+        foreach (var name in names)
+        {
             if (name.StartsWith(prefix, StringComparison.Ordinal) && name.EndsWith(DataExtension, StringComparison.Ordinal))
             {
                 records.Add(Load<T>(name));
@@ -147,6 +177,67 @@ public static partial class SaveLoadSystem
         {
             Log.Warning("File not found: " + path);
         }
+    }
+
+    /// <summary>The whole file, when it is a regular file no bigger than a record; otherwise nothing, logged and marked.</summary>
+    /// <remarks>
+    /// Only a regular file has a size: a pipe, socket or device shows none and is never opened, so reading one cannot
+    /// hang the start. A link is not followed out of the data folder. No record is empty, so refusing size 0 loses nothing.
+    /// </remarks>
+    private static byte[]? ReadBytes(string path)
+    {
+        var name = Path.GetFileName(path);
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget is not null)
+            {
+                return (byte[]?)Unreadable(name, "it is a link, not a record file");
+            }
+
+            if (info.Length == 0)
+            {
+                return (byte[]?)Unreadable(name, "it is empty or not a regular file");
+            }
+
+            if (info.Length > MaxRecordBytes)
+            {
+                return (byte[]?)Unreadable(name, $"it is {info.Length} bytes, more than a record may be");
+            }
+
+            // One byte more than the file's size shows a file that grew while it was read; a save replaces a record by
+            // renaming a new file over it, so a reader never sees that from the app itself.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+            var bytes = new byte[info.Length + 1];
+            var length = 0;
+            int read;
+            while (length < bytes.Length && (read = stream.Read(bytes, length, bytes.Length - length)) > 0)
+            {
+                length += read;
+            }
+
+            return length > info.Length
+                ? (byte[]?)Unreadable(name, "it changed while it was read")
+                : bytes[..length];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return (byte[]?)Unreadable(name, e.Message);
+        }
+    }
+
+    private static object? Unreadable(string fileName, string why)
+    {
+        Log.Error("Failed to load data file " + fileName + " with error: " + why);
+        Troubles.MarkUnreadable();
+        return null;
+    }
+
+    private static bool SaveFailed(string fileName, string why)
+    {
+        Log.Error("Failed to save data file " + fileName + DataExtension + " with error: " + why + "; the last saved record is kept");
+        Troubles.MarkFailedSave();
+        return false;
     }
 
     private static void TryDelete(string path)
