@@ -23,6 +23,11 @@ public static partial class SaveLoadSystem
     /// <remarks>The biggest records, cached cloud objects, are a few kilobytes; the bound keeps a stray huge file from filling memory.</remarks>
     public const int MaxRecordBytes = 16 * 1024 * 1024;
 
+    // A record is the owner's alone from its first byte, whatever the process's file-creation mask.
+    private static readonly FileStreamOptions s_WriteOptions = OperatingSystem.IsWindows()
+        ? new() { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 4096, Options = FileOptions.WriteThrough }
+        : new() { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 4096, Options = FileOptions.WriteThrough, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite };
+
     /// <summary>Writes the record under fileName + ".data"; false when the name would leave the data folder or the write failed.</summary>
     /// <remarks>
     /// The record goes to a temporary file beside the old one, reaches the disk, then replaces it, so a crash or a full
@@ -52,8 +57,8 @@ public static partial class SaveLoadSystem
         var temp = path + TempExtension;
         try
         {
-            Directory.CreateDirectory(DataFolderPath);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            CreateDataFolder();
+            using (var stream = new FileStream(temp, s_WriteOptions))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -223,6 +228,18 @@ public static partial class SaveLoadSystem
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             return (byte[]?)Unreadable(name, e.Message);
+        }
+    }
+
+    private static void CreateDataFolder()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(DataFolderPath);
+        }
+        else
+        {
+            Directory.CreateDirectory(DataFolderPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
 
