@@ -36,7 +36,14 @@ public sealed class DeviceListDamageTests
             var setting = File.ReadAllBytes(Path.Combine(fixture.App.Folder, "Data", "setting.data"));
             _ = DeviceManager.Instance;
             fixture.Authorise();
-            fixture.StartAndSync();
+            try
+            {
+                fixture.StartAndSync();
+            }
+            catch (Xunit.Sdk.FailException e)
+            {
+                Assert.Fail("the first sync never ended in case " + index + ": " + Damager.Short(e.Message));
+            }
 
             // What the rule says: a device missed by a complete list is counted from then, until a list holds it again.
             var missedSince = new Dictionary<int, DateTime>();

@@ -276,8 +276,10 @@ public sealed class RecordDamageTests : IDisposable
                 journey!.Run(1);
                 var unhandled = journey.App.Lines.Where(l => l.Message.StartsWith("Unhandled error", StringComparison.Ordinal)).Select(l => l.Message).ToList();
                 Assert.True(unhandled.Count == 0, "the app met an unhandled error in " + replay + ": " + string.Join("\n", unhandled));
-                // Only a folder that stands among records with ids is never listed, so never told of.
-                var told = odd.Any(o => !o.StartsWith("folder ", StringComparison.Ordinal) || !o.Contains('_', StringComparison.Ordinal));
+                // A folder that stands among records with ids is never listed, and the cached cloud devices are read only
+                // once the platform is linked, which this home is not: neither is told of.
+                var told = odd.Any(o => !o.Contains(" " + SaveLoadSystem.DeviceEntityDataPrefix, StringComparison.Ordinal)
+                    && (!o.StartsWith("folder ", StringComparison.Ordinal) || !o.Contains('_', StringComparison.Ordinal)));
                 var notices = Halvora.Services.Notifications.NotificationSystem.Instance!.Messages.Count(m => m.Content == Halvora.Services.Notifications.NotificationSystem.RecordsUnreadable);
                 Assert.True(notices == (told ? 1 : 0), notices + " notices of unreadable records in " + replay);
             }

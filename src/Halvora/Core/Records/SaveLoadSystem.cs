@@ -160,7 +160,7 @@ public static partial class SaveLoadSystem
         return records;
     }
 
-    /// <summary>Removes one record file; fileName includes the extension.</summary>
+    /// <summary>Removes one record file; fileName includes the extension. A file that cannot be removed is logged, never thrown.</summary>
     public static void Delete(string fileName)
     {
         if (!Directory.Exists(DataFolderPath))
@@ -174,13 +174,19 @@ public static partial class SaveLoadSystem
             return;
         }
 
-        if (File.Exists(path))
+        if (!File.Exists(path))
+        {
+            Log.Warning("File not found: " + path);
+            return;
+        }
+
+        try
         {
             File.Delete(path);
         }
-        else
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("File not found: " + path);
+            Log.Error("Failed to delete data file " + fileName + " with error: " + e.Message);
         }
     }
 
