@@ -234,12 +234,14 @@ internal static class BenchRun
     }
 
     /// <summary>A warning pulses the bell's badge: the ticks that drew the UI alone, the plan kept.</summary>
+    /// <remarks>A pulse is shown at the canvas's ambient rate, so the ticks are spaced as the screen's are, the wait outside the time taken.</remarks>
     private static double BadgeOnly(AppSession app)
     {
         NotificationSystem.Instance!.ShowUnknownModelMessage();
         var times = new List<double>();
-        for (var i = 0; i < Frames * 3 && times.Count < Frames; i++)
+        for (var i = 0; i < Frames * 8 && times.Count < Frames; i++)
         {
+            Thread.Sleep(33);
             var passes = app.Renderer.PlanPasses;
             var frames = app.World.FramesDrawn;
             var t = Stopwatch.GetTimestamp();
