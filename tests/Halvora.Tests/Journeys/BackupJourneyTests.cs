@@ -111,6 +111,55 @@ public sealed class BackupJourneyTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_large_backup_unpacks_while_the_window_goes_on_and_the_spinner_turns()
+    {
+        using var journey = SignedIn(m_Second);
+        var user = m_Cloud.Sandbox.Accounts.Demo.UserName;
+        m_Cloud.Sandbox.Accounts.Store.Plant(Halvora.Services.Backup.S3Service.UserDataBucket, user + "/" + user, LargeHome(2_000));
+        journey.OnMainThread(() => UserBackupSyncUI.Show());
+        journey.Run(0.5);
+        TapButton(journey, "Restore");
+        journey.RunUntil(() => journey.Sees("CANCEL"));
+        TapButton(journey, "RESTORE");
+
+        // The folder aside exists only while the archive is unpacked into it; frames that see it ran during the unpacking.
+        var aside = Path.Combine(m_Second, Halvora.Services.Backup.RestoreSwap.Incoming);
+        var framesWhileUnpacking = 0;
+        journey.RunUntil(
+            () =>
+            {
+                if (Directory.Exists(aside))
+                {
+                    framesWhileUnpacking++;
+                    Assert.True(Spinning(journey, "RestoreBusy"));
+                }
+
+                return journey.App.World.IsQuitting;
+            },
+            120);
+
+        Assert.True(framesWhileUnpacking > 1, $"{framesWhileUnpacking} frames ran while the archive was unpacked");
+        Assert.Equal("Done", Status(journey, "RestoreStatus"));
+        Assert.Equal(2_000, Directory.GetFiles(Path.Combine(m_Second, "Data"), "floor_plan_*.png").Length);
+        Assert.False(Directory.Exists(aside));
+    }
+
+    private static byte[] LargeHome(int files)
+    {
+        using var buffer = new MemoryStream();
+        using (var zip = new System.IO.Compression.ZipArchive(buffer, System.IO.Compression.ZipArchiveMode.Create, leaveOpen: true))
+        {
+            for (var i = 0; i < files; i++)
+            {
+                using var entry = zip.CreateEntry($"floor_plan_{i}.png").Open();
+                entry.Write([137, 80, 78, 71, (byte)i, (byte)(i >> 8)]);
+            }
+        }
+
+        return buffer.ToArray();
+    }
+
+    [Fact]
     public void Signed_out_neither_button_reaches_the_cloud()
     {
         using var journey = new Journey(m_First, new Size(1280, 800), Config());

@@ -59,10 +59,14 @@ public partial class Device : DeviceBase, IPanelDevice
         }
     }
 
+    /// <remarks>The loading mark waits for the first status read, unless that read has already been drawn.</remarks>
     protected override void Start()
     {
         m_SystemMgr = SystemManager.Instance;
-        m_Object?.ShowLoadingAnimation();
+        if (!m_StatusDrawn)
+        {
+            m_Object?.ShowLoadingAnimation();
+        }
     }
 
     protected override void OnDestroy()
@@ -130,6 +134,9 @@ public partial class Device : DeviceBase, IPanelDevice
         m_Object?.Initialize();
         m_Object?.SceneObject.Name = Name + "_Object";
         UpdateUI();
+
+        // That draw showed what the entity held before any read of this placement's own.
+        m_StatusDrawn = false;
     }
 
     /// <summary>Writes the placement record; a piece still being placed has no object id yet and is written once its placement is saved, never as a nameless record.</summary>

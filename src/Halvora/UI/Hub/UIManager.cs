@@ -98,6 +98,7 @@ public sealed partial class UIManager : Singleton<UIManager>
     protected override void Start()
     {
         References.Check(m_ViewModeController, "ViewModeController");
+        m_MainScreen?.ShowFps(World.Host.Platform.IsDevelopmentBuild);
         UserDeviceSettingChangedHandler();
         if (SettingManager.Instance?.IsNewUser() == true && MyController?.Get(IntroGuideNode) is not null)
         {

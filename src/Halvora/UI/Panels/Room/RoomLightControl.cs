@@ -87,6 +87,8 @@ public sealed partial class RoomLightControl : Component
         try
         {
             var (success, message) = on ? await entity.TurnOn() : await entity.TurnOff();
+            // Drawn from the entity either way: a success shows the new state at once, a refusal the state it kept.
+            Refresh(entity);
             if (!success)
             {
                 Log.Warning($"{entity.DeviceLabel()} did not switch {(on ? "on" : "off")}: {message ?? "refused"}");
