@@ -84,6 +84,11 @@ internal static class ControlEndpoints
             return Results.NoContent();
         });
 
+        control.MapPost("/storage/list-rights", async (HttpRequest r) =>
+        {
+            host.Accounts.Store.GrantsList = (await CloudEndpoints.ReadJson(r).ConfigureAwait(false)).Node?["granted"]?.GetValue<bool>() ?? true;
+            return Results.Json(new JsonObject { ["granted"] = host.Accounts.Store.GrantsList });
+        });
         control.MapPost("/mqtt/drop", async () => Results.Json(new JsonObject { ["dropped"] = await host.Broker.DropConnectionsAsync().ConfigureAwait(false) }));
         control.MapPost("/locations/{id}/armstate", async (HttpRequest r, string id) =>
         {
