@@ -117,6 +117,8 @@ public sealed unsafe class SdlWindow : IGlSurface, IDisposable
 
     public void SwapBuffers() => SDL_GL_SwapWindow(m_Window);
 
+    public bool PresentParts(IReadOnlyList<Rectangle> parts) => GlxSubBuffer.Present(parts, PixelSize.Height, GetProcAddress);
+
     public void Dispose()
     {
         if (m_Window is null)

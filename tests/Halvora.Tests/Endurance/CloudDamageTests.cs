@@ -128,6 +128,9 @@ public sealed class CloudDamageTests
         _ = DeviceManager.Instance;
         fixture.Authorise();
         fixture.Account.SetUserName("alice");
+
+        // With Realtime Sync on, so that every message reaches its handler.
+        fixture.Account.ST_SetSmartAppAuthorized(true);
         fixture.StartAndSync();
         var feed = MqttManager.Instance!;
         var before = Files(fixture);

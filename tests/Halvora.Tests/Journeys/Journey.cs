@@ -20,13 +20,19 @@ internal sealed class Journey : IDisposable
     private readonly DeploymentConfig? m_Config;
 
     /// <summary>Starts the app; unless <paramref name="firstStart"/>, as someone who has been through the first-start pages before.</summary>
-    public Journey(string? storage = null, Size? window = null, DeploymentConfig? config = null, bool firstStart = false)
+    public Journey(string? storage = null, Size? window = null, DeploymentConfig? config = null, bool firstStart = false, Halvora.Engine.Hosting.ILocalNotifications? notifications = null, bool development = true, RectangleF? safeArea = null)
     {
-        m_App = new TestApp(storage);
+        m_App = new TestApp(storage, notifications);
+        m_App.Platform.IsDevelopmentBuild = development;
         m_Config = config;
         if (window is { } size)
         {
             m_App.Screen.PixelSize = size;
+        }
+
+        if (safeArea is { } safe)
+        {
+            m_App.Screen.SafeArea = safe;
         }
 
         m_Systems = HalvoraApp.Install(m_App.World, m_Config);

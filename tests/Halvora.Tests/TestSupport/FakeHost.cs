@@ -14,7 +14,8 @@ internal static class FakeHost
 
         public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
 
-        public RectangleF SafeArea => new(0, 0, PixelSize.Width, PixelSize.Height);
+        /// <summary>The whole screen unless a test gives it a notch.</summary>
+        public RectangleF SafeArea { get => field.IsEmpty ? new(0, 0, PixelSize.Width, PixelSize.Height) : field; set; }
 
         public int SleepTimeout { get; set; } = -2;
 
@@ -34,7 +35,7 @@ internal static class FakeHost
 
         public string PlatformName => "Desktop";
 
-        public bool IsDevelopmentBuild => true;
+        public bool IsDevelopmentBuild { get; set; } = true;
 
         public string DeviceUniqueId => "test-device";
 

@@ -12,7 +12,8 @@ internal sealed class TestApp : IDisposable
 
     private readonly LogRecorder m_Log = new();
 
-    public TestApp(string? storage = null)
+    /// <param name="notifications">The host's later notifications; none unless given.</param>
+    public TestApp(string? storage = null, ILocalNotifications? notifications = null)
     {
         Storage = storage ?? TempFolder.Create();
         StringCipher.PassPhrase = PassPhrase;
@@ -24,6 +25,7 @@ internal sealed class TestApp : IDisposable
             Clipboard = new FakeHost.Clipboard(),
             Links = Links,
             ScreenCapture = Capture,
+            LocalNotifications = notifications,
             LocalNow = () => Now,
             PersistentDataPath = Storage,
             AssetsPath = AppContext.BaseDirectory,

@@ -83,7 +83,7 @@ public sealed partial class DeviceManager
         }
 
         var position = Vector3.Zero;
-        if (MainCamera.Find(World) is { } camera && Physics.Raycast(camera.ScreenPointToRay(CentreOf(camera.PixelRect)), float.PositiveInfinity, out var hit))
+        if (MainCamera.Find(World) is { } camera && Physics.Raycast(camera.ScreenPointToRay(CentreOf(World.Find<Camera.CameraManager>()?.FreeArea() ?? camera.PixelRect)), float.PositiveInfinity, out var hit))
         {
             position = new Vector3(hit.Point.X, 0, hit.Point.Z);
         }

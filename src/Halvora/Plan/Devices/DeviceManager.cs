@@ -32,6 +32,7 @@ public sealed partial class DeviceManager : Singleton<DeviceManager>, IUpdatable
             hub.onSmartThingsDeviceStatusEventReceived += OnSmartThingsDeviceStatusEventReceivedHandler;
             hub.onSmartThingsDeviceHealthEventReceived += OnSmartThingsDeviceHealthEventReceivedHandler;
             hub.onNetworkConnectionAvailable += OnNetworkConnectionAvailableHandler;
+            hub.onHalvoraCloudConnectionStatus += OnBrokerConnectionStatus;
         }
 
         if (FloorManager.Instance is { } floors)
@@ -113,10 +114,17 @@ public sealed partial class DeviceManager : Singleton<DeviceManager>, IUpdatable
         await GetActiveDeviceHealth(entities);
     }
 
+    /// <summary>A device the sync manager deleted (the cloud has long stopped listing it) takes its placements and their records.</summary>
     private void OnDeviceDeletedHandler(IDeviceEntity entity)
     {
         if (entity.DeviceID() is { } id && m_DeviceEntities.Remove(id))
         {
+            var placed = m_Devices.Count(d => d.DeviceID == id);
+            if (placed > 0)
+            {
+                Log.Info("Removing " + placed + " placement(s) of device " + entity.DeviceName() + ": the cloud no longer lists it");
+            }
+
             DeleteDevice(id);
         }
     }

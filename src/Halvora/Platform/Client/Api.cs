@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Halvora.Core.Web;
 
 namespace SharpSmartThings;
 
@@ -10,6 +11,9 @@ namespace SharpSmartThings;
 /// </remarks>
 public sealed partial class Api
 {
+    /// <summary>The most a reply may hold: a page of a list or a device's status is a small fraction of it.</summary>
+    public const long MaxReplyBytes = 8L * 1024 * 1024;
+
     private string? _accessToken;
     private readonly string _apiBase;
     private readonly Uri m_BaseUri;
@@ -78,7 +82,8 @@ public sealed partial class Api
 
     private void SetupHttpClient()
     {
-        var client = new HttpClient { Timeout = Halvora.Platform.Client.SmartThingsSetting.RequestTimeout };
+        // The token goes with every request, so a redirect is followed only within the API's own address.
+        var client = GuardedHttp.Client(MaxReplyBytes, RedirectRule.SameOrigin, Halvora.Platform.Client.SmartThingsSetting.RequestTimeout);
         client.DefaultRequestHeaders.Accept.Clear();
         client.DefaultRequestHeaders.Accept.Add(new System.Net.Http.Headers.MediaTypeWithQualityHeaderValue("application/json"));
         client.DefaultRequestHeaders.TryAddWithoutValidation("Authorization", "Bearer " + _accessToken);

@@ -72,6 +72,16 @@ public sealed partial class SmartThingsManager
                 return;
             }
 
+            // The broker repeats the SmartApp's information at every subscription; switched off, Realtime Sync stays
+            // off until the user asks for the authorization again.
+            if (!m_AuthenSystem.ST_IsSmartAppAuthorized() && !m_SmartAppRequested)
+            {
+                Log.Info("The SmartApp's information came while Realtime Sync is switched off; it stays off.");
+                return;
+            }
+
+            m_SmartAppRequested = false;
+
             m_AuthenSystem.ST_SetInstalledAppId(info.installedAppId ?? "");
             m_AuthenSystem.ST_SetLocationId(info.locationId ?? "");
             m_AuthenSystem.STSetSmartAppSubscriptionStatus(true);
@@ -82,6 +92,8 @@ public sealed partial class SmartThingsManager
             Log.Error("Error during handling SmartThings SmartApp Info message: " + e.Message);
         }
     }
+
+    private void OnSmartAppAuthorizeRequested() => m_SmartAppRequested = true;
 
     private async Task HandleTokenChange()
     {

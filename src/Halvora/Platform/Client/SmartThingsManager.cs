@@ -15,6 +15,7 @@ public sealed partial class SmartThingsManager : Singleton<SmartThingsManager>
     private SmartThings? m_Client;
     private STDeviceEntityFactory? m_Factory;
     private AuthenticationSystem? m_AuthenSystem;
+    private bool m_SmartAppRequested;
 
     /// <summary>The cloud sync run in flight, if any; nothing awaits it in the app.</summary>
     public Task? SyncTask { get; private set; }
@@ -31,9 +32,13 @@ public sealed partial class SmartThingsManager : Singleton<SmartThingsManager>
         {
             hub.onSmartAppInfoReceived += OnSmartAppInfoReceivedHandler;
             hub.onSmartThingsPATChanged += SmartThingsPATChangedHandler;
+            hub.onSmartAppAuthorizeRequested += OnSmartAppAuthorizeRequested;
         }
 
         m_AuthenSystem = AuthenticationSystem.Instance;
+
+        // Signing out forgets the realtime topics; a sign-in asks for them again.
+        m_AuthenSystem?.onUserLoginSuccess += CheckAndSubscribeDeviceStatus;
     }
 
     protected override void Start()
@@ -59,6 +64,17 @@ public sealed partial class SmartThingsManager : Singleton<SmartThingsManager>
         LoadLocalData();
         CheckAndSubscribeDeviceStatus();
         SyncTask = RunSync();
+        _ = SubscribeNewLocationsAfter(SyncTask, m_LocationEntities.Count);
+    }
+
+    // A location the sync found that the cache did not hold gets its realtime topics too, as after a token change.
+    private async Task SubscribeNewLocationsAfter(Task sync, int held)
+    {
+        await sync;
+        if (m_LocationEntities.Count > held)
+        {
+            CheckAndSubscribeDeviceStatus();
+        }
     }
 
     // The cloud link outlives a scene change; only the app's quit ends lookups of this manager.

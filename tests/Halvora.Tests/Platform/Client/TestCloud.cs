@@ -70,10 +70,17 @@ internal sealed class TestCloud : IDisposable
             Requests.Enqueue((path, context.Request.Headers["Authorization"]));
             var (status, body) = Failure ?? (m_Replies.TryGetValue(path, out var reply) ? reply : (404, "{\"error\":{\"code\":\"NotFound\"}}"));
             var bytes = Encoding.UTF8.GetBytes(body);
-            context.Response.StatusCode = status;
-            context.Response.ContentType = "application/json";
-            await context.Response.OutputStream.WriteAsync(bytes);
-            context.Response.Close();
+            try
+            {
+                context.Response.StatusCode = status;
+                context.Response.ContentType = "application/json";
+                await context.Response.OutputStream.WriteAsync(bytes);
+                context.Response.Close();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException)
+            {
+                // The app gave up on this request (a World that ended cancels its own); the next one is served all the same.
+            }
         }
     }
 }

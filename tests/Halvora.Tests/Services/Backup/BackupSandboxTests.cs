@@ -65,6 +65,22 @@ public sealed class BackupSandboxTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_file_beside_the_data_folder_named_as_the_user_survives_a_backup_and_a_restore()
+    {
+        MakeHome();
+        var user = m_Cloud.Sandbox.Accounts.Demo.UserName;
+        var namesake = Path.Combine(m_App.Folder, user);
+        File.WriteAllText(namesake, "the app's own file");
+
+        Assert.Equal(BackupOutcome.Succeeded, m_App.Await(() => BackupService.Instance!.BackupUserData()));
+        Assert.Equal(BackupOutcome.Succeeded, m_App.Await(() => BackupService.Instance!.RestoreUserData()));
+
+        Assert.Equal("the app's own file", File.ReadAllText(namesake));
+        Assert.Equal([Key], m_Cloud.Sandbox.Accounts.Store.Keys(S3Service.UserDataBucket));
+        Assert.False(File.Exists(Path.Combine(m_App.Folder, BackupService.ArchiveName)));
+    }
+
+    [Fact]
     public void The_archive_holds_no_account_record_password_or_token()
     {
         MakeHome();
@@ -80,7 +96,7 @@ public sealed class BackupSandboxTests : IAsyncLifetime
         Assert.DoesNotContain(token, text, StringComparison.Ordinal);
     }
 
-    public static TheoryData<string> HostileArchives() => ["climbing", "absolute", "folder", "user record", "cut off", "empty file", "no entries", "lying size"];
+    public static TheoryData<string> HostileArchives() => ["climbing", "absolute", "folder", "user record", "app's own name", "restore marker", "cut off", "empty file", "no entries", "lying size"];
 
     [Theory]
     [MemberData(nameof(HostileArchives))]
@@ -198,6 +214,8 @@ public sealed class BackupSandboxTests : IAsyncLifetime
                 case "absolute": Add("/tmp/halvora-absolute.data"); break;
                 case "folder": Add("floors/floor_1.data"); break;
                 case "user record": Add("setting.data"); Add("user.data"); break;
+                case "app's own name": Add("setting.data"); Add("files"); break;
+                case "restore marker": Add("setting.data"); Add(".restored"); break;
                 case "cut off" or "lying size": Add("setting.data", new string('a', 5000)); Add("room_1.data", new string('b', 5000)); break;
                 case "no entries": break;
             }
