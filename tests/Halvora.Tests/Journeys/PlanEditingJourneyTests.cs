@@ -172,7 +172,6 @@ public sealed class PlanEditingJourneyTests
 
         journey.Tap("Add");
         journey.Tap("Furniture");
-        journey.Tap("Living room");
         journey.Tap("Sofa");
         var floors = FloorManager.Instance!;
         var sofa = floors.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
@@ -205,7 +204,6 @@ public sealed class PlanEditingJourneyTests
 
         journey.Tap("Add");
         journey.Tap("Furniture");
-        journey.Tap("Living room");
         var sofa = Face(journey, "Sofa");
         Assert.Null(sofa.Icon!.Picture);
         Assert.Equal(QuickAddViewUI.FurnitureFallbackIcon, sofa.Icon.Icon);
@@ -231,7 +229,6 @@ public sealed class PlanEditingJourneyTests
 
         journey.Tap("Add");
         journey.Tap("Furniture");
-        journey.Tap("Living room");
         var sofa = Face(journey, "Sofa");
         Assert.NotNull(sofa.Icon!.Picture);
         Assert.Same(ModelThumbnails.Instance!.FurnitureIcon("Sofa01"), sofa.Icon.Picture);
@@ -267,7 +264,6 @@ public sealed class PlanEditingJourneyTests
         // The temperature key is still sliding in over the bottom bar: Add takes the tap through it.
         journey.Tap("Add");
         journey.Tap("Furniture");
-        journey.Tap("Living room");
         journey.Tap("Sofa");
         var sofa = FloorManager.Instance!.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
         var modeSwitch = journey.Canvas.FindByName<Halvora.Engine.UI.Layout.Element>("ViewModeSwitch")!;
