@@ -21,7 +21,7 @@ public sealed class PlanWallsJourneyTests
         journey.Tap("Add");
         journey.Tap("Floor");
         journey.Tap("Sample Floor");
-        ScrollTo(journey, template);
+        journey.ScrollTo("House Templates", template);
         journey.Tap(template);
         journey.Run(2);
         Assert.Equal(CameraViewMode.RearView, CameraManager.Instance!.ViewMode());
@@ -48,7 +48,7 @@ public sealed class PlanWallsJourneyTests
         journey.Tap("Add");
         journey.Tap("Floor");
         journey.Tap("Sample Floor");
-        ScrollTo(journey, "Family house, ground floor, 108 m²");
+        journey.ScrollTo("House Templates", "Family house, ground floor, 108 m²");
         journey.Tap("Family house, ground floor, 108 m²");
         journey.Run(2);
         var floors = FloorManager.Instance!;
@@ -165,18 +165,6 @@ public sealed class PlanWallsJourneyTests
         }
 
         Assert.Empty(journey.Errors);
-    }
-
-    /// <summary>Drags the chooser's list up by a finger until the entry can be reached.</summary>
-    private static void ScrollTo(Journey journey, string text)
-    {
-        var title = journey.Canvas.ScreenRect(journey.Find("House Templates"));
-        var from = new Vector2(title.X + (title.Width / 2), title.Y - 150);
-        for (var i = 0; i < 6 && !journey.Sees(text); i++)
-        {
-            journey.Drag(from, from + new Vector2(0, 160));
-            journey.Run(1);
-        }
     }
 
     /// <summary>Each wall whose outside faces the camera is low, each whose outside faces away stands full; corners seen at a slant may be either.</summary>
