@@ -49,6 +49,38 @@ public sealed class ProgramTests : IDisposable
         AssertOneClearLine(output, "already");
     }
 
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_stop_signal_closes_the_program_as_closing_its_window_does(string signal)
+    {
+        Assert.True(VirtualDisplay.Shared.Available, VirtualDisplay.Shared.SkipReason);
+        KnownUser.Prepare(m_Storage);
+        var program = Start("--data-dir", m_Storage);
+        WaitForWindow();
+        var log = Path.Combine(m_Storage, "logs", "halvora.log");
+        Assert.True(WaitUntil(() => Logged(log, "Furniture data is null"), TimeSpan.FromSeconds(30)), "the plan did not start");
+
+        Tool("kill", "-" + signal, program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.True(program.WaitForExit(30_000), "the program did not stop on SIG" + signal);
+        Assert.Equal(0, program.ExitCode);
+        Assert.True(Logged(log, "Closing: SIG" + signal + " received"), "the window's close path did not run");
+    }
+
+    private static bool Logged(string log, string text)
+    {
+        try
+        {
+            using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     public static TheoryData<string, string> BadStarts => new()
     {
         { "malformed-config", "halvora.json" },
@@ -57,6 +89,17 @@ public sealed class ProgramTests : IDisposable
         { "bad-size", "size" },
         { "no-opengl-3.3", "OpenGL 3.3" },
     };
+
+    [Fact]
+    public void The_run_script_help_names_the_sandbox_and_the_default_size()
+    {
+        var (code, output) = Tool("bash", Path.Combine(RepositoryRoot(), "run.sh"), "--help");
+        Assert.Equal(0, code);
+        var lines = output.Split('\n').Select(l => l.Trim()).ToList();
+        Assert.Contains(lines, l => l.StartsWith("--sandbox", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("--size", StringComparison.Ordinal) && l.Contains("1280x800", StringComparison.Ordinal));
+        Assert.Contains("./run.sh [--sandbox] [options]", lines);
+    }
 
     [Theory]
     [MemberData(nameof(BadStarts))]

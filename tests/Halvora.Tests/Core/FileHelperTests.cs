@@ -43,6 +43,29 @@ public sealed class FileHelperTests : IDisposable
     }
 
     [Fact]
+    public void Packing_takes_plain_files_only_and_stages_outside_the_data_folder()
+    {
+        var outside = Path.Combine(m_App.Storage, "secret.txt");
+        File.WriteAllText(outside, "not part of the home");
+        File.CreateSymbolicLink(m_App.DataFolder + "button_linked.data", outside);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", m_App.DataFolder + "room_pipe.data"))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        Write("room_empty.data", "");
+
+        // A record restored under the name the staging folder once had inside the data folder.
+        Write("files", "a restored record");
+
+        var archive = FileHelper.CompressDataFolder("ana")!;
+
+        Assert.Equal(["floor_1.data", "plan.png"], Entries(archive));
+        Assert.False(Directory.Exists(FileHelper.StagingFolderPath));
+        Assert.Equal("a restored record", File.ReadAllText(m_App.DataFolder + "files"));
+    }
+
+    [Fact]
     public void Packing_again_under_the_same_name_replaces_the_archive()
     {
         FileHelper.CompressDataFolder("ana");

@@ -29,6 +29,7 @@ public sealed class AccountDamageTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
+        S3Service.MaxDownloadBytes = ArchiveCheck.MaxTotalBytes;
         m_Proxy.Dispose();
         await m_Cloud.DisposeAsync();
     }
@@ -59,6 +60,67 @@ public sealed class AccountDamageTests : IAsyncLifetime
         }
     }
 
+    /// <summary>Far past every cap but the download's, which the test lowers to a few megabytes.</summary>
+    private const long Oversize = 48L * 1024 * 1024;
+
+    [Fact]
+    public void An_oversize_or_redirected_reply_fails_its_step_unread_and_nothing_goes_to_another_address()
+    {
+        S3Service.MaxDownloadBytes = 4 * 1024 * 1024;
+        RunJourney("the undamaged run", restore: true);
+        var kinds = m_Proxy.Seen.Order(StringComparer.Ordinal).ToList();
+        Assert.Contains(kinds, k => k.StartsWith("GET /halvora-userdata/", StringComparison.Ordinal));
+        using var elsewhere = new Platform.Support.LoopbackServer(_ => Platform.Support.Reply.Ok("{}"));
+        var hostilities = new[]
+        {
+            Hostility.Oversize(Oversize, statesLength: true),
+            Hostility.Oversize(Oversize, statesLength: false),
+            Hostility.Redirect(new Uri(elsewhere.Origin), 307),
+            Hostility.Redirect(new Uri(elsewhere.Origin), 302),
+        };
+        var random = EnduranceRun.For("hostile reply");
+        var cases = EnduranceRun.Long ? kinds.Count * hostilities.Length * 4 : kinds.Count * 2;
+        for (var index = 0; index < cases; index++)
+        {
+            // The short run tries every kind with two of the hostilities, in turn; the long run draws them at random.
+            var kind = EnduranceRun.Long ? kinds[random.Next(kinds.Count)] : kinds[index / 2];
+            var hostility = EnduranceRun.Long ? hostilities[random.Next(hostilities.Length)] : hostilities[(index + (index / 2)) % hostilities.Length];
+            var replay = EnduranceRun.Replay("hostile reply " + kind, index, hostility.ToString());
+            m_Proxy.HostileNext(kind, hostility);
+            RunJourney(replay, restore: true);
+
+            Assert.True(elsewhere.Requests.Count == 0, "a request went to another address after " + replay);
+            if (hostility.RedirectTo is null)
+            {
+                // The client hangs up at its cap; only what the sockets buffer on the way can have gone out besides.
+                Assert.True(m_Proxy.HostileBytesSent < Oversize / 2, $"{m_Proxy.HostileBytesSent} bytes were read in " + replay);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_pool_follows_no_redirect_even_to_its_own_address_and_the_api_follows_one_there()
+    {
+        using var app = new AppTestWorld();
+        try
+        {
+            _ = HalvoraApi.Instance;
+            app.Tick();
+            var own = new Uri(m_Proxy.Through(m_Cloud.Sandbox.UserPoolBase));
+            m_Proxy.HostileNext("AWSCognitoIdentityProviderService.InitiateAuth", Hostility.Redirect(own, 307));
+            Assert.False(app.Await(() => AuthenticationSystem.Instance!.SignIn(CloudAccounts.DemoEmail, CloudAccounts.DemoPassword)).IsSuccess);
+
+            Assert.True(app.Await(() => AuthenticationSystem.Instance!.SignIn(CloudAccounts.DemoEmail, CloudAccounts.DemoPassword)).IsSuccess);
+            app.TickUntil(() => HalvoraApi.Instance!.HasToken, "the API's token", timeoutSeconds: 30);
+            m_Proxy.HostileNext("POST /notifications/type-setting", Hostility.Redirect(own, 307));
+            Assert.True(app.Await(() => HalvoraApi.Instance!.UpdateNotificationTypeSetting(true, false)));
+        }
+        finally
+        {
+            app.DeleteFolder();
+        }
+    }
+
     public static TheoryData<string, string, string> Faults => new()
     {
         { "AWSCognitoIdentityService.GetCredentialsForIdentity", "\"AccessKeyId\":\"", "\"AccessKeyId\":7,\"x\":\"" },
@@ -80,7 +142,7 @@ public sealed class AccountDamageTests : IAsyncLifetime
         Assert.True(changed, "the reply did not hold " + part);
     }
 
-    private static void RunJourney(string replay, Func<string>? damage = null)
+    private static void RunJourney(string replay, Func<string>? damage = null, bool restore = false)
     {
         using var app = new AppTestWorld();
         try
@@ -103,6 +165,10 @@ public sealed class AccountDamageTests : IAsyncLifetime
                     _ = app.Await(() => HalvoraApi.Instance!.UpdateNotificationTypeSetting(true, false));
                     _ = app.Await(() => BackupService.Instance!.UserDataExist());
                     _ = app.Await(() => BackupService.Instance!.BackupUserData());
+                    if (restore)
+                    {
+                        _ = app.Await(() => BackupService.Instance!.RestoreUserData());
+                    }
                 }
 
                 app.Tick(3);

@@ -13,6 +13,10 @@ internal sealed class DamagingProxy : IDisposable
     private readonly HashSet<string> m_Seen = [];
     private Func<string, string>? m_Damage;
     private string? m_Kind;
+    private Hostility? m_Hostility;
+    private long m_HostileBytesSent;
+    private int m_InFlight;
+    private int m_MostInFlight;
 
     public DamagingProxy(Uri target)
     {
@@ -50,6 +54,24 @@ internal sealed class DamagingProxy : IDisposable
         }
     }
 
+    /// <summary>Answers the next reply of the kind with the hostile reply instead of the sandbox's.</summary>
+    public void HostileNext(string kind, Hostility hostility)
+    {
+        lock (m_Seen)
+        {
+            m_Kind = kind;
+            m_Damage = null;
+            m_Hostility = hostility;
+            m_HostileBytesSent = -1;
+        }
+    }
+
+    /// <summary>The most requests that were in flight through the proxy at one time.</summary>
+    public int MostInFlight => Volatile.Read(ref m_MostInFlight);
+
+    /// <summary>How much of the last oversize body the client took before it hung up; -1 before one was sent.</summary>
+    public long HostileBytesSent => Interlocked.Read(ref m_HostileBytesSent);
+
     public void Dispose() => m_Listener.Close();
 
     private async Task Serve()
@@ -72,6 +94,12 @@ internal sealed class DamagingProxy : IDisposable
 
     private async Task Answer(HttpListenerContext context)
     {
+        var inFlight = Interlocked.Increment(ref m_InFlight);
+        for (var most = m_MostInFlight; inFlight > most; most = m_MostInFlight)
+        {
+            Interlocked.CompareExchange(ref m_MostInFlight, inFlight, most);
+        }
+
         try
         {
             var incoming = context.Request;
@@ -99,14 +127,23 @@ internal sealed class DamagingProxy : IDisposable
             var bytes = await response.Content.ReadAsByteArrayAsync();
             var kind = incoming.Headers["X-Amz-Target"] ?? (incoming.HttpMethod + " " + incoming.Url!.AbsolutePath);
             Func<string, string>? damage = null;
+            Hostility? hostility = null;
             lock (m_Seen)
             {
                 m_Seen.Add(kind);
                 if (kind == m_Kind)
                 {
                     damage = m_Damage;
+                    hostility = m_Hostility;
                     m_Kind = null;
+                    m_Hostility = null;
                 }
+            }
+
+            if (hostility is not null)
+            {
+                await AnswerHostile(context, hostility);
+                return;
             }
 
             if (damage is not null)
@@ -127,5 +164,64 @@ internal sealed class DamagingProxy : IDisposable
         {
             context.Response.Abort();
         }
+        finally
+        {
+            Interlocked.Decrement(ref m_InFlight);
+        }
     }
+
+    private async Task AnswerHostile(HttpListenerContext context, Hostility hostility)
+    {
+        var response = context.Response;
+        if (hostility.RedirectTo is { } elsewhere)
+        {
+            response.StatusCode = hostility.Status;
+            response.RedirectLocation = new Uri(elsewhere, context.Request.RawUrl).ToString();
+            response.Close();
+            return;
+        }
+
+        response.StatusCode = 200;
+        response.ContentType = "application/json";
+        if (hostility.StatesLength)
+        {
+            response.ContentLength64 = hostility.Bytes;
+        }
+        else
+        {
+            response.SendChunked = true;
+        }
+
+        var chunk = Encoding.ASCII.GetBytes("{\"items\":[" + new string(' ', 65_536 - 10));
+        long sent = 0;
+        try
+        {
+            while (sent < hostility.Bytes)
+            {
+                var count = (int)Math.Min(chunk.Length, hostility.Bytes - sent);
+                await response.OutputStream.WriteAsync(chunk.AsMemory(0, count));
+                sent += count;
+            }
+
+            response.Close();
+        }
+        catch (Exception)
+        {
+            response.Abort();
+        }
+        finally
+        {
+            Interlocked.Exchange(ref m_HostileBytesSent, sent);
+        }
+    }
+}
+
+/// <summary>A reply no real service gives: a body of <see cref="Bytes"/> bytes (with or without its length stated), or a redirect elsewhere.</summary>
+internal sealed record Hostility(long Bytes, bool StatesLength, Uri? RedirectTo = null, int Status = 307)
+{
+    public static Hostility Oversize(long bytes, bool statesLength) => new(bytes, statesLength);
+
+    public static Hostility Redirect(Uri elsewhere, int status) => new(0, false, elsewhere, status);
+
+    public override string ToString() => RedirectTo is null ? $"a body of {Bytes / (1024 * 1024)} MB{(StatesLength ? "" : " without its length")}" : $"a {Status} to {RedirectTo.Authority}";
 }

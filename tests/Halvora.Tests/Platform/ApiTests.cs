@@ -104,6 +104,58 @@ public sealed class ApiTests
         Assert.Null(await api.GetDevice("d1"));
     }
 
+    /// <summary>Past the cap by a good margin, with its length stated or streamed without one.</summary>
+    private static readonly string s_Oversize = "{\"components\":\"" + new string('a', (int)Api.MaxReplyBytes + 4096) + "\"}";
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_reply_past_the_cap_fails_the_request_instead_of_being_read_whole(bool chunked)
+    {
+        using var server = new LoopbackServer(_ => new Reply(200, s_Oversize, Chunked: chunked));
+        using var log = new LogCapture();
+        var api = new Api(Token, server.ApiBase);
+
+        Assert.Null(await api.GetDeviceStatus("d1"));
+        await Assert.ThrowsAsync<Halvora.Core.Web.ReplyTooLargeException>(() => api.PostDeviceCommand("d1", "main", "switch", "on"));
+        await Assert.ThrowsAsync<Halvora.Core.Web.ReplyTooLargeException>(() => api.GetDevices());
+
+        Assert.Contains("Failed to get request with error: The reply is larger than 8 MB", log.All);
+    }
+
+    [Theory]
+    [InlineData(301)]
+    [InlineData(302)]
+    [InlineData(307)]
+    [InlineData(308)]
+    public async Task A_redirect_to_another_host_is_not_followed_and_one_within_the_api_is(int status)
+    {
+        using var elsewhere = new LoopbackServer(_ => Reply.Ok("""{"components":{"main":{}}}"""));
+        using var server = new LoopbackServer(r => r.Path switch
+        {
+            "/v1/devices/d1/status" => Reply.Redirect(status, elsewhere.ApiBase + "devices/d1/status"),
+            "/v1/devices/d1/commands" => Reply.Redirect(status, elsewhere.ApiBase + "devices/d1/commands"),
+            "/v1/devices/d2/status" => Reply.Redirect(status, "/v1/devices/d2/moved"),
+            "/v1/devices/d2/commands" => Reply.Redirect(status, "/v1/devices/d2/moved-commands"),
+            _ => Reply.Ok("""{"moved":true}"""),
+        });
+        var api = new Api(Token, server.ApiBase);
+
+        Assert.Null(await api.GetDeviceStatus("d1"));
+        Assert.Null(await api.PostDeviceCommand("d1", "main", "switch", "on"));
+        Assert.True((await api.GetDeviceStatus("d2"))!["moved"]!.GetValue<bool>());
+        Assert.NotNull(await api.PostDeviceCommand("d2", "main", "switch", "on"));
+
+        Assert.Empty(elsewhere.Requests);
+        var moved = server.Requests.Where(r => r.Path.StartsWith("/v1/devices/d2/moved", StringComparison.Ordinal)).ToList();
+        Assert.All(moved, r => Assert.Equal("Bearer " + Token, r.Authorization));
+
+        // 307 and 308 keep the command and its body; the older codes turn it into a plain read.
+        var command = Assert.Single(moved, r => r.Path == "/v1/devices/d2/moved-commands");
+        Assert.Equal(status is 307 or 308 ? "POST" : "GET", command.Method);
+        Assert.Equal(status is 307 or 308, command.Body.Contains("\"switch\"", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task Lists_follow_the_next_links_through_every_page_in_order()
     {
@@ -122,6 +174,23 @@ public sealed class ApiTests
 
         Assert.Equal(["a", "b", "c", "d"], items!.Select(i => i["deviceId"]!.GetValue<string>()));
         Assert.All(server.Requests, r => Assert.Equal("Bearer " + Token, r.Authorization));
+    }
+
+    [Fact]
+    public async Task Scenes_are_asked_for_by_location_and_a_scene_of_another_location_is_left_out()
+    {
+        using var server = new LoopbackServer(_ => Reply.Ok("""
+            {"items":[
+              {"sceneId":"s1","sceneName":"Arrive","locationId":"cabin/1"},
+              {"sceneId":"s2","sceneName":"Good night","locationId":"home"},
+              {"sceneId":"s3","sceneName":"Unplaced"}]}
+            """));
+        var facade = new SmartThings(new PATToken(Token), server.ApiBase);
+
+        var scenes = await facade.Scenes("cabin/1");
+
+        Assert.Equal(["s1", "s3"], scenes.Select(s => s.SceneId));
+        Assert.Equal("/v1/scenes?locationId=cabin%2F1", Assert.Single(server.Requests).Path);
     }
 
     [Fact]
@@ -147,7 +216,7 @@ public sealed class ApiTests
         using var _ = server;
         var api = new Api(Token, server.ApiBase);
 
-        await Assert.ThrowsAsync<ApiListException>(api.GetScenes);
+        await Assert.ThrowsAsync<ApiListException>(() => api.GetScenes());
 
         Assert.Equal(2, server.Requests.Count);
     }

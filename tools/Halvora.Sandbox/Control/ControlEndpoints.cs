@@ -84,6 +84,19 @@ internal static class ControlEndpoints
             return Results.NoContent();
         });
 
+        control.MapPost("/faults/shortlist", async (HttpRequest r) =>
+        {
+            var body = (await CloudEndpoints.ReadJson(r).ConfigureAwait(false)).Node;
+            host.Faults.InjectShortDeviceList(body?["keep"]?.GetValue<int>() ?? 0, body?["count"]?.GetValue<int?>());
+            return Results.NoContent();
+        });
+
+        control.MapPost("/storage/list-rights", async (HttpRequest r) =>
+        {
+            host.Accounts.Store.GrantsList = (await CloudEndpoints.ReadJson(r).ConfigureAwait(false)).Node?["granted"]?.GetValue<bool>() ?? true;
+            return Results.Json(new JsonObject { ["granted"] = host.Accounts.Store.GrantsList });
+        });
+
         control.MapPost("/mqtt/drop", async () => Results.Json(new JsonObject { ["dropped"] = await host.Broker.DropConnectionsAsync().ConfigureAwait(false) }));
         control.MapPost("/mqtt/down", async () => Results.Json(new JsonObject { ["dropped"] = await host.Broker.TakeDownAsync().ConfigureAwait(false) }));
         control.MapPost("/mqtt/stall", () =>

@@ -9,8 +9,8 @@ public static partial class FileHelper
 {
     private static string UserDataFile => SaveLoadSystem.UserDataName + SaveLoadSystem.DataExtension;
 
-    /// <summary>The staging folder a backup is packed from; the data folder already ends in "/".</summary>
-    public static string StagingFolderPath => SaveLoadSystem.DataFolderPath + "/files";
+    /// <summary>The staging folder a backup is packed from: beside the data folder, never in it, so no record's name can stand in its way.</summary>
+    public static string StagingFolderPath => Path.Combine(SaveLoadSystem.PersistentDataPath, "Data.packing");
 
     /// <summary>Zips every file the data folder holds now, except the account record, to the persistent data path + "/" + name.</summary>
     public static string? CompressDataFolder(string compressName)
@@ -38,7 +38,7 @@ public static partial class FileHelper
             foreach (var file in Directory.EnumerateFiles(SaveLoadSystem.DataFolderPath))
             {
                 var name = Path.GetFileName(file);
-                if (IsBackedUp(name))
+                if (IsBackedUp(name) && IsPlainRecordFile(new FileInfo(file)))
                 {
                     File.Copy(file, Path.Combine(StagingFolderPath, name), overwrite: true);
                 }
@@ -96,8 +96,41 @@ public static partial class FileHelper
         }
     }
 
-    private static bool IsBackedUp(string name) =>
-        name != UserDataFile && !name.EndsWith(SaveLoadSystem.TempExtension, StringComparison.Ordinal);
+    /// <summary>A file of the folder's own with something in it: never a link, which could carry a file from elsewhere into the backup.</summary>
+    /// <remarks>
+    /// A pipe, socket or device shows as an empty file and could hang the packing if opened, and an empty file holds no
+    /// record, so nothing empty is opened or packed.
+    /// </remarks>
+    private static bool IsPlainRecordFile(FileInfo file)
+    {
+        if ((file.Attributes & FileAttributes.ReparsePoint) != 0 || file.LinkTarget is not null)
+        {
+            Log.Warning("Leaving a link out of the backup: " + file.Name);
+            return false;
+        }
+
+        if (file.Length == 0)
+        {
+            Log.Warning("Leaving an empty or special file out of the backup: " + file.Name);
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool IsBackedUp(string name) => !IsAppsOwnName(name);
+
+    /// <summary>The file a restore leaves in the folder it swaps in, to tell afterwards which folder is in place.</summary>
+    public const string RestoreMarker = ".restored";
+
+    /// <summary>Names the app gives its own files in the data folder, which no backup carries and no restore takes: the account
+    /// record, a record being written, the restore's marker, and the folder older versions packed backups in (a file of that
+    /// name there made their every backup fail).</summary>
+    public static bool IsAppsOwnName(string name) =>
+        name.Equals(UserDataFile, StringComparison.OrdinalIgnoreCase)
+        || name.EndsWith(SaveLoadSystem.TempExtension, StringComparison.Ordinal)
+        || name.Equals(RestoreMarker, StringComparison.OrdinalIgnoreCase)
+        || name.Equals("files", StringComparison.OrdinalIgnoreCase);
 
     private static void Extract(ZipArchive zip, string folder, bool overwrite)
     {

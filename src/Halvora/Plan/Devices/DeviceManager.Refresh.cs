@@ -6,16 +6,13 @@ namespace Halvora.Plan.Devices;
 
 public sealed partial class DeviceManager
 {
-    /// <summary>Requests of one refresh run in flight at a time, so a large home does not flood the cloud.</summary>
-    public const int BatchSize = 4;
-
     /// <summary>Refreshes the status of every placed object that stands on a floor; a device placed twice is refreshed twice.</summary>
     public Task<bool> GetActiveDeviceStatus(bool notify) => GetDeviceStatus(OnFloors(null), notify);
 
     /// <summary>Refreshes the listed devices that stand on a floor, once per placed object.</summary>
     public Task<bool> GetActiveDeviceStatus(List<IDeviceEntity> entities, bool notify) => GetDeviceStatus(OnFloors(entities), notify);
 
-    public Task<bool> GetDeviceStatus(List<IDeviceEntity> entities, bool notify) => InBatches(entities, e => GetDeviceStatus(e, notify));
+    public Task<bool> GetDeviceStatus(List<IDeviceEntity> entities, bool notify) => AllAtOnce(entities, e => GetDeviceStatus(e, notify));
 
     /// <summary>Reads the device's status and redraws it; with notify its placements show the loading mark meanwhile.</summary>
     public async Task<bool> GetDeviceStatus(IDeviceEntity entity, bool notify)
@@ -44,7 +41,7 @@ public sealed partial class DeviceManager
 
     public Task<bool> GetActiveDeviceHealth(List<IDeviceEntity> entities) => GetDeviceHealth(OnFloors(entities));
 
-    public Task<bool> GetDeviceHealth(List<IDeviceEntity> entities) => InBatches(entities, GetDeviceHealth);
+    public Task<bool> GetDeviceHealth(List<IDeviceEntity> entities) => AllAtOnce(entities, GetDeviceHealth);
 
     public async Task<bool> GetDeviceHealth(IDeviceEntity entity)
     {
@@ -103,16 +100,11 @@ public sealed partial class DeviceManager
         return [.. m_Devices.Where(d => d.DeviceID == id)];
     }
 
-    /// <summary>Runs the work four at a time; a batch starts only when the whole previous one has ended.</summary>
-    private static async Task<bool> InBatches(List<IDeviceEntity> entities, Func<IDeviceEntity, Task<bool>> work)
+    /// <summary>Starts the work for every entity at once: the REST client lets a few reads out at a time and sends the next as
+    /// soon as one ends, and each reply is drawn in the frame after it came.</summary>
+    private static async Task<bool> AllAtOnce(List<IDeviceEntity> entities, Func<IDeviceEntity, Task<bool>> work)
     {
-        var all = true;
-        for (var i = 0; i < entities.Count; i += BatchSize)
-        {
-            var results = await Task.WhenAll(entities.Skip(i).Take(BatchSize).Select(work));
-            all &= results.All(r => r);
-        }
-
-        return all;
+        var results = await Task.WhenAll(entities.Select(work).ToList());
+        return results.All(r => r);
     }
 }

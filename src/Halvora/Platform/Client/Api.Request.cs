@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Halvora.Core.Web;
 using Halvora.Engine.Diagnostics;
 
 namespace SharpSmartThings;
@@ -26,15 +27,45 @@ public sealed partial class Api
             request.Content = new StringContent(body.ToJsonString(s_Indented), Encoding.UTF8, "text/plain");
         }
 
-        using var response = await _httpClient.SendAsync(request);
-        if ((int)response.StatusCode != 200)
+        var (status, reply, description) = await Exchange(request, token);
+        if (status != 200)
         {
-            Log.Error($"Request {method} to url {url} failed with error code ({HttpStatusNames.Of((int)response.StatusCode)}):{Describe(response, token)}");
+            Log.Error($"Request {method} to url {url} failed with error code ({HttpStatusNames.Of(status)}):{description}");
             return null;
         }
 
-        var text = await response.Content.ReadAsStringAsync();
-        return JsonNode.Parse(text) as JsonObject ?? throw new JsonException("The reply is not a JSON object.");
+        return reply as JsonObject ?? throw new JsonException("The reply is not a JSON object.");
+    }
+
+    // Waiting for a turn, sending, reading and parsing run beside the frames: a request comes back to the main thread once,
+    // when its reply is whole, and the next read goes out as soon as one ends, however slow the frames are meanwhile.
+    private async Task<(int Status, JsonNode? Reply, string Description)> Exchange(HttpRequestMessage request, string token)
+    {
+        var gated = request.Method == HttpMethod.Get;
+        if (gated)
+        {
+            await m_Reads.WaitAsync().ConfigureAwait(false);
+        }
+
+        try
+        {
+            using var response = await _httpClient.SendAsync(request).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            if (status != 200)
+            {
+                return (status, null, Describe(response, token));
+            }
+
+            var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            return (status, JsonNode.Parse(text), "");
+        }
+        finally
+        {
+            if (gated)
+            {
+                m_Reads.Release();
+            }
+        }
     }
 
     /// <summary>Whether the cloud takes the token: true for a readable first page of the device list, false when it refuses the token (401 or 403), null when the answer says nothing about the token (another error, a reply that is not JSON, no answer).</summary>
@@ -125,7 +156,7 @@ public sealed partial class Api
         }
 
         // The bearer token goes with every page, so a link elsewhere than the API itself is never followed.
-        if (!Uri.TryCreate(m_BaseUri, href, out var link) || !SameOrigin(link, m_BaseUri))
+        if (!Uri.TryCreate(m_BaseUri, href, out var link) || !GuardedHttp.SameOrigin(link, m_BaseUri))
         {
             Log.Error($"Refusing a next-page link outside the API: {href}");
             throw new ApiListException("A next-page link points outside the API.");
@@ -139,11 +170,6 @@ public sealed partial class Api
 
         return link.AbsoluteUri;
     }
-
-    private static bool SameOrigin(Uri a, Uri b) =>
-        string.Equals(a.Scheme, b.Scheme, StringComparison.OrdinalIgnoreCase)
-        && string.Equals(a.Host, b.Host, StringComparison.OrdinalIgnoreCase)
-        && a.Port == b.Port;
 
     private static void AddItems(JsonObject page, List<JsonObject> items)
     {

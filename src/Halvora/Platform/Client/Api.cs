@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Halvora.Core.Web;
 
 namespace SharpSmartThings;
 
@@ -10,6 +11,14 @@ namespace SharpSmartThings;
 /// </remarks>
 public sealed partial class Api
 {
+    /// <summary>The most a reply may hold: a page of a list or a device's status is a small fraction of it.</summary>
+    public const long MaxReplyBytes = 8L * 1024 * 1024;
+
+    /// <summary>Reads in flight at once for one account, so a large home's refresh stays well within what the cloud allows a token;
+    /// commands do not wait behind them.</summary>
+    public const int MaxReadsInFlight = 8;
+
+    private readonly SemaphoreSlim m_Reads = new(MaxReadsInFlight);
     private string? _accessToken;
     private readonly string _apiBase;
     private readonly Uri m_BaseUri;
@@ -51,7 +60,9 @@ public sealed partial class Api
 
     public Task<JsonObject?> GetDeviceHealth(string? deviceId) => Get(ApiContants.Path(ApiContants.API_DEVICE_HEALTH, deviceId));
 
-    public Task<List<JsonObject>?> GetScenes() => GetItems(ApiContants.API_SCENES);
+    /// <summary>The scenes of one location, or of every location the token can see when none is given.</summary>
+    public Task<List<JsonObject>?> GetScenes(string? locationId = null) =>
+        GetItems(locationId is null ? ApiContants.API_SCENES : ApiContants.API_SCENES + "?locationId=" + Uri.EscapeDataString(locationId));
 
     /// <summary>Posts one command; the "arguments" member is present only when arguments are given.</summary>
     public Task<JsonObject?> PostDeviceCommand(string? deviceId, string componentId, string? capability, string command, JsonArray? arguments = null)
@@ -76,7 +87,8 @@ public sealed partial class Api
 
     private void SetupHttpClient()
     {
-        var client = new HttpClient { Timeout = Halvora.Platform.Client.SmartThingsSetting.RequestTimeout };
+        // The token goes with every request, so a redirect is followed only within the API's own address.
+        var client = GuardedHttp.Client(MaxReplyBytes, RedirectRule.SameOrigin, Halvora.Platform.Client.SmartThingsSetting.RequestTimeout);
         client.DefaultRequestHeaders.Accept.Clear();
         client.DefaultRequestHeaders.Accept.Add(new System.Net.Http.Headers.MediaTypeWithQualityHeaderValue("application/json"));
         client.DefaultRequestHeaders.TryAddWithoutValidation("Authorization", "Bearer " + _accessToken);

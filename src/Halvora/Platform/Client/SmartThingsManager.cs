@@ -43,7 +43,7 @@ public sealed partial class SmartThingsManager : Singleton<SmartThingsManager>
 
     protected override void Start()
     {
-        m_Factory = new STDeviceEntityFactory(GetRoomByID);
+        m_Factory = new STDeviceEntityFactory(GetRoomByID, TemperatureScaleOf);
         if (m_AuthenSystem?.ST_IsAuthorized() != true)
         {
             return;
@@ -106,6 +106,19 @@ public sealed partial class SmartThingsManager : Singleton<SmartThingsManager>
     public List<ISceneEntity> GetScenes() => [.. m_SceneEntities.Values];
 
     public List<ILocationEntity> GetLocations() => [.. m_LocationEntities.Values];
+
+    /// <summary>The temperature scale ("C" or "F") of the first location the account holds; null when none is held or it names none.</summary>
+    public string? HomeTemperatureScale() =>
+        m_LocationEntities.Values.FirstOrDefault()?.m_Entity.TemperatureScale?.Trim().ToUpperInvariant() switch
+        {
+            "C" => "C",
+            "F" => "F",
+            _ => null,
+        };
+
+    /// <summary>The temperature scale ("C" or "F") the location is set to, or null for a location not held.</summary>
+    public string? TemperatureScaleOf(string locationId) =>
+        m_LocationEntities.TryGetValue(locationId, out var location) ? location.m_Entity.TemperatureScale : null;
 
     private List<IDeviceEntity> Search(Func<STDeviceEntity, string?> field, string text)
     {

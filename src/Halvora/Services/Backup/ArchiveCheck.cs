@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 using Halvora.Core.Files;
-using Halvora.Core.Records;
 
 namespace Halvora.Services.Backup;
 
@@ -15,7 +14,6 @@ public static class ArchiveCheck
     /// <summary>Extracts every entry into <paramref name="staging"/>; null when all is well, else why the archive was refused.</summary>
     public static string? ExtractAside(string archive, string staging)
     {
-        var userRecord = SaveLoadSystem.UserDataName + SaveLoadSystem.DataExtension;
         try
         {
             using var zip = ZipFile.OpenRead(archive);
@@ -34,8 +32,7 @@ public static class ArchiveCheck
             foreach (var entry in zip.Entries)
             {
                 var name = entry.FullName;
-                if (!SafeName.IsPlainFileName(name) || name.Equals(userRecord, StringComparison.OrdinalIgnoreCase)
-                    || name.EndsWith(SaveLoadSystem.TempExtension, StringComparison.Ordinal) || !seen.Add(name))
+                if (!SafeName.IsPlainFileName(name) || FileHelper.IsAppsOwnName(name) || !seen.Add(name))
                 {
                     return "the backup holds an entry that does not belong in the data folder: " + Printable(name);
                 }

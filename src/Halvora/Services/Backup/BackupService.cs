@@ -11,6 +11,10 @@ namespace Halvora.Services.Backup;
 /// <summary>Backs the data folder up to the account's object in the cloud and restores it, one operation at a time.</summary>
 public sealed class BackupService : Singleton<BackupService>
 {
+    /// <summary>The archive's name beside the data folder while it is packed or downloaded; the user's name only names the stored object,
+    /// so no user name can stand for a file of the app's own there.</summary>
+    public const string ArchiveName = "Data.archive";
+
     private bool m_Running;
 
     /// <summary>True while a backup or restore runs; a second one is refused meanwhile.</summary>
@@ -28,13 +32,13 @@ public sealed class BackupService : Singleton<BackupService>
         try
         {
             SettingManager.Instance?.NotifyUserBackupData();
-            archive = FileHelper.CompressDataFolder(user);
+            archive = FileHelper.CompressDataFolder(ArchiveName);
             if (archive is null)
             {
                 return BackupOutcome.Failed;
             }
 
-            return await CloudService.Instance!.UploadUserData(user, archive) ? BackupOutcome.Succeeded : BackupOutcome.Failed;
+            return await CloudService.Instance!.UploadUserData(user, archive, user) ? BackupOutcome.Succeeded : BackupOutcome.Failed;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -73,7 +77,7 @@ public sealed class BackupService : Singleton<BackupService>
         }
 
         var storage = SaveLoadSystem.PersistentDataPath;
-        var archive = Path.Combine(storage, user);
+        var archive = Path.Combine(storage, ArchiveName);
         try
         {
             var download = await CloudService.Instance!.DownloadUserData(user, archive, user);
@@ -82,7 +86,12 @@ public sealed class BackupService : Singleton<BackupService>
                 return download == BackupExistence.Missing ? BackupOutcome.NoBackup : BackupOutcome.Failed;
             }
 
-            return RestoreFrom(archive, storage);
+            // Unpacking and writing every file through to the disk takes long for a large home: it runs beside the frames,
+            // with the spinner turning, and only the swap itself, two renames, is made here.
+            var marker = Guid.NewGuid().ToString();
+            var incoming = Path.Combine(storage, RestoreSwap.Incoming);
+            var unpacked = await Task.Run(() => Unpack(archive, incoming, marker));
+            return Told(unpacked) ?? Swap(storage, incoming, marker);
         }
         finally
         {
@@ -99,19 +108,48 @@ public sealed class BackupService : Singleton<BackupService>
     /// <summary>Swaps a downloaded archive in; after success this run writes no record but the account's until it ends.</summary>
     public static BackupOutcome RestoreFrom(string archive, string storage)
     {
-        var incoming = Path.Combine(storage, RestoreSwap.Incoming);
         var marker = Guid.NewGuid().ToString();
+        var incoming = Path.Combine(storage, RestoreSwap.Incoming);
+        return Told(Unpack(archive, incoming, marker)) ?? Swap(storage, incoming, marker);
+    }
+
+    /// <summary>Unpacks and checks the archive into the folder aside, with the marker that names this restore; no outcome when it is ready to swap in.</summary>
+    /// <remarks>Runs on any thread: it touches only the archive and the folder aside, and leaves the telling to the caller.</remarks>
+    private static (BackupOutcome? Outcome, string Why) Unpack(string archive, string incoming, string marker)
+    {
         try
         {
             RestoreSwap.DeleteFolder(incoming);
             var refusal = ArchiveCheck.ExtractAside(archive, incoming);
             if (refusal is not null)
             {
-                Log.Error("Refused to restore the backup: " + refusal);
-                return BackupOutcome.Damaged;
+                return (BackupOutcome.Damaged, "Refused to restore the backup: " + refusal);
             }
 
             File.WriteAllText(Path.Combine(incoming, RestoreSwap.Marker), marker);
+            return (null, "");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (BackupOutcome.Failed, "Failed to restore the backup: " + e.Message);
+        }
+    }
+
+    private static BackupOutcome? Told((BackupOutcome? Outcome, string Why) unpacked)
+    {
+        if (unpacked.Outcome is not null)
+        {
+            Log.Error(unpacked.Why);
+        }
+
+        return unpacked.Outcome;
+    }
+
+    /// <summary>Puts the unpacked folder in place of the data folder, on the main thread, with the records held from then on.</summary>
+    private static BackupOutcome Swap(string storage, string incoming, string marker)
+    {
+        try
+        {
             Directory.Move(incoming, Path.Combine(storage, RestoreSwap.Restored));
             SaveLoadSystem.HoldRecords();
             RestoreSwap.Commit(storage);

@@ -27,8 +27,9 @@ public sealed class CloudService : Singleton<CloudService>
         return m_S3Service;
     }
 
-    public async Task<bool> UploadUserData(string userId, string file) =>
-        await Initialize() is { } s3 && await s3.UploadFileAsync(S3Service.UserDataBucket, userId, file);
+    /// <summary>Uploads the local file as <paramref name="objectName"/> in the user's folder.</summary>
+    public async Task<bool> UploadUserData(string userId, string file, string objectName) =>
+        await Initialize() is { } s3 && await s3.UploadFileAsync(S3Service.UserDataBucket, userId, file, objectName);
 
     public async Task<BackupExistence> DownloadUserData(string userId, string savePath, string downloadFile) =>
         await Initialize() is { } s3 ? await s3.DownloadFileAsync(savePath, S3Service.UserDataBucket, userId, downloadFile) : BackupExistence.Failed;

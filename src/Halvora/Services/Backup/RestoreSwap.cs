@@ -15,7 +15,7 @@ public static class RestoreSwap
     public const string Previous = "Data.previous";
 
     /// <summary>A file a restore puts in the folder it swaps in, to tell afterwards which folder is in place.</summary>
-    public const string Marker = ".restored";
+    public const string Marker = Halvora.Core.Files.FileHelper.RestoreMarker;
 
     public static string DataPath(string storage) => Path.Combine(storage, "Data");
 
@@ -63,6 +63,10 @@ public static class RestoreSwap
             DeleteFolder(previous);
             ClearMarker(storage);
             DeleteFolder(Path.Combine(storage, Incoming));
+
+            // An archive that a backup or restore cut short left behind.
+            File.Delete(Path.Combine(storage, BackupService.ArchiveName));
+            File.Delete(Path.Combine(storage, BackupService.ArchiveName + ".part"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

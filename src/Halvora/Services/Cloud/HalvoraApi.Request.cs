@@ -2,6 +2,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Halvora.Core.Web;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
 using Halvora.Services.Account;
@@ -12,7 +13,11 @@ public sealed partial class HalvoraApi
 {
     public const string NoTokenWarning = "Halvora user's Id token is not set. Skip this request";
 
-    private static readonly HttpClient s_Http = new() { Timeout = Timeout.InfiniteTimeSpan };
+    /// <summary>The most a reply may hold; the notification settings of a large home are a small fraction of it.</summary>
+    public const long MaxReplyBytes = 4L * 1024 * 1024;
+
+    // The ID token goes with every request, so a redirect is followed only within the API's own address.
+    private static readonly HttpClient s_Http = GuardedHttp.Client(MaxReplyBytes, RedirectRule.SameOrigin, Timeout.InfiniteTimeSpan);
 
     /// <summary>One request: the reply object, or nothing for every failure (no token, refusal, no connection, time-out, a body that is not an object).</summary>
     public async Task<JsonObject?> Request(string task, string url, JsonObject? data)

@@ -89,17 +89,40 @@ internal sealed class LoopbackServer : IDisposable
             var bytes = Encoding.UTF8.GetBytes(reply.Body);
             context.Response.StatusCode = reply.Status;
             context.Response.ContentType = "application/json";
-            context.Response.ContentLength64 = bytes.Length;
-            await context.Response.OutputStream.WriteAsync(bytes);
-            context.Response.Close();
+            if (reply.Location is not null)
+            {
+                context.Response.RedirectLocation = reply.Location;
+            }
+
+            if (reply.Chunked)
+            {
+                context.Response.SendChunked = true;
+            }
+            else
+            {
+                context.Response.ContentLength64 = bytes.Length;
+            }
+
+            try
+            {
+                await context.Response.OutputStream.WriteAsync(bytes);
+                context.Response.Close();
+            }
+            catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException)
+            {
+                // The client hung up before the whole body went out.
+                context.Response.Abort();
+            }
         }
     }
 }
 
 internal sealed record RecordedRequest(string Method, string Path, string? Authorization, string? ContentType, string Body);
 
-internal sealed record Reply(int Status, string Body)
+internal sealed record Reply(int Status, string Body, string? Location = null, bool Chunked = false)
 {
+    public static Reply Redirect(int status, string location) => new(status, "", location);
+
     public static Reply Ok(string body) => new(200, body);
 
     public static readonly Reply Accepted = Ok("""{"results":[{"id":"r1","status":"ACCEPTED"}]}""");

@@ -65,6 +65,22 @@ public sealed class BackupSandboxTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_file_beside_the_data_folder_named_as_the_user_survives_a_backup_and_a_restore()
+    {
+        MakeHome();
+        var user = m_Cloud.Sandbox.Accounts.Demo.UserName;
+        var namesake = Path.Combine(m_App.Folder, user);
+        File.WriteAllText(namesake, "the app's own file");
+
+        Assert.Equal(BackupOutcome.Succeeded, m_App.Await(() => BackupService.Instance!.BackupUserData()));
+        Assert.Equal(BackupOutcome.Succeeded, m_App.Await(() => BackupService.Instance!.RestoreUserData()));
+
+        Assert.Equal("the app's own file", File.ReadAllText(namesake));
+        Assert.Equal([Key], m_Cloud.Sandbox.Accounts.Store.Keys(S3Service.UserDataBucket));
+        Assert.False(File.Exists(Path.Combine(m_App.Folder, BackupService.ArchiveName)));
+    }
+
+    [Fact]
     public void The_archive_holds_no_account_record_password_or_token()
     {
         MakeHome();
@@ -80,7 +96,7 @@ public sealed class BackupSandboxTests : IAsyncLifetime
         Assert.DoesNotContain(token, text, StringComparison.Ordinal);
     }
 
-    public static TheoryData<string> HostileArchives() => ["climbing", "absolute", "folder", "user record", "cut off", "empty file", "no entries", "lying size"];
+    public static TheoryData<string> HostileArchives() => ["climbing", "absolute", "folder", "user record", "app's own name", "restore marker", "cut off", "empty file", "no entries", "lying size"];
 
     [Theory]
     [MemberData(nameof(HostileArchives))]
@@ -155,6 +171,19 @@ public sealed class BackupSandboxTests : IAsyncLifetime
         Assert.Equal(BackupExistence.Failed, await forger.FileExist(S3Service.UserDataBucket, other.UserName, other.UserName));
     }
 
+    [Fact]
+    public async Task A_missing_backup_is_answered_as_forbidden_when_the_role_may_not_list_the_bucket()
+    {
+        var credentials = m_App.Await(() => AuthenticationSystem.Instance!.GetAWSCredential())!;
+        using var s3 = new S3Service(credentials, UserPool.Region);
+        var user = m_Cloud.Sandbox.Accounts.Demo.UserName;
+        Assert.Equal(BackupExistence.Missing, await s3.FileExist(S3Service.UserDataBucket, user, user));
+
+        // The store cannot tell "not there" from "not yours" to a caller without the list right: the backup's policy needs it.
+        m_Cloud.Sandbox.Accounts.Store.GrantsList = false;
+        Assert.Equal(BackupExistence.Failed, await s3.FileExist(S3Service.UserDataBucket, user, user));
+    }
+
     private AppTestWorld SignedIn(AppTestWorld app)
     {
         Assert.True(app.Await(() => AuthenticationSystem.Instance!.SignIn(CloudAccounts.DemoEmail, CloudAccounts.DemoPassword)).IsSuccess);
@@ -185,6 +214,8 @@ public sealed class BackupSandboxTests : IAsyncLifetime
                 case "absolute": Add("/tmp/halvora-absolute.data"); break;
                 case "folder": Add("floors/floor_1.data"); break;
                 case "user record": Add("setting.data"); Add("user.data"); break;
+                case "app's own name": Add("setting.data"); Add("files"); break;
+                case "restore marker": Add("setting.data"); Add(".restored"); break;
                 case "cut off" or "lying size": Add("setting.data", new string('a', 5000)); Add("room_1.data", new string('b', 5000)); break;
                 case "no entries": break;
             }

@@ -2,6 +2,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Halvora.Core.Web;
 using Halvora.Services.Cloud;
 
 namespace Halvora.Services.Account.Pool;
@@ -11,7 +12,11 @@ public static class PoolWire
 {
     public const string ContentType = "application/x-amz-json-1.1";
 
-    private static readonly HttpClient s_Http = new() { Timeout = Timeout.InfiniteTimeSpan };
+    /// <summary>The most a pool's reply may hold; its largest, a sign-in's tokens, is a few kilobytes.</summary>
+    public const long MaxReplyBytes = 1024 * 1024;
+
+    // The sign-in proof and the tokens travel in the body, so no redirect is ever followed.
+    private static readonly HttpClient s_Http = GuardedHttp.Client(MaxReplyBytes, RedirectRule.None, Timeout.InfiniteTimeSpan);
 
     public static async Task<JsonObject> Call(string endpoint, string target, JsonObject body)
     {
@@ -26,6 +31,10 @@ public static class PoolWire
             using var response = await s_Http.SendAsync(request, timeout.Token).ConfigureAwait(false);
             status = (int)response.StatusCode;
             text = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
+        }
+        catch (ReplyTooLargeException e)
+        {
+            throw new PoolException("HttpError", "The Halvora account service answered with more than any reply holds. Try again later.", e);
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
         {
