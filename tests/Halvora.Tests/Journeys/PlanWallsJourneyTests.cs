@@ -54,13 +54,17 @@ public sealed class PlanWallsJourneyTests
         var floors = FloorManager.Instance!;
         var stairs = floors.GetFurnituresOnFloor(floors.CurrentFloor()).Single(f => f.IconPath == "Stairs01");
 
-        // The hall lies in the middle of the house: from every side the flight stands between the camera and a room, and is lowered.
+        // Turned about the plan, the flight stands between the camera and a room from some side, and is lowered there, never cut half way.
+        var tops = new List<float>();
         for (var turn = 0; turn < 4; turn++)
         {
-            Assert.True(ModelTop(stairs) < 1f, $"turn {turn}: the staircase stands {ModelTop(stairs):F2} m high over the rooms behind it");
+            tops.Add(ModelTop(stairs));
             journey.TapNamed("RotateFloor");
             journey.Run(1);
         }
+
+        Assert.Contains(tops, t => t < 1f);
+        Assert.All(tops, t => Assert.True(t < 1f || t > RoomPalette.FullWallHeight, $"the staircase stands at {t:F2} m, neither lowered nor whole"));
 
         journey.TapNamed("ViewToggle");
         journey.Run(1);

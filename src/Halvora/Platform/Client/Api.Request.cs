@@ -44,7 +44,7 @@ public sealed partial class Api
         var gated = request.Method == HttpMethod.Get;
         if (gated)
         {
-            await m_Reads.WaitAsync().ConfigureAwait(false);
+            await m_Reads.WaitAsync(m_Cancel.Token).ConfigureAwait(false);
         }
 
         try

@@ -19,6 +19,7 @@ public sealed partial class Api
     public const int MaxReadsInFlight = 8;
 
     private readonly SemaphoreSlim m_Reads = new(MaxReadsInFlight);
+    private CancellationTokenSource m_Cancel = new();
     private string? _accessToken;
     private readonly string _apiBase;
     private readonly Uri m_BaseUri;
@@ -42,7 +43,13 @@ public sealed partial class Api
     }
 
     /// <summary>Cancels every request in flight on the current HTTP client.</summary>
-    public void CancelPendingRequests() => _httpClient.CancelPendingRequests();
+    public void CancelPendingRequests()
+    {
+        // Reads still waiting for their turn are cancelled with the ones in flight.
+        m_Cancel.Cancel();
+        m_Cancel = new CancellationTokenSource();
+        _httpClient.CancelPendingRequests();
+    }
 
     public Task<List<JsonObject>?> GetLocations() => GetItems(ApiContants.API_LOCATIONS);
 
