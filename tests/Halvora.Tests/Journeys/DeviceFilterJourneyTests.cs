@@ -19,6 +19,12 @@ public sealed class DeviceFilterJourneyTests : SandboxJourney
         journey.Tap("Device");
         var inventory = journey.App.World.Find<DeviceInventory>()!;
 
+        // The switches wait behind the header's Types button, so the list keeps its room until they are wanted.
+        var bar = journey.Canvas.FindByName<ScrollView>("TypeFilterScroll")!;
+        Assert.False(bar.IsVisibleInTree);
+        journey.Tap(DeviceInventory.TypesText);
+        Assert.True(bar.IsVisibleInTree);
+
         // One switch for each type the list holds, all on; the account has lamps in both its homes.
         var types = inventory.Slots.Values.Select(s => s.Device!.DeviceType() ?? "").Distinct().Order().ToList();
         Assert.Equal(types, inventory.Filters.Keys.Order());
@@ -38,6 +44,7 @@ public sealed class DeviceFilterJourneyTests : SandboxJourney
         Assert.False(journey.Sees("Cabin lights"));
         journey.See("Cabin thermostat");
         Assert.All(lights, s => Assert.False(s.Root!.IsVisibleInTree));
+        Assert.True(inventory.m_FilterButton!.IsSelected);
         journey.Screenshot($"inventory-filter-lights-off-{width}x{height}");
 
         // Closed and opened again, lights are still left out, and a new search does not bring them back.
@@ -54,6 +61,7 @@ public sealed class DeviceFilterJourneyTests : SandboxJourney
         // Lights on again: those the search finds come back, the others wait for the search as before.
         TapFilter(journey, "Light");
         Assert.True(inventory.Filters[Halvora.Platform.Model.DeviceType.Light].IsShown);
+        Assert.False(inventory.m_FilterButton!.IsSelected);
         journey.See("Cabin lights");
         Assert.All(lights, s => Assert.Equal(s.DeviceLabel.Contains("cabi", StringComparison.OrdinalIgnoreCase) || s.RoomName.Contains("cabi", StringComparison.OrdinalIgnoreCase), s.Root!.IsVisibleInTree));
         // The one error is the home's device that names no category, which the app types by its capabilities.
@@ -69,6 +77,7 @@ public sealed class DeviceFilterJourneyTests : SandboxJourney
         journey.Tap("Device");
         var inventory = journey.App.World.Find<DeviceInventory>()!;
         var alarm = Sync.GetDeviceByID(DeviceIdOf("Smoke alarm"))!;
+        journey.Tap(DeviceInventory.TypesText);
         TapFilter(journey, "Smoke detector");
         Assert.False(inventory.Slots[alarm.DeviceID()!].Root!.IsVisibleInTree);
 

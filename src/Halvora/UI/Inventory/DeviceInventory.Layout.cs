@@ -15,6 +15,7 @@ public sealed partial class DeviceInventory
 {
     public const string AuthenTip = "Connect your SmartThings account in Connect to see your devices here.";
     public const string FloorPlanTip = "Create a floor first: tap Add, then Floor.";
+    public const string TypesText = "Types";
     public const string DragTip = "Tap a device to place it on the plan, then drag it where it stands.";
 
     /// <summary>Builds the inventory as a screen of the canvas and the component under one scene object.</summary>
@@ -24,6 +25,7 @@ public sealed partial class DeviceInventory
         var column = sheet.Add(new Column { Spacing = T.Step });
         var header = column.Add(new Row { Spacing = T.Step / 2, Padding = new Thickness(T.Step, 0, 0, 0) });
         header.Add(new Label("Devices", TypeSize.Title) { Bold = true, Wrap = false, Width = SizeSpec.Fill, VerticalAlign = Align.Center });
+        var types = header.Add(new Button(TypesText, "chevron-down", ButtonStyle.Plain, "TypeFilterButton") { VerticalAlign = Align.Center, IsVisible = false });
         var help = header.Add(new Button(icon: "info", style: ButtonStyle.Plain, name: "InventoryHelp") { VerticalAlign = Align.Center });
         var close = header.Add(new Button(icon: "close", style: ButtonStyle.Plain, name: "CloseInventory") { VerticalAlign = Align.Center });
         close.Click += _ => canvas.Screens.ShowScreen(MainScreen.ScreenName);
@@ -58,6 +60,7 @@ public sealed partial class DeviceInventory
                 m_AffiliateButton = banner,
                 m_FilterContainer = filters,
                 m_FilterBar = filterBar,
+                m_FilterButton = types,
             });
         }
     }
@@ -110,7 +113,7 @@ public sealed partial class DeviceInventory
 
         var index = m_Filters.Values.Count(f => string.Compare(FilterTextOf(f.DeviceType), text, StringComparison.CurrentCulture) < 0);
         container.Insert(Math.Min(index, container.Children.Count), toggle);
-        m_FilterBar?.IsVisible = true;
+        RefreshFilterBar();
     }
 
     /// <summary>Takes the type's switch away once the list holds no device of that type; what the user chose for it is kept.</summary>
@@ -127,7 +130,20 @@ public sealed partial class DeviceInventory
         }
 
         World.Destroy(filter.SceneObject);
-        m_FilterBar?.IsVisible = m_Filters.Count > 0;
+        RefreshFilterBar();
+    }
+
+    /// <summary>The bar shows while the user keeps it open; its button, there whenever the list has a type, is lit while some type is switched off.</summary>
+    private void RefreshFilterBar()
+    {
+        var any = m_Filters.Count > 0;
+        m_FilterBar?.IsVisible = any && m_FilterBarOpen;
+        if (m_FilterButton is { } button)
+        {
+            button.IsVisible = any;
+            button.IsSelected = m_Filters.Values.Any(f => !f.IsShown);
+            button.Icon = m_FilterBarOpen ? "chevron-up" : "chevron-down";
+        }
     }
 
     private static Element Tip(string name, string text)

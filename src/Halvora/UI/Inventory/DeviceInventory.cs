@@ -35,10 +35,12 @@ public sealed partial class DeviceInventory : Singleton<DeviceInventory>
     internal View? m_DeviceInventoryPanel;
     internal Element? m_FilterContainer;
     internal Element? m_FilterBar;
+    internal Button? m_FilterButton;
     private readonly Dictionary<string, IDeviceEntity> m_Devices = [];
     private readonly Dictionary<string, DeviceInventorySlot> m_Slots = [];
     private readonly Dictionary<string, DeviceFilterToggle> m_Filters = new(StringComparer.Ordinal);
     private SettingManager? m_Settings;
+    private bool m_FilterBarOpen;
 
     public View? View => m_DeviceInventoryPanel;
 
@@ -176,6 +178,15 @@ public sealed partial class DeviceInventory : Singleton<DeviceInventory>
                 slot.SetTypeShown(isVisible);
             }
         }
+
+        RefreshFilterBar();
+    }
+
+    /// <summary>Opens or closes the bar of type switches under the search box.</summary>
+    public void OnFilterButtonHandler()
+    {
+        m_FilterBarOpen = !m_FilterBarOpen;
+        RefreshFilterBar();
     }
 
     public void OnShown()
@@ -228,6 +239,8 @@ public sealed partial class DeviceInventory : Singleton<DeviceInventory>
         {
             m_HelpButton!.Click += _ => OnHelpButtonHandler();
         }
+
+        m_FilterButton?.Click += _ => OnFilterButtonHandler();
 
         if (References.Require(m_SearchBox, "SearchBox field is not assigned"))
         {
