@@ -40,6 +40,7 @@ public sealed class KeyboardJourneyTests
         Assert.True(hub.m_RoomControlPanel!.View!.IsShown);
         journey.Press(Key.Escape);
         Assert.False(hub.m_RoomControlPanel.View.IsShown);
+        journey.Run(1); // the plan widens again to the space the panel leaves
 
         // A lamp dragged in edit mode goes back where it stood, and the bars come back with normal mode.
         var stood = lamp.Transform.Position;
