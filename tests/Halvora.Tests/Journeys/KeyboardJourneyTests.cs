@@ -42,8 +42,9 @@ public sealed class KeyboardJourneyTests
         Assert.False(hub.m_RoomControlPanel.View.IsShown);
 
         // A lamp dragged in edit mode goes back where it stood, and the bars come back with normal mode.
+        journey.Run(1.5); // the plan refits to the whole window once the panel is gone
         var stood = lamp.Transform.Position;
-        journey.LongPressAt(lampAt);
+        journey.LongPressAt(journey.ScreenOf(stood));
         Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
         journey.Run(1.5); // the camera settles on the edit view
 
