@@ -88,7 +88,14 @@ public sealed class KeyboardJourneyTests
         journey.Tap(IntroGuide.StartText);
         journey.Tap(MainScreenViewUI.TourText);
         journey.Tap("Floors");
-        journey.Tap("Add Floor");
+        journey.See(TutorialSteps.AddFloor);
+
+        // The quick-add menu's New Floor is the floor list's Add Floor by another way: the tour goes on as well.
+        journey.TapNamed("CloseFloors");
+        journey.Run(0.5);
+        journey.Tap("Add");
+        journey.Tap("Floor");
+        journey.Tap("New Floor");
         journey.See(TutorialSteps.SaveFloor);
 
         // Enter in the label field, where the caret is after the label is typed.
