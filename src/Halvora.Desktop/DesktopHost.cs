@@ -49,6 +49,7 @@ public sealed class DesktopHost : IDisposable
             Platform = new DesktopPlatformInfo(dataPath, reachability),
             Clipboard = new SdlClipboard(),
             Links = new SdlLinkOpener(),
+            FileDialog = CreateFileDialog(window),
             ScreenCapture = new RendererScreenCapture(),
             PersistentDataPath = dataPath,
             AssetsPath = assetsPath,
@@ -57,6 +58,8 @@ public sealed class DesktopHost : IDisposable
         };
         return new DesktopHost(window, services, reachability, screen);
     }
+
+    private static unsafe SdlFileDialog CreateFileDialog(SdlWindow window) => new(window.Handle);
 
     /// <summary>Makes the World that runs in this window.</summary>
     public World CreateWorld()

@@ -99,6 +99,14 @@ public sealed class LookScreensTests : IDisposable
         room.ChangeToNormalMode();
         app.Run(2);
 
+        // The README's picture: the living room's panel open beside the plan, by day.
+        var living = floors.GetRoomsOnFloor(homes[0].FloorId).First(r => r.Name == "Living room");
+        living.OnClickHandler();
+        app.Run(2);
+        taken.Add(app.Capture(s_Screens, "living-room-panel-day-rear-1280x800"));
+        app.World.Find<Halvora.UI.Hub.UIManager>()!.m_RoomControlPanel!.Hide();
+        app.Run(1);
+
         // A lit lamp's panel, in portrait, by night.
         app.Resize(800, 1280);
         SetTime(app, night: true);

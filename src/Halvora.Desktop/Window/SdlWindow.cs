@@ -20,6 +20,9 @@ public sealed unsafe class SdlWindow : IGlSurface, IDisposable
 
     public uint Id { get; }
 
+    /// <summary>The window itself, for the system dialogs that stand over it.</summary>
+    internal SDL_Window* Handle => m_Window;
+
     public bool UsesEgl => false;
 
     public Size PixelSize

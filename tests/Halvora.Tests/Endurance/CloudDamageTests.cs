@@ -3,6 +3,7 @@ using Halvora.Core.Settings;
 using Halvora.Plan.Devices;
 using Halvora.Platform.Realtime;
 using Halvora.Tests.Platform.Client;
+using Halvora.Tests.Platform.Support;
 
 namespace Halvora.Tests.Endurance;
 
@@ -72,6 +73,56 @@ public sealed class CloudDamageTests
             Assert.False(fixture.Sync.SyncTask?.IsFaulted == true, "the sync threw " + fixture.Sync.SyncTask?.Exception + " in " + replay);
             AssertNoUnhandledError(fixture, replay);
             Assert.True(setting.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(fixture.App.Folder, "Data", "setting.data"))), "the settings were rewritten in " + replay);
+            foreach (var file in Directory.GetFiles(Path.Combine(fixture.App.Folder, "Data"), "*.data"))
+            {
+                Assert.True(SaveLoadSystem.Load(Path.GetFileName(file)) is not null, Path.GetFileName(file) + " was left unreadable in " + replay);
+            }
+
+            fixture.App.DeleteFolder();
+        }
+    }
+
+    [Fact]
+    public void An_oversize_or_redirected_cloud_reply_fails_its_read_and_nothing_is_asked_of_another_host()
+    {
+        using var cloud = new TestCloud();
+        using var elsewhere = new LoopbackServer(_ => Reply.Ok(Status));
+        var replies = Replies(cloud);
+        var oversize = "{\"items\":[],\"x\":\"" + new string('x', (int)SharpSmartThings.Api.MaxReplyBytes) + "\"}";
+        var hostile = new (string What, Action<string> Apply)[]
+        {
+            ("a body past the cap", path => cloud.Reply(path, oversize)),
+            ("a 307 to another host", path => cloud.Redirect(path, elsewhere.Origin + path, 307)),
+            ("a 301 to another host", path => cloud.Redirect(path, elsewhere.Origin + path, 301)),
+        };
+        var random = EnduranceRun.For("hostile cloud reply");
+        var cases = EnduranceRun.Cases(longCount: 300, shortCount: replies.Count);
+        for (var index = 0; index < cases; index++)
+        {
+            // The short run takes every reply once, with the hostilities in turn; the long run draws both.
+            var path = EnduranceRun.Long ? replies.Keys.ElementAt(random.Next(replies.Count)) : replies.Keys.ElementAt(index);
+            var (what, apply) = hostile[EnduranceRun.Long ? random.Next(hostile.Length) : index % hostile.Length];
+            var replay = EnduranceRun.Replay("hostile cloud reply " + path, index, what);
+            foreach (var (p, body) in replies)
+            {
+                cloud.Reply(p, body);
+            }
+
+            apply(path);
+            using var fixture = new SyncFixture(cloud);
+            _ = DeviceManager.Instance;
+            fixture.Authorise();
+            fixture.StartAndSync();
+            foreach (var device in fixture.Sync.GetDevices())
+            {
+                var status = DeviceManager.Instance!.GetDeviceStatus(device, notify: true);
+                fixture.App.TickUntil(() => status.IsCompleted, "a status refresh");
+                Assert.False(status.IsFaulted, "a status refresh threw " + status.Exception + " in " + replay);
+            }
+
+            Assert.False(fixture.Sync.SyncTask?.IsFaulted == true, "the sync threw " + fixture.Sync.SyncTask?.Exception + " in " + replay);
+            AssertNoUnhandledError(fixture, replay);
+            Assert.True(elsewhere.Requests.Count == 0, "another host was asked in " + replay);
             foreach (var file in Directory.GetFiles(Path.Combine(fixture.App.Folder, "Data"), "*.data"))
             {
                 Assert.True(SaveLoadSystem.Load(Path.GetFileName(file)) is not null, Path.GetFileName(file) + " was left unreadable in " + replay);

@@ -146,7 +146,7 @@ public sealed class HomeBuildingJourneyTests
         var closedPieces = north.Segments.Count(s => s.ActiveSelf);
         journey.Tap("Add");
         journey.Tap("Furniture");
-        journey.Tap("Hall");
+        journey.ScrollTo("Furnitures", "Door");
         journey.Tap("Door");
         var door = floors.m_Furnitures.Values.Single(f => f.IconPath == "Door01");
         // The size tag sits over the middle of the piece, so the finger takes the door by its edge.
@@ -161,7 +161,6 @@ public sealed class HomeBuildingJourneyTests
         // A sofa made wider twice and duplicated: the copy stands beside it at the same size, both stored.
         journey.Tap("Add");
         journey.Tap("Furniture");
-        journey.Tap("Living room");
         journey.Tap("Sofa");
         var sofa = floors.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
         journey.Tap("Larger");

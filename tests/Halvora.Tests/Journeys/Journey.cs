@@ -124,6 +124,18 @@ internal sealed class Journey : IDisposable
         TapAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
     }
 
+    /// <summary>Drags the list below a popup's title up by a finger until the entry can be reached.</summary>
+    public void ScrollTo(string title, string text)
+    {
+        var top = Canvas.ScreenRect(Find(title));
+        var from = new Vector2(top.X + (top.Width / 2), top.Y - 150);
+        for (var i = 0; i < 12 && !Sees(text); i++)
+        {
+            Drag(from, from + new Vector2(0, 160));
+            Run(1);
+        }
+    }
+
     /// <summary>A press and release at a window point (pixels, lower-left origin), as a left click or a finger.</summary>
     public void TapAt(Vector2 point)
     {

@@ -173,7 +173,6 @@ public sealed class PlanEditingJourneyTests
 
         journey.Tap("Add");
         journey.Tap("Furniture");
-        journey.Tap("Living room");
         journey.Tap("Sofa");
         var floors = FloorManager.Instance!;
         var sofa = floors.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
@@ -206,7 +205,6 @@ public sealed class PlanEditingJourneyTests
 
         journey.Tap("Add");
         journey.Tap("Furniture");
-        journey.Tap("Living room");
         var sofa = Face(journey, "Sofa");
         Assert.Null(sofa.Icon!.Picture);
         Assert.Equal(QuickAddViewUI.FurnitureFallbackIcon, sofa.Icon.Icon);
@@ -232,7 +230,6 @@ public sealed class PlanEditingJourneyTests
 
         journey.Tap("Add");
         journey.Tap("Furniture");
-        journey.Tap("Living room");
         var sofa = Face(journey, "Sofa");
         Assert.NotNull(sofa.Icon!.Picture);
         Assert.Same(ModelThumbnails.Instance!.FurnitureIcon("Sofa01"), sofa.Icon.Picture);
@@ -268,7 +265,6 @@ public sealed class PlanEditingJourneyTests
         // The temperature key is still sliding in over the bottom bar: Add takes the tap through it.
         journey.Tap("Add");
         journey.Tap("Furniture");
-        journey.Tap("Living room");
         journey.Tap("Sofa");
         var sofa = FloorManager.Instance!.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
         var modeSwitch = journey.Canvas.FindByName<Halvora.Engine.UI.Layout.Element>("ViewModeSwitch")!;

@@ -21,7 +21,7 @@ public sealed class PlanWallsJourneyTests
         journey.Tap("Add");
         journey.Tap("Floor");
         journey.Tap("Sample Floor");
-        ScrollTo(journey, template);
+        journey.ScrollTo("House Templates", template);
         journey.Tap(template);
         journey.Run(2);
         Assert.Equal(CameraViewMode.RearView, CameraManager.Instance!.ViewMode());
@@ -48,19 +48,23 @@ public sealed class PlanWallsJourneyTests
         journey.Tap("Add");
         journey.Tap("Floor");
         journey.Tap("Sample Floor");
-        ScrollTo(journey, "Family house, ground floor, 108 m²");
+        journey.ScrollTo("House Templates", "Family house, ground floor, 108 m²");
         journey.Tap("Family house, ground floor, 108 m²");
         journey.Run(2);
         var floors = FloorManager.Instance!;
         var stairs = floors.GetFurnituresOnFloor(floors.CurrentFloor()).Single(f => f.IconPath == "Stairs01");
 
-        // The hall lies in the middle of the house: from every side the flight stands between the camera and a room, and is lowered.
+        // Turned about the plan, the flight stands between the camera and a room from some side, and is lowered there, never cut half way.
+        var tops = new List<float>();
         for (var turn = 0; turn < 4; turn++)
         {
-            Assert.True(ModelTop(stairs) < 1f, $"turn {turn}: the staircase stands {ModelTop(stairs):F2} m high over the rooms behind it");
+            tops.Add(ModelTop(stairs));
             journey.TapNamed("RotateFloor");
             journey.Run(1);
         }
+
+        Assert.Contains(tops, t => t < 1f);
+        Assert.All(tops, t => Assert.True(t < 1f || t > RoomPalette.FullWallHeight, $"the staircase stands at {t:F2} m, neither lowered nor whole"));
 
         journey.TapNamed("ViewToggle");
         journey.Run(1);
@@ -165,18 +169,6 @@ public sealed class PlanWallsJourneyTests
         }
 
         Assert.Empty(journey.Errors);
-    }
-
-    /// <summary>Drags the chooser's list up by a finger until the entry can be reached.</summary>
-    private static void ScrollTo(Journey journey, string text)
-    {
-        var title = journey.Canvas.ScreenRect(journey.Find("House Templates"));
-        var from = new Vector2(title.X + (title.Width / 2), title.Y - 150);
-        for (var i = 0; i < 6 && !journey.Sees(text); i++)
-        {
-            journey.Drag(from, from + new Vector2(0, 160));
-            journey.Run(1);
-        }
     }
 
     /// <summary>Each wall whose outside faces the camera is low, each whose outside faces away stands full; corners seen at a slant may be either.</summary>

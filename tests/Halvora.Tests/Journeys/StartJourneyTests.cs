@@ -3,6 +3,8 @@ using Halvora.Core.Settings;
 using Halvora.Core.Singletons;
 using Halvora.Engine.Diagnostics;
 using Halvora.Scenes;
+using Halvora.Services.Account;
+using Halvora.Services.Notifications;
 
 namespace Halvora.Tests.Journeys;
 
@@ -69,5 +71,24 @@ public sealed class StartJourneyTests
     /// <summary>A manager the app never asks for before it quits.</summary>
     private sealed class NeverMade : Singleton<NeverMade>
     {
+    }
+
+    [Fact]
+    public void A_signed_in_user_of_an_installation_without_a_broker_is_told_of_no_broker_failure_at_start()
+    {
+        using var journey = new Journey();
+        journey.OnMainThread(() =>
+        {
+            var account = Singleton<AuthenticationSystem>.Instance!;
+            account.SetUserName("alex");
+            account.SetUserLogginIn(true);
+        });
+
+        journey.Restart();
+        journey.Run(30);
+
+        Assert.DoesNotContain(NotificationSystem.Instance!.Messages, m => m.Content == NotificationSystem.HalvoraCloudConnectFailed);
+        Assert.DoesNotContain(journey.Errors, e => e.Contains("MQTT", StringComparison.Ordinal));
+        Assert.Contains(journey.App.Lines, l => l.Message == "The realtime feed is off: no broker address is configured.");
     }
 }

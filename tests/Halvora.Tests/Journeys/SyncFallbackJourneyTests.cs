@@ -189,17 +189,23 @@ public sealed class SyncFallbackJourneyTests : IAsyncLifetime
         journey.RunUntil(() => Notifications.Messages.Any(m => m.Content == NotificationSystem.HalvoraCloudDisconnected));
         Assert.False(Broker.IsConnected);
 
-        // Switched off elsewhere meanwhile; the broker's clean session will never tell.
+        // Switched off and gone offline elsewhere meanwhile; the broker's clean session will never tell.
         await m_Home.SetAttribute(Lamp, "switch", "switch", "off");
+        await SandboxControl.Post(m_Home.Sandbox, $"devices/{m_Home.DeviceId(Lamp)}/health", """{"state":"OFFLINE"}""");
         journey.Run(1);
         Assert.True(lamp.IsStateOn());
+        Assert.False(lamp.Object!.HasMark(DeviceMark.Offline));
 
         // Back: the link is made again after its short wait, and every placed device is read again.
         await SandboxControl.Post(m_Home.Sandbox, "mqtt/up", "{}");
-        journey.RunUntil(() => !lamp.IsStateOn() && LiveHome.Room.Look == RoomLook.Dark, limitSeconds: 30);
+        journey.RunUntil(() => !lamp.IsStateOn() && LiveHome.Room.Look == RoomLook.Dark && lamp.Object.HasMark(DeviceMark.Offline), limitSeconds: 30);
         Assert.True(Broker.IsConnected);
         Assert.True(journey.App.World.Clock.Time - pollAt < registry.refreshInterval, "the plan was right only after a poll");
         journey.Screenshot("broker-back-1280x800");
+
+        // Online again, told by the broker now that it is back.
+        await SandboxControl.Post(m_Home.Sandbox, $"devices/{m_Home.DeviceId(Lamp)}/health", """{"state":"ONLINE"}""");
+        journey.RunUntil(() => !lamp.Object.HasMark(DeviceMark.Offline), limitSeconds: 30);
 
         // Stalled: the link stays open but nothing comes back. The ping finds it, and the poll keeps the plan.
         var statuses = new List<MqttConnectionStatus>();

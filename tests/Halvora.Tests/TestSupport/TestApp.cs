@@ -24,6 +24,7 @@ internal sealed class TestApp : IDisposable
             Platform = Platform,
             Clipboard = new FakeHost.Clipboard(),
             Links = Links,
+            FileDialog = FileDialog,
             ScreenCapture = Capture,
             LocalNotifications = notifications,
             LocalNow = () => Now,
@@ -47,6 +48,8 @@ internal sealed class TestApp : IDisposable
     public FakeHost.Links Links { get; } = new();
 
     public FakeHost.Capture Capture { get; } = new();
+
+    public FakeHost.FileDialog FileDialog { get; } = new();
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines => m_Log.Lines;
 

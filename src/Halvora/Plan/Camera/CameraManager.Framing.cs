@@ -56,7 +56,9 @@ public sealed partial class CameraManager
             }
 
             var rotation = FramedRotation(camera, bounds.Size);
-            var position = CameraFraming.Fit(corners, rotation, camera.Lens?.FieldOfView ?? CameraConst.FieldOfView, aspect, part);
+            var fieldOfView = LensFor(size.Height);
+            camera.Lens?.FieldOfView = fieldOfView;
+            var position = CameraFraming.Fit(corners, rotation, fieldOfView, aspect, part);
             camera.Transform.KillTweens();
             camera.Transform.LocalRotation = rotation;
             if (duration <= 0f)
@@ -154,6 +156,23 @@ public sealed partial class CameraManager
     /// <summary>The sheets shown over the plan now, and those sliding in.</summary>
     private static IEnumerable<Sheet> OpenSheets(UICanvas canvas) =>
         canvas.AllElements.OfType<Sheet>().Where(s => s.IsShown && s.IsVisibleInTree && s.Bounds.Width > 0);
+
+    /// <summary>
+    /// The lens over the whole window that gives the space between the bars the plan's own angle of view, so the plan
+    /// keeps its perspective now that the view runs on under the bars; a sheet that opens changes the framing, not the lens.
+    /// </summary>
+    private float LensFor(int windowHeight)
+    {
+        var (top, bottom) = BarHeights();
+        var between = windowHeight - top - bottom;
+        if (windowHeight <= 0 || between <= 0)
+        {
+            return CameraConst.FieldOfView;
+        }
+
+        var half = MathF.Tan(MathX.Deg2Rad * CameraConst.FieldOfView * 0.5f) * windowHeight / between;
+        return 2f * MathF.Atan(half) * MathX.Rad2Deg;
+    }
 
     /// <summary>The part the floor was last framed into.</summary>
     private RectangleF m_FreeArea;

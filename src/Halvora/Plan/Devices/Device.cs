@@ -139,7 +139,17 @@ public partial class Device : DeviceBase, IPanelDevice
         m_StatusDrawn = false;
     }
 
-    public override void SaveData() => SaveLoadSystem.SaveButtonData(new DeviceButtonData(this));
+    /// <summary>Writes the placement record; a piece still being placed has no object id yet and is written once its placement is saved, never as a nameless record.</summary>
+    public override void SaveData()
+    {
+        if (string.IsNullOrEmpty(ObjectID))
+        {
+            Log.Info("Device " + DeviceLabel + " has no object id yet. Skip saving its record");
+            return;
+        }
+
+        SaveLoadSystem.SaveButtonData(new DeviceButtonData(this));
+    }
 
     /// <summary>Shown: touchable, model and marks visible. The object itself stays active, so a device on another floor is still redrawn.</summary>
     public override void Show()

@@ -47,8 +47,14 @@ public sealed partial class DeviceManager
         else if (status == MqttConnectionStatus.Connected && m_LinkWasLost)
         {
             m_LinkWasLost = false;
-            _ = Logged(GetActiveDeviceStatus(false), "refresh after the realtime link came back");
+            _ = Logged(ReadAgainAfterGap(), "refresh after the realtime link came back");
         }
+    }
+
+    private async Task ReadAgainAfterGap()
+    {
+        await GetActiveDeviceStatus(false);
+        await GetActiveDeviceHealth();
     }
 
     private void OnSmartThingsDeviceStatusEventReceivedHandler(MqttMessage message)

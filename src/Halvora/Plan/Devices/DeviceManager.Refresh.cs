@@ -6,16 +6,13 @@ namespace Halvora.Plan.Devices;
 
 public sealed partial class DeviceManager
 {
-    /// <summary>Requests of one refresh run in flight at once, so a large home does not flood the cloud; each that ends makes room for the next.</summary>
-    public const int InFlight = 8;
-
     /// <summary>Refreshes the status of every placed object that stands on a floor; a device placed twice is refreshed twice.</summary>
     public Task<bool> GetActiveDeviceStatus(bool notify) => GetDeviceStatus(OnFloors(null), notify);
 
     /// <summary>Refreshes the listed devices that stand on a floor, once per placed object.</summary>
     public Task<bool> GetActiveDeviceStatus(List<IDeviceEntity> entities, bool notify) => GetDeviceStatus(OnFloors(entities), notify);
 
-    public Task<bool> GetDeviceStatus(List<IDeviceEntity> entities, bool notify) => Throttled(entities, e => GetDeviceStatus(e, notify));
+    public Task<bool> GetDeviceStatus(List<IDeviceEntity> entities, bool notify) => AllAtOnce(entities, e => GetDeviceStatus(e, notify));
 
     /// <summary>Reads the device's status and redraws it; with notify its placements show the loading mark meanwhile.</summary>
     public async Task<bool> GetDeviceStatus(IDeviceEntity entity, bool notify)
@@ -44,7 +41,7 @@ public sealed partial class DeviceManager
 
     public Task<bool> GetActiveDeviceHealth(List<IDeviceEntity> entities) => GetDeviceHealth(OnFloors(entities));
 
-    public Task<bool> GetDeviceHealth(List<IDeviceEntity> entities) => Throttled(entities, GetDeviceHealth);
+    public Task<bool> GetDeviceHealth(List<IDeviceEntity> entities) => AllAtOnce(entities, GetDeviceHealth);
 
     public async Task<bool> GetDeviceHealth(IDeviceEntity entity)
     {
@@ -103,28 +100,11 @@ public sealed partial class DeviceManager
         return [.. m_Devices.Where(d => d.DeviceID == id)];
     }
 
-    /// <summary>Runs the work with up to <see cref="InFlight"/> at once, in list order. Every frame that finds some ended starts as many
-    /// new ones, so a large home is read at the network's pace rather than one batch every few frames.</summary>
-    private static async Task<bool> Throttled(List<IDeviceEntity> entities, Func<IDeviceEntity, Task<bool>> work)
+    /// <summary>Starts the work for every entity at once: the REST client lets a few reads out at a time and sends the next as
+    /// soon as one ends, and each reply is drawn in the frame after it came.</summary>
+    private static async Task<bool> AllAtOnce(List<IDeviceEntity> entities, Func<IDeviceEntity, Task<bool>> work)
     {
-        var all = true;
-        var next = 0;
-        var running = new List<Task<bool>>(InFlight);
-        while (next < entities.Count || running.Count > 0)
-        {
-            while (running.Count < InFlight && next < entities.Count)
-            {
-                running.Add(work(entities[next++]));
-            }
-
-            await Task.WhenAny(running);
-            foreach (var ended in running.Where(t => t.IsCompleted).ToList())
-            {
-                running.Remove(ended);
-                all &= await ended;
-            }
-        }
-
-        return all;
+        var results = await Task.WhenAll(entities.Select(work).ToList());
+        return results.All(r => r);
     }
 }

@@ -75,7 +75,8 @@ public sealed partial class DeviceManager : Singleton<DeviceManager>, IUpdatable
     }
 
     /// <summary>Writes one placement record per placed object, in list order.</summary>
-    public void SaveAllData() => SaveLoadSystem.SaveButtonData(m_Devices.Select(d => new DeviceButtonData(d)).ToList());
+    /// <summary>Writes every placed object's record; one still being placed, without an id yet, waits for its own save.</summary>
+    public void SaveAllData() => SaveLoadSystem.SaveButtonData(m_Devices.Where(d => !string.IsNullOrEmpty(d.ObjectID)).Select(d => new DeviceButtonData(d)).ToList());
 
     protected override void OnApplicationPause(bool paused)
     {

@@ -37,19 +37,35 @@ public sealed partial class Api
         return reply as JsonObject ?? throw new JsonException("The reply is not a JSON object.");
     }
 
-    // Sending, reading and parsing run beside the frames: a request comes back to the main thread once, when its reply is
-    // whole, however slow the frames are meanwhile.
+    // Waiting for a turn, sending, reading and parsing run beside the frames: a request comes back to the main thread once,
+    // when its reply is whole, and the next read goes out as soon as one ends, however slow the frames are meanwhile.
     private async Task<(int Status, JsonNode? Reply, string Description)> Exchange(HttpRequestMessage request, string token)
     {
-        using var response = await _httpClient.SendAsync(request).ConfigureAwait(false);
-        var status = (int)response.StatusCode;
-        if (status != 200)
+        var gated = request.Method == HttpMethod.Get;
+        if (gated)
         {
-            return (status, null, Describe(response, token));
+            await m_Reads.WaitAsync(m_Cancel.Token).ConfigureAwait(false);
         }
 
-        var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
-        return (status, JsonNode.Parse(text), "");
+        try
+        {
+            using var response = await _httpClient.SendAsync(request).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            if (status != 200)
+            {
+                return (status, null, Describe(response, token));
+            }
+
+            var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            return (status, JsonNode.Parse(text), "");
+        }
+        finally
+        {
+            if (gated)
+            {
+                m_Reads.Release();
+            }
+        }
     }
 
     /// <summary>Whether the cloud takes the token: true for a readable first page of the device list, false when it refuses the token (401 or 403), null when the answer says nothing about the token (another error, a reply that is not JSON, no answer).</summary>

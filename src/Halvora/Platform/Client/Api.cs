@@ -14,6 +14,12 @@ public sealed partial class Api
     /// <summary>The most a reply may hold: a page of a list or a device's status is a small fraction of it.</summary>
     public const long MaxReplyBytes = 8L * 1024 * 1024;
 
+    /// <summary>Reads in flight at once for one account, so a large home's refresh stays well within what the cloud allows a token;
+    /// commands do not wait behind them.</summary>
+    public const int MaxReadsInFlight = 8;
+
+    private readonly SemaphoreSlim m_Reads = new(MaxReadsInFlight);
+    private CancellationTokenSource m_Cancel = new();
     private string? _accessToken;
     private readonly string _apiBase;
     private readonly Uri m_BaseUri;
@@ -37,7 +43,13 @@ public sealed partial class Api
     }
 
     /// <summary>Cancels every request in flight on the current HTTP client.</summary>
-    public void CancelPendingRequests() => _httpClient.CancelPendingRequests();
+    public void CancelPendingRequests()
+    {
+        // Reads still waiting for their turn are cancelled with the ones in flight.
+        m_Cancel.Cancel();
+        m_Cancel = new CancellationTokenSource();
+        _httpClient.CancelPendingRequests();
+    }
 
     public Task<List<JsonObject>?> GetLocations() => GetItems(ApiContants.API_LOCATIONS);
 

@@ -7,7 +7,7 @@ using SharpSmartThings;
 
 namespace Halvora.Tests.Plan.Devices;
 
-/// <summary>How a refresh of a large home goes out: as many requests at once as the registry allows, each that ends making room for the next.</summary>
+/// <summary>How a refresh of a large home goes out: as many reads at once as the REST client allows, each that ends making room for the next.</summary>
 public sealed class RefreshPaceTests : IAsyncLifetime
 {
     private const int Devices = 60;
@@ -32,7 +32,7 @@ public sealed class RefreshPaceTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_refresh_keeps_the_most_requests_in_flight_the_registry_allows_and_never_more()
+    public async Task A_refresh_keeps_the_most_reads_in_flight_the_client_allows_and_never_more()
     {
         // The list is read from the sandbox itself, whose page links name its own address; the devices are bound to a client through the proxy.
         var token = new PATToken(m_Sandbox.Tokens.Current);
@@ -52,7 +52,7 @@ public sealed class RefreshPaceTests : IAsyncLifetime
         await SandboxControl.Post(m_Sandbox, "faults/delay", """{"ms":150}""");
         Assert.True(m_Plan.Await(() => m_Plan.Registry.GetActiveDeviceStatus(notify: true)));
 
-        Assert.True(entities.Count > 4 * DeviceManager.InFlight, entities.Count + " devices");
-        Assert.Equal(DeviceManager.InFlight, m_Proxy.MostInFlight);
+        Assert.True(entities.Count > 4 * Api.MaxReadsInFlight, entities.Count + " devices");
+        Assert.Equal(Api.MaxReadsInFlight, m_Proxy.MostInFlight);
     }
 }

@@ -9,6 +9,7 @@ internal sealed class TestCloud : IDisposable
 {
     private readonly HttpListener m_Listener = new();
     private readonly ConcurrentDictionary<string, (int Status, string Body)> m_Replies = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, string> m_Redirects = new(StringComparer.Ordinal);
     private readonly Task m_Loop;
 
     public TestCloud()
@@ -28,7 +29,18 @@ internal sealed class TestCloud : IDisposable
 
     public ConcurrentQueue<(string Path, string? Authorization)> Requests { get; } = new();
 
-    public void Reply(string pathAndQuery, string body, int status = 200) => m_Replies[pathAndQuery] = (status, body);
+    public void Reply(string pathAndQuery, string body, int status = 200)
+    {
+        m_Replies[pathAndQuery] = (status, body);
+        m_Redirects.TryRemove(pathAndQuery, out _);
+    }
+
+    /// <summary>Answers the path with a redirect of that status to the location.</summary>
+    public void Redirect(string pathAndQuery, string location, int status = 307)
+    {
+        m_Replies[pathAndQuery] = (status, "");
+        m_Redirects[pathAndQuery] = location;
+    }
 
     /// <summary>A list reply of the items, with a link to the next page when one is given.</summary>
     public static string List(string? next, params string[] items) =>
@@ -73,13 +85,20 @@ internal sealed class TestCloud : IDisposable
             try
             {
                 context.Response.StatusCode = status;
+                if (Failure is null && m_Redirects.TryGetValue(path, out var location))
+                {
+                    context.Response.RedirectLocation = location;
+                }
+
                 context.Response.ContentType = "application/json";
                 await context.Response.OutputStream.WriteAsync(bytes);
                 context.Response.Close();
             }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException)
+            catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException)
             {
-                // The app gave up on this request (a World that ended cancels its own); the next one is served all the same.
+                // The client hung up before the whole body went out, or gave up on this request (a World that ended cancels
+                // its own); the next one is served all the same.
+                context.Response.Abort();
             }
         }
     }
