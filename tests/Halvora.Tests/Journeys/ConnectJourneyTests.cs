@@ -16,7 +16,7 @@ public sealed class ConnectJourneyTests : SandboxJourney
         journey.App.World.Host.Clipboard.SetText(Sandbox.Tokens.Current + "\n");
         journey.Tap("Paste");
         journey.Tap("Save");
-        journey.RunUntil(() => Sync.TokenChangeTask?.IsCompleted == true && !journey.Sees(PlatformAuthorizationUI.StatusChecking));
+        journey.RunUntil(() => Sync.TokenChangeTask?.IsCompleted == true && !journey.Sees(PlatformAuthorizationUI.StatusChecking) && !journey.Sees("Checking"));
         Sandbox.Faults.Reset();
 
         journey.See(PlatformAuthorizationUI.StatusUnchecked);
