@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds Halvora in Release and prints its figures, one "name value" line each, every one a median with its
-# reference taken in the same run: frame times against a window-filling floor, idle work, start-up and memory.
+# reference taken in the same run: a resting home's CPU, frame times against a window-filling floor, idle work, start-up, memory.
 # It is no test: nothing here fails on a figure. Runs in a real 1280x800 window, under Xvfb when there is no display.
 # --click takes only the click figures: the demo home's and a thousand devices' answer to a click while they refresh.
 set -euo pipefail

@@ -57,6 +57,20 @@ echo "Sandbox broker:  $mqtt"
 echo "Sandbox token:   $(value token)"
 echo "Storage folder:  $storage"
 
+# The sandbox's mail (a sign-up's confirmation link and code, a password reset's code) comes here as it is sent.
+# tail stops with the sandbox, and the reader with it.
+start=$(( $(wc -l <"$info") + 1 ))
+tail -n "+$start" --pid="$sandbox" -f "$info" 2>/dev/null | {
+  in_mail=0
+  while IFS= read -r line; do
+    case "$line" in
+      "mail to "*) in_mail=1; echo "Sandbox $line" ;;
+      "  "*) if [ "$in_mail" -eq 1 ]; then echo "$line"; fi ;;
+      *) in_mail=0 ;;
+    esac
+  done
+} &
+
 export HALVORA_SmartThings__ApiBase="$rest"
 export HALVORA_Broker__Host="127.0.0.1"
 export HALVORA_Broker__Port="${mqtt##*:}"

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Halvora.Desktop.Input;
 using Halvora.Desktop.Options;
 using Halvora.Desktop.Services;
@@ -48,6 +49,7 @@ public sealed class DesktopHost : IDisposable
             Platform = new DesktopPlatformInfo(dataPath, reachability),
             Clipboard = new SdlClipboard(),
             Links = new SdlLinkOpener(),
+            FileDialog = CreateFileDialog(window),
             ScreenCapture = new RendererScreenCapture(),
             PersistentDataPath = dataPath,
             AssetsPath = assetsPath,
@@ -56,6 +58,8 @@ public sealed class DesktopHost : IDisposable
         };
         return new DesktopHost(window, services, reachability, screen);
     }
+
+    private static unsafe SdlFileDialog CreateFileDialog(SdlWindow window) => new(window.Handle);
 
     /// <summary>Makes the World that runs in this window.</summary>
     public World CreateWorld()
@@ -80,9 +84,12 @@ public sealed class DesktopHost : IDisposable
     public void ConnectInput(IInputSink sink) => Input.Sink = sink;
 
     /// <summary>Runs the World until the window is closed; the exit code for the program.</summary>
+    /// <remarks>SIGTERM (as at log-out or shutdown) and SIGINT (Ctrl+C in a terminal) close the window; a second one ends the program at once.</remarks>
     public int Run()
     {
         var loop = Loop();
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = loop.RequestClose("SIGTERM received"));
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => c.Cancel = loop.RequestClose("SIGINT received"));
         loop.Run();
         return 0;
     }

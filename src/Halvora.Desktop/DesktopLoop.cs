@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
 using SDL;
 using static SDL.SDL3;
@@ -14,6 +15,7 @@ public sealed unsafe class DesktopLoop : IDisposable
     private readonly Stopwatch m_Clock = Stopwatch.StartNew();
     private double m_LastTick;
     private bool m_Paused;
+    private volatile string? m_CloseReason;
 
     internal DesktopLoop(DesktopHost host, World world)
     {
@@ -68,6 +70,22 @@ public sealed unsafe class DesktopLoop : IDisposable
 
     public void Dispose() => m_World.Scheduler.WorkPosted -= Wake;
 
+    /// <summary>Closes the app as closing its window does: pause-time save, then the quit step; safe from any thread.</summary>
+    /// <returns>False when a close was already asked for, so that a second request may end the program at once.</returns>
+    public bool RequestClose(string reason)
+    {
+        if (m_CloseReason is not null)
+        {
+            return false;
+        }
+
+        m_CloseReason = reason;
+        var e = default(SDL_Event);
+        e.type = (uint)SDL_EventType.SDL_EVENT_QUIT;
+        SDL_PushEvent(&e);
+        return true;
+    }
+
     private void Wake()
     {
         // Safe from any thread: SDL queues the event for the main thread's wait.
@@ -87,6 +105,7 @@ public sealed unsafe class DesktopLoop : IDisposable
         {
             case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 // Closing pauses first, as leaving a phone app does, then quits.
+                Log.Info("Closing: " + (m_CloseReason ?? "the window was closed"));
                 SetPaused(true);
                 m_World.Quit();
                 Ended = true;

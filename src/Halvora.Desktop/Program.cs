@@ -15,10 +15,19 @@ public static class Program
             return outcome.ExitCode;
         }
 
-        return Startup.Run(args, runtime => RunWindow(options, runtime));
+        var restart = false;
+        var code = Startup.Run(args, runtime => RunWindow(options, runtime, () => restart = true));
+
+        // Only now is the storage folder free for another run: a wall screen comes back on its own, on the records left on disk.
+        if (restart && code == 0)
+        {
+            Relaunch.StartAgain(args);
+        }
+
+        return code;
     }
 
-    private static int RunWindow(DesktopOptions options, AppRuntime runtime)
+    private static int RunWindow(DesktopOptions options, AppRuntime runtime, Action restartRequested)
     {
         try
         {
@@ -27,7 +36,13 @@ public static class Program
             var app = HalvoraApp.Install(world, runtime.Config);
             host.InstallRenderer(world, app.Canvas);
             host.ConnectInput(app.Input);
-            return host.Run();
+            var code = host.Run();
+            if (world.RestartRequested)
+            {
+                restartRequested();
+            }
+
+            return code;
         }
         catch (WindowOpenException e)
         {

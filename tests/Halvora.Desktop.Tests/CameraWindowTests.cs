@@ -76,7 +76,7 @@ public sealed class CameraWindowTests
 
             var path = Path.Combine(s_Screens, name);
             Assert.True(renderer.CaptureToPng(path));
-            var r = rig.MainCamera()!.PixelRect;
+            var r = rig.FreeArea();
             free = new SKRectI((int)r.Left, height - (int)r.Bottom, (int)r.Right, height - (int)r.Top);
             return SKBitmap.Decode(path);
         }

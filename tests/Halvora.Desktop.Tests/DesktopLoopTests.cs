@@ -62,4 +62,21 @@ public sealed class DesktopLoopTests : IDisposable
         Assert.True(m_World.IsQuitting);
         Assert.Equal(["pause", "quit"], recorder.Steps);
     }
+
+    [WindowFact]
+    public async Task A_close_asked_from_another_thread_pauses_then_quits_once_and_a_second_ask_is_refused()
+    {
+        var recorder = new SceneObject("Recorder").AddComponent(new Recorder());
+        var loop = m_Host.Loop();
+        loop.Step(waitForNextTick: false);
+
+        // A signal handler runs on a thread of its own.
+        Assert.True(await Task.Run(() => loop.RequestClose("SIGTERM received")));
+        Assert.False(await Task.Run(() => loop.RequestClose("SIGTERM received")));
+        loop.Step(waitForNextTick: true);
+
+        Assert.True(loop.Ended);
+        Assert.True(m_World.IsQuitting);
+        Assert.Equal(["pause", "quit"], recorder.Steps);
+    }
 }

@@ -9,6 +9,20 @@ namespace Halvora.Desktop.Tests;
 
 public sealed class HostPieceTests
 {
+    /// <summary>Started again after a restore, the program keeps its command line; under the runtime it also names its own file, or the runtime would take the options for its own.</summary>
+    [Theory]
+    [InlineData("/usr/lib/dotnet/dotnet", new[] { "/opt/halvora/Halvora.Desktop.dll", "--data-dir", "/home/a b/wall", "--size", "800x1280" })]
+    [InlineData("/usr/share/dotnet/dotnet.exe", new[] { "/opt/halvora/Halvora.Desktop.dll", "--data-dir", "/home/a b/wall", "--size", "800x1280" })]
+    [InlineData("/opt/dotnet/Halvora.Desktop", new[] { "--data-dir", "/home/a b/wall", "--size", "800x1280" })]
+    [InlineData("/opt/halvora/Halvora.Desktop", new[] { "--data-dir", "/home/a b/wall", "--size", "800x1280" })]
+    public void A_restart_runs_the_same_program_with_the_same_options(string processPath, string[] expected)
+    {
+        var info = Relaunch.AgainCommand(processPath, "/opt/halvora/Halvora.Desktop.dll", ["--data-dir", "/home/a b/wall", "--size", "800x1280"]);
+        Assert.Equal(processPath, info.FileName);
+        Assert.Equal(expected, info.ArgumentList);
+        Assert.False(info.UseShellExecute);
+    }
+
     [Theory]
     [InlineData("https://example.org/manual", true)]
     [InlineData("http://example.org", true)]

@@ -49,6 +49,67 @@ public sealed class ProgramTests : IDisposable
         AssertOneClearLine(output, "already");
     }
 
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_stop_signal_closes_the_program_as_closing_its_window_does(string signal)
+    {
+        Assert.True(VirtualDisplay.Shared.Available, VirtualDisplay.Shared.SkipReason);
+        KnownUser.Prepare(m_Storage);
+        var program = Start("--data-dir", m_Storage);
+        WaitForWindow();
+        var log = Path.Combine(m_Storage, "logs", "halvora.log");
+        Assert.True(WaitUntil(() => Logged(log, "Furniture data is null"), TimeSpan.FromSeconds(30)), "the plan did not start");
+
+        Tool("kill", "-" + signal, program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.True(program.WaitForExit(30_000), "the program did not stop on SIG" + signal);
+        Assert.Equal(0, program.ExitCode);
+        Assert.True(Logged(log, "Closing: SIG" + signal + " received"), "the window's close path did not run");
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_record_the_program_may_not_read_is_passed_over_and_the_plan_opens()
+    {
+        Assert.True(VirtualDisplay.Shared.Available, VirtualDisplay.Shared.SkipReason);
+        KnownUser.Prepare(m_Storage);
+        var locked = Path.Combine(m_Storage, "Data", "furniture_locked.data");
+        File.WriteAllBytes(locked, Halvora.Core.Records.RecordSerializer.Serialize(new Halvora.Plan.Furnishing.FurnitureData { ObjectID = "locked", FloorID = "F1" }));
+        File.SetUnixFileMode(locked, UnixFileMode.None);
+
+        // Root reads any file; without its override of file modes it is refused as any user is.
+        var asRoot = Environment.UserName == "root";
+        var program = asRoot
+            ? Start("setpriv", ["--bounding-set", "-dac_override,-dac_read_search", "dotnet", ProgramPath(), "--data-dir", m_Storage])
+            : Start("--data-dir", m_Storage);
+        WaitForWindow();
+        var log = Path.Combine(m_Storage, "logs", "halvora.log");
+        Assert.True(WaitUntil(() => Logged(log, "Furniture data is null") || Logged(log, "furniture_locked.data"), TimeSpan.FromSeconds(30)), "the plan did not start");
+        Thread.Sleep(1000);
+
+        Assert.True(Logged(log, "Failed to load data file furniture_locked.data with error: Access to the path"), "the locked record was not passed over");
+        Assert.False(Logged(log, "Unhandled error"), "the start met an unhandled error");
+        Assert.False(program.HasExited);
+        Tool("kill", "-TERM", program.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(program.WaitForExit(30_000));
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(locked));
+        File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+    }
+
+    private static bool Logged(string log, string text)
+    {
+        try
+        {
+            using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+            return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     public static TheoryData<string, string> BadStarts => new()
     {
         { "malformed-config", "halvora.json" },
@@ -57,6 +118,17 @@ public sealed class ProgramTests : IDisposable
         { "bad-size", "size" },
         { "no-opengl-3.3", "OpenGL 3.3" },
     };
+
+    [Fact]
+    public void The_run_script_help_names_the_sandbox_and_the_default_size()
+    {
+        var (code, output) = Tool("bash", Path.Combine(RepositoryRoot(), "run.sh"), "--help");
+        Assert.Equal(0, code);
+        var lines = output.Split('\n').Select(l => l.Trim()).ToList();
+        Assert.Contains(lines, l => l.StartsWith("--sandbox", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("--size", StringComparison.Ordinal) && l.Contains("1280x800", StringComparison.Ordinal));
+        Assert.Contains("./run.sh [--sandbox] [options]", lines);
+    }
 
     [Theory]
     [MemberData(nameof(BadStarts))]
@@ -105,9 +177,19 @@ public sealed class ProgramTests : IDisposable
         Assert.DoesNotContain("Exception", output, StringComparison.Ordinal);
     }
 
-    private Process Start(params string[] args)
+    private Process Start(params string[] args) => Start(null, args);
+
+    /// <summary>Starts the program, or a wrapper that starts it when one is named.</summary>
+    private Process Start(string? wrapper, string[] args)
     {
-        var p = Process.Start(Info(null, args))!;
+        var info = Info(null, args);
+        if (wrapper is not null)
+        {
+            info.FileName = wrapper;
+            info.ArgumentList.RemoveAt(0);
+        }
+
+        var p = Process.Start(info)!;
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         m_Started.Add(p);

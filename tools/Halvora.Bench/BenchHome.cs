@@ -112,7 +112,7 @@ internal static class BenchHome
         return (min, min + new Vector2(RoomWidth, RoomDepth));
     }
 
-    private static List<(string File, T Record)> Read<T>(string data, string prefix)
+    public static List<(string File, T Record)> Read<T>(string data, string prefix)
         where T : class =>
         [.. Directory.GetFiles(data, prefix + "*" + SaveLoadSystem.DataExtension).Order(StringComparer.Ordinal)
             .Select(f => (f, RecordSerializer.Deserialize(File.ReadAllBytes(f)) as T))

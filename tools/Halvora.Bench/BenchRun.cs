@@ -3,11 +3,13 @@ using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text;
 using Halvora.Core.Events;
+using Halvora.Core.Records;
 using Halvora.Plan.Camera;
 using Halvora.Plan.Devices;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Rooms;
 using Halvora.Sandbox;
+using Halvora.Sandbox.Home.Storage;
 using Halvora.Services.Notifications;
 using Halvora.UI.Hub;
 using Halvora.UI.Notifications;
@@ -43,10 +45,21 @@ internal static class BenchRun
 
     private static async Task<int> RunIn(string root, int width, int height)
     {
-        // HALVORA_BENCH_ONLY=click takes the click figures alone.
-        if (Environment.GetEnvironmentVariable("HALVORA_BENCH_ONLY") == "click")
+        // HALVORA_BENCH_ONLY=click takes the click figures alone, =idle the resting home's.
+        var only = Environment.GetEnvironmentVariable("HALVORA_BENCH_ONLY");
+        if (only == "click")
         {
             await ClickBench.Run(root, width, height);
+            return 0;
+        }
+
+        var idleHome = await IdleHome(root);
+        Figures.Print("home_idle_frames_per_second", idleHome.GetValueOrDefault("frames_per_second", double.NaN));
+        Figures.Print("home_idle_plan_passes", idleHome.GetValueOrDefault("plan_passes", double.NaN));
+        Figures.Print("home_idle_pulsing_marks", idleHome.GetValueOrDefault("pulsing_marks", double.NaN));
+        Figures.Print("home_idle_cpu", idleHome.GetValueOrDefault("idle_cpu", double.NaN));
+        if (only == "idle")
+        {
             return 0;
         }
 
@@ -98,7 +111,7 @@ internal static class BenchRun
             Capture(app, root, "large");
 
             // HALVORA_BENCH_ONLY=start takes the start-up and memory figures alone, once the cache is filled.
-            if (Environment.GetEnvironmentVariable("HALVORA_BENCH_ONLY") == "start")
+            if (only == "start")
             {
                 goto StartUp;
             }
@@ -157,7 +170,7 @@ internal static class BenchRun
         var work10 = ten.StartMs - (LoaderSeconds * 1000) - bare.StartMs;
         Figures.Print("load_10x_ratio", work10 / work1);
         Figures.Print("memory_vs_bare_window", (double)one.Rss / bare.Rss);
-        if (Environment.GetEnvironmentVariable("HALVORA_BENCH_ONLY") != "start")
+        if (only != "start")
         {
             Figures.Print("memory_growth_ratio", growth);
             await ClickBench.Run(root, width, height);
@@ -229,12 +242,14 @@ internal static class BenchRun
     }
 
     /// <summary>A warning pulses the bell's badge: the ticks that drew the UI alone, the plan kept.</summary>
+    /// <remarks>A pulse is shown at the canvas's ambient rate, so the ticks are spaced as the screen's are, the wait outside the time taken.</remarks>
     private static double BadgeOnly(AppSession app)
     {
         NotificationSystem.Instance!.ShowUnknownModelMessage();
         var times = new List<double>();
-        for (var i = 0; i < Frames * 3 && times.Count < Frames; i++)
+        for (var i = 0; i < Frames * 8 && times.Count < Frames; i++)
         {
+            Thread.Sleep(33);
             var passes = app.Renderer.PlanPasses;
             var frames = app.World.FramesDrawn;
             var t = Stopwatch.GetTimestamp();
@@ -393,9 +408,42 @@ internal static class BenchRun
         return (Figures.ResidentBytes(), app.Renderer.CachedMeshes + app.Renderer.CachedTextures);
     }
 
-    private static async Task SetSwitch(HttpClient control, string deviceId, bool on)
+    /// <summary>The demo home as the sandbox serves it by default, one placed motion sensor active and the others still, resting in a process of its own for half a minute.</summary>
+    private static async Task<Dictionary<string, double>> IdleHome(string root)
     {
-        var body = "{\"component\":\"main\",\"capability\":\"switch\",\"attribute\":\"switch\",\"value\":\"" + (on ? "on" : "off") + "\"}";
+        var certs = Path.Combine(root, "demo-certs");
+        await using var sandbox = await SandboxHost.StartAsync(new SandboxOptions { CertDirectory = certs, CertPassword = "Bench-Key-1" });
+        using var control = new HttpClient { BaseAddress = sandbox.ControlBase };
+        control.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", sandbox.AdminToken);
+        var storage = Path.Combine(root, "demo");
+        DemoStorage.Write(storage, sandbox, Path.Combine(AppContext.BaseDirectory, "Assets"));
+        var placed = BenchHome.Read<Halvora.Plan.Devices.DeviceButtonData>(Path.Combine(storage, "Data"), SaveLoadSystem.ButtonDataPrefix).Select(b => b.Record.DeviceID ?? "").ToHashSet(StringComparer.Ordinal);
+        // Each placed sensor at rest by its first sensor, as the plan reads it, but for one motion sensor.
+        (string Capability, string Attribute, string Still)[] firsts = [("motionSensor", "motion", "inactive"), ("presenceSensor", "presence", "not present"), ("waterSensor", "water", "dry"), ("smokeDetector", "smoke", "clear"), ("contactSensor", "contact", "closed")];
+        var sensors = sandbox.Home.WithDevices(all => all.Where(d => placed.Contains(d.DeviceId)).OrderBy(d => d.DeviceId, StringComparer.Ordinal)
+            .Select(d => (d.DeviceId, First: firsts.FirstOrDefault(f => d.Main.Has(f.Capability)))).Where(d => d.First.Capability is not null).ToList());
+        var active = sensors.First(s => s.First.Capability == "motionSensor").DeviceId;
+        foreach (var (id, (capability, attribute, still)) in sensors)
+        {
+            await SetAttribute(control, id, capability, attribute, id == active ? "active" : still);
+        }
+
+        var environment = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["HALVORA_SmartThings__ApiBase"] = sandbox.RestBase.ToString(),
+            ["HALVORA_Broker__Host"] = "127.0.0.1",
+            ["HALVORA_Broker__Port"] = sandbox.MqttPort.ToString(CultureInfo.InvariantCulture),
+            ["HALVORA_CertificateFolder"] = certs,
+            ["HALVORA_CertificatePassword"] = "Bench-Key-1",
+        };
+        return RunChild(["--child-idle", storage, "1"], environment);
+    }
+
+    private static Task SetSwitch(HttpClient control, string deviceId, bool on) => SetAttribute(control, deviceId, "switch", "switch", on ? "on" : "off");
+
+    private static async Task SetAttribute(HttpClient control, string deviceId, string capability, string attribute, string value)
+    {
+        var body = "{\"component\":\"main\",\"capability\":\"" + capability + "\",\"attribute\":\"" + attribute + "\",\"value\":\"" + value + "\"}";
         using var content = new StringContent(body, Encoding.UTF8, "application/json");
         using var reply = await control.PostAsync(new Uri("devices/" + deviceId + "/attributes", UriKind.Relative), content);
         reply.EnsureSuccessStatusCode();
@@ -427,10 +475,15 @@ internal static class BenchRun
         return (Figures.Median(starts), Figures.Median(rss));
     }
 
-    private static Dictionary<string, double> RunChild(List<string> args)
+    private static Dictionary<string, double> RunChild(List<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var self = Environment.ProcessPath!;
         var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[name] = value;
+        }
+
         if (Path.GetFileNameWithoutExtension(self) == "dotnet")
         {
             info.ArgumentList.Add(typeof(BenchRun).Assembly.Location);

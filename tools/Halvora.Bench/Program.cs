@@ -14,6 +14,11 @@ if (args.Length > 2 && args[0] == "--child-app")
     return Child.App(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), Width, Height);
 }
 
+if (args.Length > 2 && args[0] == "--child-idle")
+{
+    return Child.IdleHome(args[1], int.Parse(args[2], CultureInfo.InvariantCulture), 30, Width, Height);
+}
+
 if (args.Length > 0)
 {
     Console.Error.WriteLine("usage: Halvora.Bench   (prints one \"name value\" line per figure)");

@@ -12,7 +12,7 @@ public static class OptionsParser
     public static OptionsOutcome Parse(string[] args, TextWriter output, TextWriter error)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the app's private records (default: the user's application-data folder).", HelpName = "DIR" };
-        var size = new Option<string?>("--size") { Description = "Initial window size in logical pixels.", HelpName = "WxH" };
+        var size = new Option<string?>("--size") { Description = $"Initial window size in logical pixels (default: {DesktopOptions.Default.Width}x{DesktopOptions.Default.Height}).", HelpName = "WxH" };
         var root = new RootCommand("Halvora: your home as a live 3D floor plan.") { dataDir, size };
         var config = new InvocationConfiguration { Output = output, Error = error };
         var result = root.Parse(args);

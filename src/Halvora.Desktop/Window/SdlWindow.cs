@@ -20,6 +20,9 @@ public sealed unsafe class SdlWindow : IGlSurface, IDisposable
 
     public uint Id { get; }
 
+    /// <summary>The window itself, for the system dialogs that stand over it.</summary>
+    internal SDL_Window* Handle => m_Window;
+
     public bool UsesEgl => false;
 
     public Size PixelSize
@@ -116,6 +119,8 @@ public sealed unsafe class SdlWindow : IGlSurface, IDisposable
     public nint GetProcAddress(string name) => SDL_GL_GetProcAddress(name);
 
     public void SwapBuffers() => SDL_GL_SwapWindow(m_Window);
+
+    public bool PresentParts(IReadOnlyList<Rectangle> parts) => GlxSubBuffer.Present(parts, PixelSize.Height, GetProcAddress);
 
     public void Dispose()
     {

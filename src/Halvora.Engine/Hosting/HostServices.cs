@@ -79,6 +79,29 @@ public interface ILinkOpener
     bool Open(string address);
 }
 
+/// <summary>What the system's file dialog answered.</summary>
+public enum FileDialogOutcome
+{
+    /// <summary>A file was chosen.</summary>
+    Chosen,
+
+    /// <summary>The user closed the dialog without a file.</summary>
+    Cancelled,
+
+    /// <summary>The system has no dialog to show (no desktop portal, say).</summary>
+    Unavailable,
+}
+
+/// <summary>The system's dialog for choosing a file to open.</summary>
+public interface IFileDialog
+{
+    /// <summary>
+    /// Asks for one file of the given extensions (".jpg") under a filter of that name; the path comes with
+    /// <see cref="FileDialogOutcome.Chosen"/>. The answer may come from another thread; awaiting it resumes where the await was.
+    /// </summary>
+    Task<(FileDialogOutcome Outcome, string? Path)> OpenFile(string title, string acceptLabel, string filterName, IReadOnlyList<string> extensions);
+}
+
 /// <summary>The services a host lends the World: the desktop window's or the tests' own.</summary>
 public sealed class HostServices
 {
@@ -95,6 +118,9 @@ public sealed class HostServices
 
     /// <summary>Push messaging; none where the host offers none.</summary>
     public IPushMessaging? Push { get; init; }
+
+    /// <summary>The system's file dialog; none on a host without one.</summary>
+    public IFileDialog? FileDialog { get; init; }
 
     /// <summary>Takes screenshots; none on a host that cannot.</summary>
     public IScreenCapture? ScreenCapture { get; init; }

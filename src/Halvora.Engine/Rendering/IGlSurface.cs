@@ -16,4 +16,8 @@ public interface IGlSurface
 
     /// <summary>Shows the frame drawn into the default framebuffer.</summary>
     void SwapBuffers();
+
+    /// <summary>Shows only these parts (pixels from the top left) of what the default framebuffer holds, the rest of the window staying as shown;
+    /// false when the window cannot, and <see cref="SwapBuffers"/> must show the whole frame.</summary>
+    bool PresentParts(IReadOnlyList<Rectangle> parts) => false;
 }

@@ -9,6 +9,10 @@ public interface IOverlay
     /// <summary>True when something on the overlay changed since it was last drawn.</summary>
     bool NeedsRedraw { get; }
 
-    /// <summary>Draws the whole overlay onto a canvas the size of the window, in pixels with the origin at the top left.</summary>
+    /// <summary>When only parts of the overlay changed since it was last drawn: those parts, in window pixels from the top left, so the
+    /// renderer draws them alone over the kept window. Null when the whole overlay must be drawn again.</summary>
+    IReadOnlyList<Rectangle>? DamagedPixels => null;
+
+    /// <summary>Draws the whole overlay onto a canvas the size of the window, in pixels with the origin at the top left; the canvas may be clipped to the damaged parts.</summary>
     void Draw(SKCanvas canvas, Size pixelSize);
 }

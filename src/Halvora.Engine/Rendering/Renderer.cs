@@ -7,7 +7,8 @@ using SkiaSharp;
 
 namespace Halvora.Engine.Rendering;
 
-/// <summary>Draws the World into the host's GL window on demand: the plan only when the scene or the window size changed, the overlay when it asks, nothing when all is still.</summary>
+/// <summary>Draws the World into the host's GL window on demand: the plan only when the scene or the window size changed, the overlay when it asks
+/// (only its changed parts when it names them), nothing when all is still.</summary>
 public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDisposable
 {
     private readonly IGlSurface m_Surface;
@@ -15,6 +16,8 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
     private readonly PlanTarget m_Target;
     private readonly PlanPass m_Pass;
     private readonly OverlayCompositor? m_Compositor;
+    private readonly ComposedTarget m_Composed;
+    private readonly List<Rectangle> m_Redrawn = [];
     private long m_DrawnVersion = -1;
     private int m_DrawnSettings = -1;
     private Size m_DrawnSize;
@@ -33,6 +36,7 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
         m_Thread = Environment.CurrentManagedThreadId;
         Overlay = overlay;
         m_Compositor = overlay is null ? null : new OverlayCompositor(surface);
+        m_Composed = new ComposedTarget(m_Gl);
     }
 
     public WorldStage Stage => WorldStage.Draw;
@@ -52,6 +56,9 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
 
     public int CachedTextures => m_Pass.CachedTextures;
 
+    /// <summary>The parts of the window, in pixels from the top left, that the last frame drew anew: the whole window, or the overlay's changed parts alone.</summary>
+    public IReadOnlyList<Rectangle> LastRedrawn => m_Redrawn;
+
     public void Tick(World world)
     {
         m_World = world;
@@ -67,14 +74,24 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
             return;
         }
 
-        if (planDirty)
+        // Only parts of the overlay changed: the plan is left alone and those parts alone are drawn over the kept picture.
+        var parts = !planDirty && !m_ComposeNeeded && m_Composed.Holds && m_Composed.Size == size ? Overlay?.DamagedPixels : null;
+        if (parts is not null && m_Compositor is not null)
         {
-            DrawPlan(world, world.Find<Camera>(), size);
+            ComposeParts(size, parts);
+        }
+        else
+        {
+            if (planDirty)
+            {
+                DrawPlan(world, world.Find<Camera>(), size);
+            }
+
+            Compose(size);
+            m_Surface.SwapBuffers();
         }
 
-        Compose(size);
         m_ComposeNeeded = false;
-        m_Surface.SwapBuffers();
         world.FramesDrawn++;
     }
 
@@ -126,6 +143,7 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
     {
         m_Disposed = true;
         m_Compositor?.Dispose();
+        m_Composed.Dispose();
         m_Thumbnails.Dispose();
         m_Pass.Dispose();
         m_Target.Dispose();
@@ -144,10 +162,39 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
 
     private void Compose(Size size)
     {
-        m_Target.CopyToWindow();
-        if (Overlay is not null && m_Compositor is not null)
+        m_Redrawn.Clear();
+        m_Redrawn.Add(new Rectangle(Point.Empty, size));
+        if (Overlay is null || m_Compositor is null)
         {
-            m_Compositor.Draw(Overlay, size);
+            m_Target.CopyTo(0);
+            return;
+        }
+
+        m_Composed.EnsureSize(size);
+        m_Target.CopyTo(m_Composed.Framebuffer);
+        m_Compositor.Draw(Overlay, size, m_Composed.Framebuffer);
+        m_Composed.Filled();
+        m_Composed.CopyToWindow();
+    }
+
+    private void ComposeParts(Size size, IReadOnlyList<Rectangle> parts)
+    {
+        m_Redrawn.Clear();
+        m_Redrawn.AddRange(parts);
+        foreach (var part in parts)
+        {
+            m_Target.CopyTo(m_Composed.Framebuffer, part);
+        }
+
+        m_Compositor!.Draw(Overlay!, size, m_Composed.Framebuffer, parts);
+
+        // Where the window can show parts alone, only they are copied and shown; elsewhere the whole kept picture is.
+        m_Composed.CopyToWindow(parts);
+        m_Gl.Flush();
+        if (!m_Surface.PresentParts(parts))
+        {
+            m_Composed.CopyToWindow();
+            m_Surface.SwapBuffers();
         }
     }
 

@@ -41,6 +41,9 @@ public sealed partial class World : IDisposable
     /// <summary>Set once the app began to quit.</summary>
     public bool IsQuitting { get; private set; }
 
+    /// <summary>The app asked, as it quit, to be started again; a host that can start programs does so once this run has let go of its folder.</summary>
+    public bool RestartRequested { get; private set; }
+
     /// <summary>Grows with every visible change to the 3D scene; the renderer redraws only when it moved.</summary>
     public long SceneVersion { get; private set; }
 
@@ -140,14 +143,15 @@ public sealed partial class World : IDisposable
 
     public void Focus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused), "OnApplicationFocus");
 
-    /// <summary>Runs every component's quit step, then tears the scenes down.</summary>
-    public void Quit()
+    /// <summary>Runs every component's quit step, then tears the scenes down; <paramref name="restart"/> asks the host to start the app again afterwards.</summary>
+    public void Quit(bool restart = false)
     {
         if (IsQuitting)
         {
             return;
         }
 
+        RestartRequested = restart;
         IsQuitting = true;
         Broadcast(c => c.OnApplicationQuit(), "OnApplicationQuit");
     }

@@ -5,10 +5,12 @@ using Halvora.Engine.UI.Layout;
 
 namespace Halvora.Engine.UI;
 
-/// <summary>Keys and text: the focused element first; Esc closes the top drop-down, popup or screen; Tab moves between fields.</summary>
+/// <summary>Keys and text: the focused element first; Esc closes the top drop-down, popup or screen; Tab moves between fields and buttons; Enter in a popup's field presses its main button.</summary>
 public sealed partial class UICanvas
 {
     private const double CaretHalfPeriod = 0.5;
+    private readonly List<Func<bool>> m_EscapeSteps = [];
+    private readonly List<Func<bool>> m_LastEscapeSteps = [];
     private double m_CaretEpoch;
     private bool m_CaretOn;
 
@@ -57,13 +59,20 @@ public sealed partial class UICanvas
         {
             Key.Escape => Escape(),
             Key.Tab => FocusNext(args.Shift),
+            Key.Enter => SubmitTopPopup(),
             _ => false,
         };
     }
 
     public bool HandleText(string text) => Focused is { } f && f.IsVisibleInTree && f.IsEnabled && f.OnText(text);
 
-    /// <summary>Closes the topmost thing that Esc closes: a drop-down list, the top popup, else one screen back.</summary>
+    /// <summary>
+    /// Adds something the app closes with Esc when no drop-down or popup is left: a step answers whether it closed anything.
+    /// Steps run in the order added, before one screen back; <paramref name="last"/> steps only when nothing else took the key.
+    /// </summary>
+    public void AddEscapeStep(Func<bool> step, bool last = false) => (last ? m_LastEscapeSteps : m_EscapeSteps).Add(step);
+
+    /// <summary>Closes the topmost thing that Esc closes: a drop-down list, the top popup, what the app adds, else one screen back.</summary>
     public bool Escape()
     {
         if (Overlays.Children.LastOrDefault(c => c.IsVisible) is { } overlay)
@@ -78,14 +87,14 @@ public sealed partial class UICanvas
             return true;
         }
 
-        return Screens.Back();
+        return m_EscapeSteps.Any(step => step()) || Screens.Back() || m_LastEscapeSteps.Any(step => step());
     }
 
-    /// <summary>Moves focus to the next (or previous) visible, enabled text field in the top popup, or else on the screens.</summary>
+    /// <summary>Moves focus to the next (or previous) visible, enabled text field or button in the top popup, or else on the screens.</summary>
     public bool FocusNext(bool backwards = false)
     {
         Element scope = PopupLayer.Top is { } top ? top : Content;
-        var fields = scope.Descendants().Where(e => e is TextField && e.IsEnabled && e.IsVisibleInTree).ToList();
+        var fields = scope.Descendants().Where(e => e is TextField or Button && e.IsEnabled && e.IsVisibleInTree).ToList();
         if (fields.Count == 0)
         {
             return false;
@@ -95,6 +104,19 @@ public sealed partial class UICanvas
         var next = i < 0 ? (backwards ? fields.Count - 1 : 0) : (i + (backwards ? -1 : 1) + fields.Count) % fields.Count;
         Focus(fields[next]);
         return true;
+    }
+
+    /// <summary>Enter in a field of a popup whose field does nothing with it presses the popup's main button, as OK would be pressed.</summary>
+    private bool SubmitTopPopup()
+    {
+        if (Focused is not TextField field || PopupLayer.Top is not { } popup || !popup.Descendants().Contains(field))
+        {
+            return false;
+        }
+
+        var main = popup.Buttons.LastOrDefault(b => b.Style == ButtonStyle.Primary && b.IsEnabled && b.IsVisibleInTree);
+        main?.PerformClick();
+        return main is not null;
     }
 
     private void TickCaret()

@@ -15,7 +15,17 @@ public sealed partial class UICanvas : IOverlay, IPointerTarget, IKeyboardTarget
     /// <summary>The short side of the window never holds fewer canvas units than this.</summary>
     public const float MinShortSideUnits = 1080f;
 
+    /// <summary>How often a second the canvas shows changes that touch only marked areas (pulses); everything else is shown at the next frame.</summary>
+    public const float AmbientFramesPerSecond = 8f;
+
+    /// <summary>More marked areas than this are drawn as the one box around them all.</summary>
+    private const int MaxDamagedAreas = 4;
+
     private readonly List<IAnimation> m_Animations = [];
+    private readonly List<IAnimation> m_Stepping = [];
+    private readonly List<SKRect> m_Damage = [];
+    private readonly List<Rectangle> m_DamagedPixels = [];
+    private double m_DrawnAt = double.NegativeInfinity;
     private readonly CanvasRoot m_Root;
     private Size m_PixelSize;
     private float m_DisplayScale = 1f;
@@ -69,7 +79,37 @@ public sealed partial class UICanvas : IOverlay, IPointerTarget, IKeyboardTarget
     /// <summary>Raised after the window changed size, once the new layout is in place.</summary>
     public event Action? Resized;
 
-    public bool NeedsRedraw => m_VisualDirty || m_LayoutDirty || m_Animations.Count > 0;
+    public bool NeedsRedraw => WholeRedrawNeeded || (m_Damage.Count > 0 && Time - m_DrawnAt >= (1.0 / AmbientFramesPerSecond) - 1e-3);
+
+    /// <summary>The window's areas, in pixels from the top left, that changed since the canvas was last drawn, when nothing else did; null when it must be drawn whole.</summary>
+    public IReadOnlyList<Rectangle>? DamagedPixels
+    {
+        get
+        {
+            if (WholeRedrawNeeded)
+            {
+                return null;
+            }
+
+            m_DamagedPixels.Clear();
+            foreach (var area in m_Damage)
+            {
+                // Out to whole pixels, with one more for the antialiased rim.
+                var left = Math.Max(0, (int)MathF.Floor(area.Left * PixelsPerUnit) - 1);
+                var top = Math.Max(0, (int)MathF.Floor(area.Top * PixelsPerUnit) - 1);
+                var right = Math.Min(m_PixelSize.Width, (int)MathF.Ceiling(area.Right * PixelsPerUnit) + 1);
+                var bottom = Math.Min(m_PixelSize.Height, (int)MathF.Ceiling(area.Bottom * PixelsPerUnit) + 1);
+                if (right > left && bottom > top)
+                {
+                    m_DamagedPixels.Add(Rectangle.FromLTRB(left, top, right, bottom));
+                }
+            }
+
+            return m_DamagedPixels;
+        }
+    }
+
+    private bool WholeRedrawNeeded => m_VisualDirty || m_LayoutDirty || m_Animations.Exists(static a => !a.IsAmbient);
 
     /// <summary>Sets the window's size and scale; the layout re-flows for the new shape.</summary>
     public void Resize(Size pixelSize, float displayScale, RectangleF? safeAreaPixels = null)
@@ -114,6 +154,37 @@ public sealed partial class UICanvas : IOverlay, IPointerTarget, IKeyboardTarget
 
     public void InvalidateVisual() => m_VisualDirty = true;
 
+    /// <summary>Marks only this area (canvas units) as changed: when nothing else changed, only it is drawn again, at the ambient rate.</summary>
+    public void InvalidateArea(SKRect area)
+    {
+        if (area.IsEmpty)
+        {
+            return;
+        }
+
+        // Overlapping areas become one, so the list stays short.
+        for (var i = m_Damage.Count - 1; i >= 0; i--)
+        {
+            if (m_Damage[i].IntersectsWith(area))
+            {
+                area.Union(m_Damage[i]);
+                m_Damage.RemoveAt(i);
+            }
+        }
+
+        if (m_Damage.Count == MaxDamagedAreas)
+        {
+            foreach (var d in m_Damage)
+            {
+                area.Union(d);
+            }
+
+            m_Damage.Clear();
+        }
+
+        m_Damage.Add(area);
+    }
+
     public void Tick(World world) => Advance(world.Clock.DeltaTime, world);
 
     /// <summary>One frame of the canvas: window size, animations, caret, layout.</summary>
@@ -125,14 +196,16 @@ public sealed partial class UICanvas : IOverlay, IPointerTarget, IKeyboardTarget
         }
 
         Time += deltaSeconds;
-        foreach (var a in m_Animations.ToArray())
+        m_Stepping.Clear();
+        m_Stepping.AddRange(m_Animations);
+        foreach (var a in m_Stepping)
         {
             if (!a.Step(deltaSeconds))
             {
                 m_Animations.Remove(a);
             }
 
-            m_VisualDirty = true;
+            m_VisualDirty |= !a.IsAmbient;
         }
 
         TickCaret();
@@ -173,6 +246,8 @@ public sealed partial class UICanvas : IOverlay, IPointerTarget, IKeyboardTarget
         m_Root.Draw(canvas);
         canvas.RestoreToCount(saved);
         m_VisualDirty = false;
+        m_Damage.Clear();
+        m_DrawnAt = Time;
     }
 
     private SKRect SafeRect()

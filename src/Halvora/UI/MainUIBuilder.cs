@@ -28,6 +28,9 @@ public static class MainUIBuilder
 
         PopupTemplates.Register(canvas.Popups);
         var holder = new SceneObject(world, "UI");
+
+        // Popups cover the whole window, unlike the screens; on a screen with a notch they keep to its safe area.
+        new SceneObject(world, nameof(SafeArea), holder.Transform).AddComponent(new SafeArea { Panel = canvas.PopupLayer });
         var screen = MainScreen.Build(holder, canvas);
         var hub = UIManager.Build(holder, canvas, screen);
         hub.m_ViewModeController = BuildLiveViews(holder, canvas, screen);

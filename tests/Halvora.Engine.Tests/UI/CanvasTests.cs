@@ -25,14 +25,7 @@ public sealed class CanvasTests
     public void A_drawn_scale_grows_the_picture_about_the_centre_without_a_new_layout()
     {
         using var ui = new UiHarness(800, 800);
-        var dot = ui.Canvas.Content.Add(new Element("Dot")
-        {
-            Width = SizeSpec.Fixed(100),
-            Height = SizeSpec.Fixed(100),
-            HorizontalAlign = Align.Center,
-            VerticalAlign = Align.Center,
-            Background = SkiaSharp.SKColors.Red,
-        });
+        var dot = CentredDot(ui);
         ui.Settle();
         var laidOut = dot.Bounds;
         var ppu = ui.Canvas.PixelsPerUnit;
@@ -48,6 +41,50 @@ public sealed class CanvasTests
         Assert.Equal(SkiaSharp.SKColors.Red, after.GetPixel(x, y));
         Assert.Equal(laidOut, dot.Bounds);
     }
+
+    [Fact]
+    public void A_drawn_scale_marks_only_what_it_draws_on_grown_about_its_centre_and_is_shown_at_the_ambient_rate()
+    {
+        using var ui = new UiHarness(800, 800);
+        var dot = CentredDot(ui);
+        dot.HasShadow = true;
+
+        // A tag that sticks out of the dot's right side is drawn with it, and scaled with it.
+        dot.Add(new Element("Tag") { Width = SizeSpec.Fixed(40), Height = SizeSpec.Fixed(20), Margin = new Thickness(130, 40, -70, 40), Background = SkiaSharp.SKColors.Blue });
+        ui.Settle();
+        ui.Render().Dispose();
+        ui.Tick(1 / Halvora.Engine.UI.UICanvas.AmbientFramesPerSecond);
+        Assert.False(ui.Canvas.NeedsRedraw);
+
+        dot.RenderScale = 1.5f;
+        var part = Assert.Single(ui.Canvas.DamagedPixels!);
+        var ppu = ui.Canvas.PixelsPerUnit;
+        var box = dot.Bounds;
+        var (cx, cy) = (box.MidX * ppu, box.MidY * ppu);
+        Assert.InRange(part.Right, cx + (((box.Width / 2) + 70) * 1.5f * ppu), cx + (((box.Width / 2) + 70 + Halvora.Engine.UI.Theme.Theme.ShadowBlur * 1.5f) * 1.5f * ppu) + 2);
+        Assert.InRange(part.Bottom, cy + (((box.Height / 2) + Halvora.Engine.UI.Theme.Theme.ShadowBlur) * 1.5f * ppu), 800);
+        Assert.True(part.Width * part.Height < 800 * 800 / 4, $"{part} is not a part of the window");
+
+        // Shown at once after a still spell, then no oftener than the ambient rate; anything else asks for the whole canvas at once.
+        Assert.True(ui.Canvas.NeedsRedraw);
+        ui.Render().Dispose();
+        ui.Tick(1 / 60.0);
+        dot.RenderScale = 1.2f;
+        Assert.False(ui.Canvas.NeedsRedraw);
+        ui.Tick(1 / Halvora.Engine.UI.UICanvas.AmbientFramesPerSecond);
+        Assert.True(ui.Canvas.NeedsRedraw);
+        dot.Background = SkiaSharp.SKColors.Green;
+        Assert.Null(ui.Canvas.DamagedPixels);
+    }
+
+    private static Element CentredDot(UiHarness ui) => ui.Canvas.Content.Add(new Element("Dot")
+    {
+        Width = SizeSpec.Fixed(100),
+        Height = SizeSpec.Fixed(100),
+        HorizontalAlign = Align.Center,
+        VerticalAlign = Align.Center,
+        Background = SkiaSharp.SKColors.Red,
+    });
 
     [Fact]
     public void HitTestTakesSheetsAndBarsButNotThePlanBetweenThem()

@@ -124,8 +124,20 @@ public sealed class ControlTests
         ui.Key(Key.Enter);
         Assert.Equal(["home@example.net"], submitted);
 
-        ui.Key(Key.Tab);
+        // Tab goes on through the buttons to the next field, and Shift+Tab comes back the same way.
+        var passed = new List<Halvora.Engine.UI.Layout.Element?>();
+        for (ui.Key(Key.Tab); ui.Canvas.Focused is Button && passed.Count < 20; ui.Key(Key.Tab))
+        {
+            passed.Add(ui.Canvas.Focused);
+        }
+
         Assert.Equal(demo.Hebrew, ui.Canvas.Focused);
+        foreach (var button in Enumerable.Reverse(passed))
+        {
+            ui.Key(Key.Tab, KeyModifiers.Shift);
+            Assert.Same(button, ui.Canvas.Focused);
+        }
+
         ui.Key(Key.Tab, KeyModifiers.Shift);
         Assert.Equal(demo.Email, ui.Canvas.Focused);
     }

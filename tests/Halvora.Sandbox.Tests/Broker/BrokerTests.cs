@@ -1,3 +1,4 @@
+using System.Security.Cryptography.X509Certificates;
 using Halvora.Sandbox.Mqtt;
 using Halvora.Sandbox.Tests.Support;
 
@@ -50,6 +51,55 @@ public sealed class BrokerTests
         Assert.Equal($"smartthings/bob/{location}/device/{id}/healthchanged", topic);
         Assert.Equal("OFFLINE", health["status"]!.GetValue<string>());
         Assert.Equal(id, health["deviceId"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task A_broker_taken_down_refuses_links_and_what_changed_meanwhile_reaches_no_one_once_it_is_back()
+    {
+        await using var sandbox = await SandboxSession.StartAsync();
+        var (certificate, authority) = FeedClient.LoadWritten(sandbox.CertDirectory);
+        var id = sandbox.DeviceId("Ceiling light");
+        var topic = $"smartthings/erin/{sandbox.Host.Home.Locations[0].LocationId}/device/+/statechanged";
+        await using var before = await FeedClient.ConnectAsync(sandbox.Host.MqttPort, "erin", certificate, authority);
+        await before.SubscribeAsync(topic);
+
+        (await sandbox.PostControl("mqtt/down", new { })).EnsureSuccessStatusCode();
+        Assert.True(SpinWait.SpinUntil(() => !before.Client.IsConnected, TimeSpan.FromSeconds(10)), "the open link is closed");
+        Assert.False(await Connects(sandbox.Host.MqttPort, "erin", certificate, authority));
+        (await sandbox.PostControl($"devices/{id}/attributes", new { capability = "switch", attribute = "switch", value = "off" })).EnsureSuccessStatusCode();
+
+        (await sandbox.PostControl("mqtt/up", new { })).EnsureSuccessStatusCode();
+        await using var after = await FeedClient.ConnectAsync(sandbox.Host.MqttPort, "erin", certificate, authority);
+        await after.SubscribeAsync(topic);
+        (await sandbox.PostControl($"devices/{id}/attributes", new { capability = "switch", attribute = "switch", value = "on" })).EnsureSuccessStatusCode();
+
+        // The first message after the gap is the change made after it: the one made in the gap is gone.
+        var (_, state) = await after.NextAsync(t => t.EndsWith("/statechanged", StringComparison.Ordinal));
+        Assert.Equal("on", state["value"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task A_stalled_broker_keeps_the_link_open_and_sends_nothing_until_it_is_up()
+    {
+        await using var sandbox = await SandboxSession.StartAsync();
+        var (certificate, authority) = FeedClient.LoadWritten(sandbox.CertDirectory);
+        var id = sandbox.DeviceId("Ceiling light");
+        await using var feed = await FeedClient.ConnectAsync(sandbox.Host.MqttPort, "fay", certificate, authority);
+        await feed.SubscribeAsync($"smartthings/fay/{sandbox.Host.Home.Locations[0].LocationId}/device/+/statechanged");
+
+        (await sandbox.PostControl("mqtt/stall", new { })).EnsureSuccessStatusCode();
+        using (var wait = new CancellationTokenSource(TimeSpan.FromSeconds(2)))
+        {
+            await Assert.ThrowsAnyAsync<Exception>(() => feed.Client.PingAsync(wait.Token));
+        }
+
+        (await sandbox.PostControl($"devices/{id}/attributes", new { capability = "switch", attribute = "switch", value = "off" })).EnsureSuccessStatusCode();
+        Assert.True(feed.Client.IsConnected);
+
+        (await sandbox.PostControl("mqtt/up", new { })).EnsureSuccessStatusCode();
+        (await sandbox.PostControl($"devices/{id}/attributes", new { capability = "switch", attribute = "switch", value = "on" })).EnsureSuccessStatusCode();
+        var (_, state) = await feed.NextAsync(t => t.EndsWith("/statechanged", StringComparison.Ordinal));
+        Assert.Equal("on", state["value"]!.GetValue<string>());
     }
 
     [Fact]
@@ -110,5 +160,18 @@ public sealed class BrokerTests
 
         await disconnected.Task.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.False(feed.Client.IsConnected);
+    }
+
+    private static async Task<bool> Connects(int port, string user, X509Certificate2 certificate, X509Certificate2 authority)
+    {
+        try
+        {
+            await using var feed = await FeedClient.ConnectAsync(port, user, certificate, authority);
+            return feed.Client.IsConnected;
+        }
+        catch (MQTTnet.Exceptions.MqttCommunicationException)
+        {
+            return false;
+        }
     }
 }

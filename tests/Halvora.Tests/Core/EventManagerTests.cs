@@ -46,7 +46,7 @@ public sealed class EventManagerTests : IDisposable
     public void A_handler_that_unsubscribes_itself_still_runs_in_that_raise_and_not_in_the_next()
     {
         var calls = new List<string>();
-        Action<bool>? self = null;
+        Action<bool?>? self = null;
         self = ok =>
         {
             calls.Add("self");

@@ -1,6 +1,8 @@
 using Halvora.Core.Records;
 using Halvora.Core.Settings;
 using Halvora.Engine.Diagnostics;
+using Halvora.Plan.Furnishing;
+using Halvora.Tests.Endurance;
 using Halvora.Tests.TestSupport;
 
 namespace Halvora.Tests.Core;
@@ -59,14 +61,55 @@ public sealed class SaveLoadSystemTests : IDisposable
         Assert.Equal(["cloud room"], SaveLoadSystem.LoadRoomEntityData());
     }
 
-    [Fact]
-    public void A_failed_write_leaves_the_old_record_whole()
+    [Theory]
+    [InlineData("setting.data.tmp")] // the write beside the record cannot open
+    [InlineData("setting.data")] // the finished write cannot take the record's place
+    public void A_failed_write_keeps_the_old_record_says_so_and_throws_nothing(string folder)
     {
         SaveLoadSystem.SaveSettingData(new SettingData { ColdThresHold = 60 });
-        Directory.CreateDirectory(m_App.DataFolder + "setting.data.tmp"); // the write beside the record cannot open
+        var old = File.ReadAllBytes(m_App.DataFolder + "setting.data");
+        if (folder == "setting.data")
+        {
+            // A folder in the record's place, holding the old record so that nothing is lost either way.
+            File.Delete(m_App.DataFolder + folder);
+            Directory.CreateDirectory(m_App.DataFolder + folder);
+            File.WriteAllBytes(m_App.DataFolder + folder + "/kept", old);
+        }
+        else
+        {
+            Directory.CreateDirectory(m_App.DataFolder + folder);
+        }
 
-        Assert.ThrowsAny<Exception>(() => SaveLoadSystem.SaveSettingData(new SettingData { ColdThresHold = 61 }));
-        Assert.Equal(60, SaveLoadSystem.LoadSettingData()!.ColdThresHold);
+        Assert.False(SaveLoadSystem.SaveSettingData(new SettingData { ColdThresHold = 61 }));
+        Assert.False(SaveLoadSystem.SaveSettingData(new SettingData { ColdThresHold = 62 }));
+
+        Assert.Equal(2, SaveLoadSystem.Troubles.FailedSaves);
+        Assert.True(m_App.Logged(LogLevel.Error, "Failed to save data file setting.data with error: "));
+        var kept = folder == "setting.data" ? m_App.DataFolder + folder + "/kept" : m_App.DataFolder + "setting.data";
+        Assert.Equal(old, File.ReadAllBytes(kept));
+        Assert.DoesNotContain(Directory.GetFiles(m_App.DataFolder), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string> OddKinds => [.. OddFiles.Kinds];
+
+    [Theory]
+    [MemberData(nameof(OddKinds))]
+    public void A_file_that_is_no_record_is_never_opened_and_the_rest_of_its_kind_loads(string kind)
+    {
+        SaveLoadSystem.SaveFurnitureData(new FurnitureData { ObjectID = "a", FloorID = "f" });
+        SaveLoadSystem.SaveFurnitureData(new FurnitureData { ObjectID = "b", FloorID = "f" });
+        var odd = m_App.DataFolder + "furniture_odd.data";
+        OddFiles.Make(kind, odd);
+
+        // A pipe that was opened would wait here for a writer that never comes.
+        List<FurnitureData?> loaded = [];
+        RecordDamageTests.Bounded("a " + kind + " among the furniture", () => loaded = SaveLoadSystem.LoadFurnitureData());
+
+        Assert.Equal(["a", "b"], loaded.OfType<FurnitureData>().Select(f => f.ObjectID).Order());
+        Assert.Null(SaveLoadSystem.Load("furniture_odd.data"));
+        Assert.True(SaveLoadSystem.Troubles.Unreadable > 0, "a " + kind + " went unmarked");
+        Assert.True(m_App.Logged(LogLevel.Error, "Failed to load data file furniture_odd.data with error: "));
+        OddFiles.Remove(odd);
     }
 
     [Fact]

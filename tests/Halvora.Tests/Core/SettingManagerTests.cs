@@ -81,16 +81,20 @@ public sealed class SettingManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_screen_time_out_is_applied_before_the_record_is_saved()
+    public void The_screen_time_out_is_applied_even_when_the_record_cannot_be_saved_and_the_old_record_stays()
     {
         var settings = Singleton<SettingManager>.Instance!;
+        settings.SetScreenTimeout(-2);
         var seen = 0;
         settings.onUserGeneralSettingChanged += () => seen = m_App.Screen.SleepTimeout;
         Directory.CreateDirectory(SettingFile + ".tmp"); // the save will fail
 
-        Assert.ThrowsAny<Exception>(() => settings.SetScreenTimeout(-1));
+        settings.SetScreenTimeout(-1);
+
         Assert.Equal(-1, m_App.Screen.SleepTimeout);
-        Assert.Equal(0, seen); // no event after a failed save
+        Assert.Equal(-1, seen); // the screen follows the change this run shows
+        Assert.Equal(1, SaveLoadSystem.Troubles.FailedSaves);
+        Assert.Equal(-2, SaveLoadSystem.LoadSettingData()!.ScreenTimeout);
     }
 
     [Fact]

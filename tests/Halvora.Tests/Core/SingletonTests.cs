@@ -53,13 +53,14 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
-    public void Quitting_stops_lookups_of_live_types_only()
+    public void Quitting_stops_lookups_of_every_type_even_one_that_never_had_an_instance()
     {
         Assert.NotNull(Singleton<Alpha>.Instance);
         m_App.World.Quit();
 
         Assert.Null(Singleton<Alpha>.Instance);
-        Assert.NotNull(Singleton<Beta>.Instance); // no live Beta took the quit step
+        Assert.Null(Singleton<Beta>.Instance); // no Beta was made before, and none is made now
+        Assert.Empty(m_App.World.FindAll<Beta>(includeInactive: true));
     }
 
     [Fact]

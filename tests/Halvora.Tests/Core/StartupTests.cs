@@ -105,4 +105,64 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("calling with Bearer *** and ***", text, StringComparison.Ordinal);
         Assert.DoesNotContain("Zq8!wLx2#", text, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(".write-check")] // the check that the folder can be written
+    [InlineData(StorageFolder.LockFileName)] // the lock, once taken, gets the process id
+    [UnsupportedOSPlatform("windows")]
+    public void A_full_disk_at_start_says_the_disk_is_full_not_that_another_app_runs(string file)
+    {
+        // Every write to this device fails as a full disk does, with the same error.
+        Directory.CreateDirectory(m_Storage);
+        File.CreateSymbolicLink(Path.Combine(m_Storage, file), "/dev/full");
+
+        var failure = Assert.Throws<StartupException>(Begin);
+
+        Assert.Equal(ExitCodes.StorageUnavailable, failure.ExitCode);
+        Assert.StartsWith("halvora: the disk is full: the storage folder " + Path.GetFullPath(m_Storage), failure.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("already running", failure.Message, StringComparison.Ordinal);
+        Assert.Equal(UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode("/dev/full"));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_folder_left_open_to_others_is_closed_with_all_it_holds_and_what_the_app_writes_is_born_owner_only()
+    {
+        const UnixFileMode open = (UnixFileMode)0b111_111_111 | UnixFileMode.StickyBit;
+        const UnixFileMode shared = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        var data = Path.Combine(m_Storage, "Data");
+        var logs = Path.Combine(m_Storage, "logs");
+        Directory.CreateDirectory(data);
+        Directory.CreateDirectory(logs);
+        File.SetUnixFileMode(m_Storage, open);
+        File.SetUnixFileMode(data, open & ~UnixFileMode.StickyBit);
+        foreach (var file in new[] { Path.Combine(data, "room_a.data"), Path.Combine(logs, "halvora.log"), Path.Combine(m_Storage, "passphrase") })
+        {
+            File.WriteAllText(file, "x");
+            File.SetUnixFileMode(file, shared);
+        }
+
+        var outside = Path.Combine(Path.GetDirectoryName(m_Storage)!, "outside.txt");
+        File.WriteAllText(outside, "not the app's");
+        File.SetUnixFileMode(outside, shared);
+        File.CreateSymbolicLink(Path.Combine(data, "picture.png"), outside);
+
+        using (var runtime = Begin())
+        {
+            Halvora.Engine.Diagnostics.Log.Info("a line for the log");
+            using var app = new TestApp(m_Storage + "-app");
+            Assert.True(Halvora.Core.Records.SaveLoadSystem.SaveDeviceEntityData("d", "{}"));
+            Assert.Equal(OwnerOnlyFile, File.GetUnixFileMode(app.DataFolder + "deviceentity_d.data"));
+            Assert.Equal(OwnerOnlyFolder, File.GetUnixFileMode(app.DataFolder));
+        }
+
+        Assert.Equal(OwnerOnlyFolder, File.GetUnixFileMode(m_Storage));
+        Assert.Equal(OwnerOnlyFolder, File.GetUnixFileMode(data));
+        Assert.Equal(OwnerOnlyFolder, File.GetUnixFileMode(logs));
+        Assert.All(Directory.GetFiles(m_Storage, "*", SearchOption.AllDirectories).Where(f => new FileInfo(f).LinkTarget is null), f => Assert.Equal(OwnerOnlyFile, File.GetUnixFileMode(f)));
+        Assert.Equal(shared, File.GetUnixFileMode(outside));
+    }
+
+    private const UnixFileMode OwnerOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode OwnerOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 }

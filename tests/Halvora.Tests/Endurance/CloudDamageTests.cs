@@ -20,7 +20,7 @@ public sealed class CloudDamageTests
         ["/v1/locations/L1/rooms"] = TestCloud.List(null, CloudObjects.Room("R1", "Kitchen"), CloudObjects.Room("R2", "Hall")),
         ["/v1/devices"] = TestCloud.List(cloud.ApiBase + "devices?page=2", CloudObjects.Light("D1", "Kitchen light"), CloudObjects.LightWithoutCategories("D2", "Hall")),
         ["/v1/devices?page=2"] = TestCloud.List(null, CloudObjects.Unsupported("D3")),
-        ["/v1/scenes"] = TestCloud.List(null, CloudObjects.Scene("S1", "Movie night")),
+        ["/v1/scenes?locationId=L1"] = TestCloud.List(null, CloudObjects.Scene("S1", "Movie night")),
         ["/v1/devices/D1/status"] = Status,
         ["/v1/devices/D2/status"] = Status,
         ["/v1/devices/D1/health"] = Health,
@@ -179,6 +179,9 @@ public sealed class CloudDamageTests
         _ = DeviceManager.Instance;
         fixture.Authorise();
         fixture.Account.SetUserName("alice");
+
+        // With Realtime Sync on, so that every message reaches its handler.
+        fixture.Account.ST_SetSmartAppAuthorized(true);
         fixture.StartAndSync();
         var feed = MqttManager.Instance!;
         var before = Files(fixture);

@@ -55,14 +55,7 @@ public sealed class RecordDamageTests : IDisposable
 
             Bounded(replay, () =>
             {
-                _ = SaveLoadSystem.LoadSettingData();
-                _ = SaveLoadSystem.LoadStatisticsData();
-                _ = SaveLoadSystem.LoadUserData();
-                _ = SaveLoadSystem.LoadFloorData();
-                _ = SaveLoadSystem.LoadRoomData();
-                _ = SaveLoadSystem.LoadFurnitureData();
-                _ = SaveLoadSystem.LoadButtonData();
-                _ = SaveLoadSystem.LoadDeviceEntityData();
+                LoadEveryKind();
                 _ = SaveLoadSystem.Load(target);
             });
             foreach (var (name, expected) in baseline.Where(b => b.Key != target))
@@ -78,6 +71,69 @@ public sealed class RecordDamageTests : IDisposable
                 StartsCleanly(replay, files.Keys.Where(n => n != target));
             }
         }
+    }
+
+    [Fact]
+    public void Files_that_are_no_records_among_the_records_are_never_opened_and_every_real_record_still_loads()
+    {
+        var home = SampleHome.Files;
+        var prefixes = Kinds.Cast<object[]>().Select(k => (string)k[0]).ToList();
+        var random = EnduranceRun.For("odd files");
+        var cases = EnduranceRun.Cases(longCount: 800, shortCount: 12);
+        var starts = EnduranceRun.Cases(longCount: 8, shortCount: 1);
+        var planted = 0;
+        for (var index = 0; index < cases; index++)
+        {
+            SampleHome.WriteTo(m_App.Storage);
+            var odd = new List<string>();
+            for (var n = random.Next(1, 4); n > 0; n--)
+            {
+                var kind = OddFiles.Kinds[random.Next(OddFiles.Kinds.Length)];
+                var prefix = prefixes[random.Next(prefixes.Count)];
+                // A kind with one fixed name has its record taken over; a kind with ids gets one more file.
+                var name = prefix.EndsWith('_') ? prefix + "odd" + odd.Count + SaveLoadSystem.DataExtension : prefix + SaveLoadSystem.DataExtension;
+                if (odd.Any(o => o.EndsWith(" " + name, StringComparison.Ordinal)))
+                {
+                    continue;
+                }
+
+                var path = m_App.DataFolder + name;
+                if (File.Exists(path))
+                {
+                    File.Delete(path);
+                }
+
+                OddFiles.Make(kind, path);
+                odd.Add(kind + " " + name);
+            }
+
+            planted += odd.Count;
+            var replay = EnduranceRun.Replay("odd files", index, string.Join(", ", odd));
+            var before = SaveLoadSystem.Troubles.Unreadable;
+            Bounded(replay, LoadEveryKind);
+
+            var taken = odd.Select(o => o[(o.LastIndexOf(' ') + 1)..]).ToHashSet(StringComparer.Ordinal);
+            foreach (var name in home.Keys.Where(n => !taken.Contains(n)))
+            {
+                Assert.True(home[name].AsSpan().SequenceEqual(File.ReadAllBytes(m_App.DataFolder + name)), name + " was rewritten in " + replay);
+                Assert.True(Reserialized(name) is not null, name + " no longer loads in " + replay);
+            }
+
+            // A folder among records of a kind with ids is not even listed; every other odd file is told of.
+            Assert.True(SaveLoadSystem.Troubles.Unreadable > before || odd.All(o => o.StartsWith("folder ", StringComparison.Ordinal)), "an odd file went untold in " + replay);
+
+            if (index % Math.Max(1, cases / starts) == 0)
+            {
+                StartsAmong(replay, odd, home.Keys.Where(n => !taken.Contains(n)));
+            }
+
+            foreach (var name in taken)
+            {
+                OddFiles.Remove(m_App.DataFolder + name);
+            }
+        }
+
+        Console.WriteLine($"odd files: {cases} data folders, {planted} pipes, huge files, links, folders and empty files planted, every other record whole");
     }
 
     [Fact]
@@ -143,6 +199,18 @@ public sealed class RecordDamageTests : IDisposable
         Assert.Contains("does not match", ArchiveCheck.ExtractAside(archive, Path.Combine(m_App.Storage, RestoreSwap.Incoming)));
     }
 
+    private static void LoadEveryKind()
+    {
+        _ = SaveLoadSystem.LoadSettingData();
+        _ = SaveLoadSystem.LoadStatisticsData();
+        _ = SaveLoadSystem.LoadUserData();
+        _ = SaveLoadSystem.LoadFloorData();
+        _ = SaveLoadSystem.LoadRoomData();
+        _ = SaveLoadSystem.LoadFurnitureData();
+        _ = SaveLoadSystem.LoadButtonData();
+        _ = SaveLoadSystem.LoadDeviceEntityData();
+    }
+
     /// <summary>The record read back and written again, or nothing when it cannot be read.</summary>
     private static byte[]? Reserialized(string name) =>
         SaveLoadSystem.Load(name) is { } record ? RecordSerializer.Serialize(record) : null;
@@ -173,6 +241,47 @@ public sealed class RecordDamageTests : IDisposable
                 {
                     Assert.True(SaveLoadSystem.Load(name) is not null, "the app lost " + name + " in " + replay);
                 }
+            }
+        }
+        finally
+        {
+            TempFolder.Delete(copy);
+        }
+
+        m_App.Restart();
+    }
+
+    /// <summary>The whole app starts on a copy of the folder's records with the odd files made again beside them, which no copy could carry.</summary>
+    private void StartsAmong(string replay, IEnumerable<string> odd, IEnumerable<string> others)
+    {
+        var copy = TempFolder.Create();
+        try
+        {
+            var data = Path.Combine(copy, "Data");
+            Directory.CreateDirectory(data);
+            foreach (var name in others)
+            {
+                File.Copy(m_App.DataFolder + name, Path.Combine(data, name));
+            }
+
+            foreach (var o in odd)
+            {
+                OddFiles.Make(o[..o.LastIndexOf(' ')], Path.Combine(data, o[(o.LastIndexOf(' ') + 1)..]));
+            }
+
+            Journey? journey = null;
+            Bounded(replay, () => journey = new Journey(copy));
+            using (journey)
+            {
+                journey!.Run(1);
+                var unhandled = journey.App.Lines.Where(l => l.Message.StartsWith("Unhandled error", StringComparison.Ordinal)).Select(l => l.Message).ToList();
+                Assert.True(unhandled.Count == 0, "the app met an unhandled error in " + replay + ": " + string.Join("\n", unhandled));
+                // A folder that stands among records with ids is never listed, and the cached cloud devices are read only
+                // once the platform is linked, which this home is not: neither is told of.
+                var told = odd.Any(o => !o.Contains(" " + SaveLoadSystem.DeviceEntityDataPrefix, StringComparison.Ordinal)
+                    && (!o.StartsWith("folder ", StringComparison.Ordinal) || !o.Contains('_', StringComparison.Ordinal)));
+                var notices = Halvora.Services.Notifications.NotificationSystem.Instance!.Messages.Count(m => m.Content == Halvora.Services.Notifications.NotificationSystem.RecordsUnreadable);
+                Assert.True(notices == (told ? 1 : 0), notices + " notices of unreadable records in " + replay);
             }
         }
         finally

@@ -27,6 +27,26 @@ public sealed class AboutJourneyTests
         },
     };
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheAboutScreenSharesTheWebSiteWhenTheBuildHasOne(bool hasSite)
+    {
+        using var journey = new Journey(config: hasSite ? Configured() : new DeploymentConfig());
+        journey.TapNamed("Menu");
+        journey.Tap("About");
+        Assert.Equal(hasSite, journey.Sees(Halvora.Services.Engagement.ShareButton.Text));
+        if (hasSite)
+        {
+            journey.Tap(Halvora.Services.Engagement.ShareButton.Text);
+            Assert.Equal(["https://www.facebook.com/sharer/sharer.php?u=" + Uri.EscapeDataString(Site)], journey.App.Links.Opened);
+            Assert.True(journey.App.Logged(LogLevel.Info, "Sharing to Facebook. Result: Unknown. Error: Na"));
+            journey.Screenshot("about-share");
+        }
+
+        Assert.Empty(journey.Errors);
+    }
+
     [Fact]
     public void TheAboutScreenNamesTheVersionAndForgetsTheAddressOfWhoeverSignedOut()
     {

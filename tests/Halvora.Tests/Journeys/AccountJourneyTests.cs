@@ -143,6 +143,39 @@ public sealed class AccountJourneyTests : IAsyncLifetime
         Assert.Equal(Halvora.UI.Screens.MainScreen.ScreenName, journey.Canvas.Screens.Current?.Name);
     }
 
+    [Fact]
+    public void A_mailed_code_is_pasted_whole_and_a_password_shows_while_its_switch_is_off()
+    {
+        using var journey = new Journey(m_Storage, new Size(1280, 800), Config());
+        journey.TapNamed("Menu");
+        journey.Tap("Account");
+        journey.Tap("Forgot password?");
+        journey.Tap("CANCEL"); // the code was mailed before
+        var code = journey.Canvas.FindByName<TextField>("ResetCode")!;
+        var password = journey.Canvas.FindByName<TextField>("ResetPassword")!;
+        Assert.False(journey.Sees("Paste"));
+
+        // Selecting the code field offers Paste; it replaces whatever was typed, then steps aside.
+        journey.App.World.Host.Clipboard.SetText("482913");
+        TapField(journey, f => f == code);
+        journey.Type("48");
+        journey.Tap("Paste");
+        Assert.Equal("482913", code.Text);
+        Assert.False(journey.Sees("Paste"));
+
+        // The new password is masked until its switch is turned off, and masked again when it is turned back on.
+        TapField(journey, f => f == password);
+        journey.Type(NewPassword);
+        Assert.Equal(ContentType.Password, password.ContentType);
+        journey.Tap("Hide password");
+        Assert.Equal(ContentType.Standard, password.ContentType);
+        journey.Screenshot("account-reset-password-shown");
+        journey.Tap("Hide password");
+        Assert.Equal(ContentType.Password, password.ContentType);
+        Assert.Equal(NewPassword, password.Text);
+        Assert.Empty(journey.Errors);
+    }
+
     private DeploymentConfig Config()
     {
         var config = m_Cloud.Config;

@@ -4,11 +4,13 @@ using Halvora.Core.Configuration;
 using Halvora.Core.Settings;
 using Halvora.Core.Singletons;
 using Halvora.Engine.UI.Controls;
+using Halvora.Engine.UI.Text;
 using Halvora.Sandbox.Accounts;
 using Halvora.Services.Account;
 using Halvora.Tests.Services.Support;
 using Halvora.Tests.TestSupport;
 using Halvora.UI.Backup;
+using Halvora.UI.MainView;
 
 namespace Halvora.Tests.Journeys;
 
@@ -31,18 +33,7 @@ public sealed class BackupJourneyTests : IAsyncLifetime
     [Fact]
     public void A_home_backed_up_here_is_restored_into_an_empty_folder_and_read_at_the_next_start()
     {
-        using (var journey = SignedIn(m_First))
-        {
-            journey.OnMainThread(() => Singleton<SettingManager>.Instance!.SetShowSunlight(false));
-            journey.OnMainThread(() => UserBackupSyncUI.Show());
-            journey.Run(0.5);
-            journey.Screenshot("backup-1280x800");
-            TapButton(journey, "Backup");
-            TapButton(journey, "BACKUP");
-            journey.RunUntil(() => journey.Sees(UserBackupSyncUI.BackupSaved));
-            Assert.Equal("Done", Status(journey, "BackupStatus"));
-            Assert.False(Spinning(journey, "BackupBusy"));
-        }
+        BackUpWithoutSunlight(m_First, screenshot: true);
 
         using (var journey = SignedIn(m_Second))
         {
@@ -55,6 +46,7 @@ public sealed class BackupJourneyTests : IAsyncLifetime
             TapButton(journey, "RESTORE");
             journey.RunUntil(() => journey.App.World.IsQuitting);
             Assert.Equal("Done", Status(journey, "RestoreStatus"));
+            Assert.True(journey.App.World.RestartRequested);
 
             journey.Restart();
             Assert.False(Singleton<SettingManager>.Instance!.ShowSunlight());
@@ -65,6 +57,43 @@ public sealed class BackupJourneyTests : IAsyncLifetime
             journey.Screenshot("backup-450x900");
             Assert.DoesNotContain(journey.App.Lines, l => l.Message.Contains(CloudAccounts.DemoPassword, StringComparison.Ordinal));
         }
+    }
+
+    /// <summary>A new installation restores from the get-started panel; however the last popup goes, the app ends and asks to be started again.</summary>
+    [Theory]
+    [InlineData("OK")]
+    [InlineData("Esc")]
+    public void The_get_started_panel_s_restore_ends_the_app_however_its_last_popup_closes(string close)
+    {
+        BackUpWithoutSunlight(m_First, screenshot: false);
+        using var journey = new Journey(m_Second, new Size(1280, 800), Config(), firstStart: true);
+        SignIn(journey);
+        for (var page = 0; page < 4; page++)
+        {
+            journey.Tap("Next");
+        }
+
+        journey.Tap(Halvora.UI.Onboarding.IntroGuide.StartText);
+        var panel = journey.App.World.Find<MainScreenViewUI>()!;
+        Assert.True(panel.IsPanelShown);
+        journey.Tap(MainScreenViewUI.RestoreText);
+        journey.RunUntil(() => panel.RestoreTask.IsCompleted);
+        Assert.False(journey.App.World.IsQuitting);
+        journey.Run(0.5);
+        if (close == "OK")
+        {
+            TapButton(journey, "OK");
+        }
+        else
+        {
+            journey.Press(Engine.Input.Key.Escape);
+        }
+
+        Assert.True(journey.App.World.IsQuitting);
+        Assert.True(journey.App.World.RestartRequested);
+
+        journey.Restart();
+        Assert.False(Singleton<SettingManager>.Instance!.ShowSunlight());
     }
 
     [Fact]
@@ -148,16 +177,48 @@ public sealed class BackupJourneyTests : IAsyncLifetime
         Assert.Empty(m_Cloud.Sandbox.Accounts.Store.Keys(Halvora.Services.Backup.S3Service.UserDataBucket));
     }
 
+    /// <summary>Backs up, through the backup screen, a home whose sunlight setting is off.</summary>
+    private void BackUpWithoutSunlight(string storage, bool screenshot)
+    {
+        using var journey = SignedIn(storage);
+        journey.OnMainThread(() => Singleton<SettingManager>.Instance!.SetShowSunlight(false));
+        journey.OnMainThread(() => UserBackupSyncUI.Show());
+        journey.Run(0.5);
+        if (screenshot)
+        {
+            journey.Screenshot("backup-1280x800");
+        }
+
+        TapButton(journey, "Backup");
+
+        // The dialog's note is drawn bold, not spelled out as tags.
+        journey.See(RichText.Strip(UserBackupSyncUI.BackupMessage));
+        if (screenshot)
+        {
+            journey.Screenshot("backup-confirm-1280x800");
+        }
+
+        TapButton(journey, "BACKUP");
+        journey.RunUntil(() => journey.Sees(UserBackupSyncUI.BackupSaved));
+        Assert.Equal("Done", Status(journey, "BackupStatus"));
+        Assert.False(Spinning(journey, "BackupBusy"));
+    }
+
     private Journey SignedIn(string storage)
     {
         var journey = new Journey(storage, new Size(1280, 800), Config());
+        SignIn(journey);
+        return journey;
+    }
+
+    private static void SignIn(Journey journey)
+    {
         var account = Singleton<AuthenticationSystem>.Instance!;
         Task<AccountResult> signIn = null!;
         journey.OnMainThread(() => signIn = account.SignIn(CloudAccounts.DemoEmail, CloudAccounts.DemoPassword));
         journey.RunUntil(() => signIn.IsCompleted);
         Assert.True(signIn.Result.IsSuccess);
         journey.OnMainThread(() => Singleton<SettingManager>.Instance!.SetAllowEdit(true));
-        return journey;
     }
 
     private DeploymentConfig Config()

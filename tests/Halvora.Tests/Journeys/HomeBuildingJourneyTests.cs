@@ -2,6 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using Halvora.Core.Modes;
 using Halvora.Core.Records;
+using Halvora.Core.Settings;
 using Halvora.Engine.Input;
 using Halvora.Engine.UI.Controls;
 using Halvora.Plan.Catalogue;
@@ -57,6 +58,12 @@ public sealed class HomeBuildingJourneyTests
         journey.Tap("Save");
         Assert.Equal(SystemMode.Normal, SystemManager.Instance!.Mode);
         Assert.Equal("Living room", first.Name);
+
+        // The first return to normal mode shows the rooms' quick tips, once.
+        journey.See("Your rooms");
+        journey.Screenshot($"room-quick-tips-{shape}");
+        journey.Tap("Got it");
+        Assert.False(SettingManager.Instance!.ShowRoomTips());
         var turned = first.Transform.EulerAngles.Y;
         Assert.Equal(90f, turned, 0.5f);
 
@@ -123,6 +130,7 @@ public sealed class HomeBuildingJourneyTests
         Retype(journey, "RoomName", "Lounge");
         journey.Tap("Save");
         Assert.Equal(SystemMode.Normal, SystemManager.Instance!.Mode);
+        journey.Tap("Got it"); // the rooms' quick tips, after the first save
 
         // A long press opens the room again; a move that is cancelled puts it back.
         journey.LongPressAt(journey.ScreenOf(new Vector3(0.5f, 0, 1)));
@@ -138,7 +146,7 @@ public sealed class HomeBuildingJourneyTests
         var closedPieces = north.Segments.Count(s => s.ActiveSelf);
         journey.Tap("Add");
         journey.Tap("Furniture");
-        journey.Tap("Hall");
+        journey.ScrollTo("Furnitures", "Door");
         journey.Tap("Door");
         var door = floors.m_Furnitures.Values.Single(f => f.IconPath == "Door01");
         // The size tag sits over the middle of the piece, so the finger takes the door by its edge.
@@ -153,7 +161,6 @@ public sealed class HomeBuildingJourneyTests
         // A sofa made wider twice and duplicated: the copy stands beside it at the same size, both stored.
         journey.Tap("Add");
         journey.Tap("Furniture");
-        journey.Tap("Living room");
         journey.Tap("Sofa");
         var sofa = floors.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
         journey.Tap("Larger");

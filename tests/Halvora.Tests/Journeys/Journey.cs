@@ -20,13 +20,19 @@ internal sealed class Journey : IDisposable
     private readonly DeploymentConfig? m_Config;
 
     /// <summary>Starts the app; unless <paramref name="firstStart"/>, as someone who has been through the first-start pages before.</summary>
-    public Journey(string? storage = null, Size? window = null, DeploymentConfig? config = null, bool firstStart = false)
+    public Journey(string? storage = null, Size? window = null, DeploymentConfig? config = null, bool firstStart = false, Halvora.Engine.Hosting.ILocalNotifications? notifications = null, bool development = true, RectangleF? safeArea = null)
     {
-        m_App = new TestApp(storage);
+        m_App = new TestApp(storage, notifications);
+        m_App.Platform.IsDevelopmentBuild = development;
         m_Config = config;
         if (window is { } size)
         {
             m_App.Screen.PixelSize = size;
+        }
+
+        if (safeArea is { } safe)
+        {
+            m_App.Screen.SafeArea = safe;
         }
 
         m_Systems = HalvoraApp.Install(m_App.World, m_Config);
@@ -118,6 +124,18 @@ internal sealed class Journey : IDisposable
         TapAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
     }
 
+    /// <summary>Drags the list below a popup's title up by a finger until the entry can be reached.</summary>
+    public void ScrollTo(string title, string text)
+    {
+        var top = Canvas.ScreenRect(Find(title));
+        var from = new Vector2(top.X + (top.Width / 2), top.Y - 150);
+        for (var i = 0; i < 12 && !Sees(text); i++)
+        {
+            Drag(from, from + new Vector2(0, 160));
+            Run(1);
+        }
+    }
+
     /// <summary>A press and release at a window point (pixels, lower-left origin), as a left click or a finger.</summary>
     public void TapAt(Vector2 point)
     {
@@ -125,6 +143,19 @@ internal sealed class Journey : IDisposable
         Run(Frame);
         Input.Push(new PointerEvent(PointerPhase.Up, 0, point));
         Run(0.5);
+    }
+
+    /// <summary>Two quick taps at a window point, as a double click or a finger's double tap.</summary>
+    public void DoubleTapAt(Vector2 at)
+    {
+        Input.Push(new PointerEvent(PointerPhase.Down, 0, at));
+        Run(Frame);
+        Input.Push(new PointerEvent(PointerPhase.Up, 0, at));
+        Run(2 * Frame);
+        Input.Push(new PointerEvent(PointerPhase.Down, 0, at));
+        Run(Frame);
+        Input.Push(new PointerEvent(PointerPhase.Up, 0, at));
+        Run(0.1);
     }
 
     public void Drag(Vector2 from, Vector2 to, int steps = 10)

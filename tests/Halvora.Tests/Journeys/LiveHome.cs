@@ -29,7 +29,7 @@ internal sealed class LiveHome : IAsyncDisposable
 
     public SandboxHost Sandbox { get; private set; } = null!;
 
-    /// <summary>The first log line of the run that <see cref="Open"/> ends in.</summary>
+    /// <summary>The first log line of the run that <see cref="Open(bool, System.Drawing.Size, Placement[])"/> ends in.</summary>
     public int RunStart { get; private set; }
 
     public string Storage => m_Storage;
@@ -52,10 +52,13 @@ internal sealed class LiveHome : IAsyncDisposable
     /// <summary>Signs in (with realtime sync; without it the user stays signed out of the maker's service, whose broker would
     /// switch realtime sync on), builds a 6 m living room around the plan's middle, stores the placements, links the token, and starts the app again.</summary>
     /// <remarks>The registry reads the placements when it is created, so the restart binds them to the cached devices and refreshes them.</remarks>
-    public async Task<Journey> Open(bool realtime, System.Drawing.Size window, params Placement[] placements)
+    public Task<Journey> Open(bool realtime, System.Drawing.Size window, params Placement[] placements) => Open(realtime, window, null, placements);
+
+    /// <summary>As above, on a host that shows later notifications through this notifier.</summary>
+    public async Task<Journey> Open(bool realtime, System.Drawing.Size window, Halvora.Engine.Hosting.ILocalNotifications? notifications, params Placement[] placements)
     {
         var ids = await DeviceIds(placements.Select(p => p.Label).ToArray());
-        var journey = new Journey(m_Storage, window, Config());
+        var journey = new Journey(m_Storage, window, Config(), notifications: notifications);
         journey.OnMainThread(() =>
         {
             Account.SetUserName("alex");
@@ -110,6 +113,9 @@ internal sealed class LiveHome : IAsyncDisposable
     public Task SetAttribute(string label, string capability, string attribute, string value) =>
         Control($"devices/{DeviceId(label)}/attributes", $$"""{"capability":"{{capability}}","attribute":"{{attribute}}","value":"{{value}}"}""");
 
+    /// <summary>Whether the app also reaches the sandbox's user pool, so that a user can sign out and in on the account screens.</summary>
+    public bool WithAccounts { get; set; }
+
     public DeploymentConfig Config() => new()
     {
         PassPhrase = TestApp.PassPhrase,
@@ -117,6 +123,9 @@ internal sealed class LiveHome : IAsyncDisposable
         CertificatePassword = CertPassword,
         SmartThings = new DeploymentConfig.SmartThingsSection { ApiBase = Sandbox.RestBase.ToString() },
         Broker = new DeploymentConfig.BrokerSection { Host = "127.0.0.1", Port = Sandbox.MqttPort },
+        UserPool = WithAccounts
+            ? new() { Region = Halvora.Sandbox.Accounts.UserPool.Region, PoolId = Halvora.Sandbox.Accounts.CloudAccounts.PoolId, ClientId = Halvora.Sandbox.Accounts.CloudAccounts.ClientId, Endpoint = Sandbox.UserPoolBase.ToString() }
+            : new(),
     };
 
     public async ValueTask DisposeAsync()

@@ -1,6 +1,5 @@
 using System.Drawing;
 using System.Numerics;
-using Halvora.Core.Modes;
 using Halvora.Core.Singletons;
 using Halvora.Engine.UI.Controls;
 using Halvora.Plan.Catalogue;
@@ -28,40 +27,13 @@ public sealed class MainRoadJourneyTests : SandboxJourney
         journey.OnMainThread(SignIn);
 
         // A floor with one room under the middle of the screen, where the inventory places a new device.
-        journey.OnMainThread(() =>
-        {
-            var floorId = Floors.AddFloor(new FloorData { m_FloorName = "Ground" });
-            Floors.SetActiveFloor(floorId);
-            Floors.AddNewRoom(new RoomData(RoomShape.Square)
-            {
-                Name = "Living room",
-                RoomID = "room-living",
-                FloorID = floorId,
-                Corners = [new RoomCorner(-3, 0, -3), new RoomCorner(3, 0, -3), new RoomCorner(3, 0, 3), new RoomCorner(-3, 0, 3)],
-            });
-        });
-        journey.Run(1);
-        var room = Floors.GetRoom("room-living")!;
+        var room = AddRoomUnderScreenCentre(journey, "Living room", "room-living");
 
         // The token is pasted and saved; the home syncs.
-        journey.Tap("Connect");
-        journey.App.World.Host.Clipboard.SetText(Sandbox.Tokens.Current + "\n");
-        journey.Tap("Paste");
-        journey.Tap("Save");
-        journey.RunUntil(() => Account.ST_IsAuthorized() && Sync.SyncTask?.IsCompleted == true && !journey.Sees("Checking"), limitSeconds: 60);
-        journey.Run(0.5);
+        LinkByPastedToken(journey);
 
         // The lamp, off in the cloud, is placed from the inventory and saved where it landed, inside the room.
-        journey.Tap("Add");
-        journey.Tap("Device");
-        journey.Tap("Search by name or room");
-        journey.Type("reading");
-        journey.Tap(Lamp);
-        journey.RunUntil(() => Placed() is { } placed && placed.DeviceEntity is not null && journey.Sees("Save"));
-        if (journey.Sees("Got it"))
-        {
-            journey.Tap("Got it");
-        }
+        PlaceFromInventory(journey, "reading", Lamp);
 
         // Its popup names it by its label and offers every device model; choosing its own again keeps it as it was.
         var popup = Hub.DeviceEditPopup!;
@@ -73,15 +45,8 @@ public sealed class MainRoadJourneyTests : SandboxJourney
         journey.Tap(model.Name);
         Assert.Equal(model.ID, Placed()!.IconPath);
 
-        journey.Tap("Save");
-        Assert.Equal(SystemMode.Normal, SystemManager.Instance!.Mode);
         var lamp = Placed()!;
-        journey.RunUntil(() => !lamp.Object!.HasMark(DeviceMark.Loading));
-        if (journey.Sees("Got it"))
-        {
-            journey.Tap("Got it");
-        }
-
+        SavePlacement(journey, lamp);
         Assert.Same(lamp, room.Devices.GetValueOrDefault(lamp.DeviceID));
         Assert.False(lamp.IsStateOn());
         Assert.Equal(RoomLook.Dark, room.Look);

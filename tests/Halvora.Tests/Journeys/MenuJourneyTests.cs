@@ -46,6 +46,17 @@ public sealed class MenuJourneyTests
     }
 
     [Fact]
+    public void The_menu_ends_with_the_apps_version()
+    {
+        using var journey = new Journey();
+        journey.TapNamed("Menu");
+        var version = journey.Canvas.FindByName<Halvora.Engine.UI.Controls.Label>("MenuVersion")!;
+        Assert.Equal("Version v0.0.0-test", version.Text);
+        journey.Find("Version v0.0.0-test");
+        journey.Screenshot("menu-version");
+    }
+
+    [Fact]
     public void The_panel_is_offered_once_and_without_a_cloud_makes_no_restore_offer()
     {
         using var journey = new Journey(firstStart: true);

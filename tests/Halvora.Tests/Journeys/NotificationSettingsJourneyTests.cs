@@ -94,8 +94,10 @@ public sealed class NotificationSettingsJourneyTests() : AccountSandboxJourney("
         Open(journey);
         journey.See(UserNotificationSettingUI.LoadFailed);
         journey.Screenshot("notification-settings-failed-450x900");
+        var held = Toggle(journey, "PushNotifications").IsOn;
         journey.TapNamed("PushNotifications");
         journey.RunUntil(() => journey.Sees(UserNotificationSettingUI.TypeSettingFailed));
+        Assert.Equal(held, Toggle(journey, "PushNotifications").IsOn); // back to what the service holds
         Assert.DoesNotContain(journey.App.Lines, l => l.Message.Contains(Password, StringComparison.Ordinal));
     }
 
@@ -107,8 +109,10 @@ public sealed class NotificationSettingsJourneyTests() : AccountSandboxJourney("
         journey.See(UserNotificationSettingUI.LoginHint);
         Assert.False(journey.Sees(UserNotificationSettingUI.LoadFailed));
         Assert.Empty(Screen(journey).Cards);
+        Assert.False(Toggle(journey, "PushNotifications").IsOn);
         journey.TapNamed("PushNotifications");
         journey.RunUntil(() => journey.Sees(UserNotificationSettingUI.TypeSettingFailed));
+        Assert.False(Toggle(journey, "PushNotifications").IsOn);
         journey.Screenshot("notification-settings-signed-out-1280x800");
         Assert.Empty(Sandbox.Accounts.Notifications);
     }

@@ -77,13 +77,15 @@ public sealed class PlanEditingJourneyTests
         Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
         Assert.True(grid.IsShown, "no grid while the new room is being edited");
 
-        // The lines lie on the grid's own points, flat on the floor, and reach past the room on every side.
+        // The lines lie on the grid's own points, flat under the floor, and reach past the room on every side.
         var room = Assert.Single(FloorManager.Instance!.m_Rooms.Values);
         var box = room.GetRoomBounds();
         Assert.True(grid.Area.MinX < box.Min.X && grid.Area.MinZ < box.Min.Z && grid.Area.MaxX > box.Max.X && grid.Area.MaxZ > box.Max.Z, $"the grid {grid.Area} does not cover the room {box}");
         var lines = grid.Lines!;
         Assert.True(lines.TriangleCount > 40);
         Assert.All(lines.Positions, p => Assert.Equal(PlanGrid.Lift, p.Y, 1e-4f));
+        var floor = room.m_RoomFloor!.GetComponent<Halvora.Engine.Rendering.MeshRenderer>()!.WorldBounds;
+        Assert.True(PlanGrid.Lift < floor.Min.Y, $"the grid at {PlanGrid.Lift} m runs through the room's floor at {floor.Min.Y} m");
         Assert.All(lines.Positions, p => Assert.True(MathF.Abs(p.X - MathF.Round(p.X / 0.1f) * 0.1f) <= PlanGrid.MajorWidth, $"a line stands off the grid at x = {p.X}"));
 
         // Without a collider of its own, it leaves presses to the room below.
@@ -96,6 +98,7 @@ public sealed class PlanEditingJourneyTests
 
         journey.Tap("Save");
         Assert.False(grid.IsShown, "the grid stayed after the room was saved");
+        journey.Tap("Got it"); // the rooms' quick tips, after the first save
 
         journey.LongPressAt(journey.ScreenOf(Vector3.Zero));
         Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
@@ -118,10 +121,15 @@ public sealed class PlanEditingJourneyTests
         Assert.Equal(floors.CurrentFloor(), button.FloorID());
         Assert.Equal("New Room", button.RoomName());
 
+        // The room is named once on screen: by its button, or, while that is away, by the label on its floor.
+        Assert.True(button.IsShown);
+        Assert.False(room.m_3DName!.SceneObject.ActiveInHierarchy, "the room is named twice, by its button and by its floor");
+
         // Renamed and saved, the button follows; while the room is edited it is out of the way.
         journey.LongPressAt(journey.ScreenOf(Vector3.Zero));
         Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
         Assert.False(button.IsShown, "the room's button stands over the room being edited");
+        Assert.True(room.m_3DName.SceneObject.ActiveInHierarchy, "the room being edited shows no name");
         var r = journey.Canvas.ScreenRect(journey.Canvas.FindByName<Halvora.Engine.UI.Controls.TextField>("RoomName")!);
         journey.TapAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
         journey.Press(Halvora.Engine.Input.Key.A, Halvora.Engine.Input.KeyModifiers.Control);
@@ -165,7 +173,6 @@ public sealed class PlanEditingJourneyTests
 
         journey.Tap("Add");
         journey.Tap("Furniture");
-        journey.Tap("Living room");
         journey.Tap("Sofa");
         var floors = FloorManager.Instance!;
         var sofa = floors.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
@@ -198,7 +205,6 @@ public sealed class PlanEditingJourneyTests
 
         journey.Tap("Add");
         journey.Tap("Furniture");
-        journey.Tap("Living room");
         var sofa = Face(journey, "Sofa");
         Assert.Null(sofa.Icon!.Picture);
         Assert.Equal(QuickAddViewUI.FurnitureFallbackIcon, sofa.Icon.Icon);
@@ -224,7 +230,6 @@ public sealed class PlanEditingJourneyTests
 
         journey.Tap("Add");
         journey.Tap("Furniture");
-        journey.Tap("Living room");
         var sofa = Face(journey, "Sofa");
         Assert.NotNull(sofa.Icon!.Picture);
         Assert.Same(ModelThumbnails.Instance!.FurnitureIcon("Sofa01"), sofa.Icon.Picture);
@@ -260,7 +265,6 @@ public sealed class PlanEditingJourneyTests
         // The temperature key is still sliding in over the bottom bar: Add takes the tap through it.
         journey.Tap("Add");
         journey.Tap("Furniture");
-        journey.Tap("Living room");
         journey.Tap("Sofa");
         var sofa = FloorManager.Instance!.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
         var modeSwitch = journey.Canvas.FindByName<Halvora.Engine.UI.Layout.Element>("ViewModeSwitch")!;
@@ -333,7 +337,7 @@ public sealed class PlanEditingJourneyTests
         Assert.Empty(journey.Errors);
     }
 
-    /// <summary>Floors, Add Floor, Save, Got it if the tips show, and Save for the first room.</summary>
+    /// <summary>Floors, Add Floor, Save, Got it if the tips show, Save for the first room, and Got it for the rooms' quick tips that follow it.</summary>
     private static void AddFloor(Journey journey)
     {
         journey.Tap("Floors");
@@ -346,6 +350,10 @@ public sealed class PlanEditingJourneyTests
 
         journey.Tap("Save");
         Assert.Equal(SystemMode.Normal, SystemManager.Instance!.Mode);
+        if (journey.Sees("Your rooms"))
+        {
+            journey.Tap("Got it");
+        }
     }
 
     private static void FlickUp(Journey journey) => journey.Drag(FlickStart, FlickStart + new Vector2(0, 200), steps: 4);

@@ -29,15 +29,15 @@ public sealed class PlanTapJourneyTests
 
         var camera = CameraManager.Instance!;
         Assert.Equal(CameraZoomState.Normal, camera.ZoomState());
-        DoubleTap(journey, floor);
+        journey.DoubleTapAt(floor);
         journey.Run(1.5);
         Assert.Equal(CameraZoomState.ZoomedInMax, camera.ZoomState());
-        DoubleTap(journey, journey.ScreenOf(new Vector3(0.2f, 0, 0.2f)));
+        journey.DoubleTapAt(journey.ScreenOf(new Vector3(0.2f, 0, 0.2f)));
         journey.Run(1.5);
         Assert.Equal(CameraZoomState.Normal, camera.ZoomState());
 
         journey.OnMainThread(() => SettingManager.Instance!.SetDoubleTapRoomZoom(false));
-        DoubleTap(journey, journey.ScreenOf(new Vector3(0.5f, 0, 0.5f)));
+        journey.DoubleTapAt(journey.ScreenOf(new Vector3(0.5f, 0, 0.5f)));
         journey.Run(1.5);
         Assert.Equal(CameraZoomState.Normal, camera.ZoomState());
     }
@@ -63,17 +63,5 @@ public sealed class PlanTapJourneyTests
         journey.OnMainThread(() => SettingManager.Instance!.EnableCustomSecurityArmBindng(false));
         Assert.False(journey.Sees("Arm away"));
         Assert.True(journey.Canvas.FindByName<Element>("SecurityArm") is { IsVisible: false });
-    }
-
-    private static void DoubleTap(Journey journey, Vector2 at)
-    {
-        journey.Input.Push(new Engine.Input.PointerEvent(Engine.Input.PointerPhase.Down, 0, at));
-        journey.Run(1.0 / 30);
-        journey.Input.Push(new Engine.Input.PointerEvent(Engine.Input.PointerPhase.Up, 0, at));
-        journey.Run(2.0 / 30);
-        journey.Input.Push(new Engine.Input.PointerEvent(Engine.Input.PointerPhase.Down, 0, at));
-        journey.Run(1.0 / 30);
-        journey.Input.Push(new Engine.Input.PointerEvent(Engine.Input.PointerPhase.Up, 0, at));
-        journey.Run(0.1);
     }
 }

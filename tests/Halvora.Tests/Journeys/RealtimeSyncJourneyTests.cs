@@ -84,6 +84,23 @@ public sealed class RealtimeSyncJourneyTests() : AccountSandboxJourney("nell@exa
         journey.Resize(450, 900);
         journey.Screenshot("connect-450x900");
 
+        // Off holds at once: what the broker still relays is not applied.
+        relayed.Clear();
+        var off = lamp.GetSwitchState();
+        await Control($"devices/{lamp.DeviceID()}/attributes", $$"""{"capability":"switch","attribute":"switch","value":"{{(off == SwitchState.On ? "off" : "on")}}"}""");
+        journey.Run(3);
+        Assert.Empty(relayed);
+        Assert.Equal(off, lamp.GetSwitchState());
+
+        // And across a restart, when the broker repeats the SmartApp's information at the subscription.
+        var restarted = journey.App.Lines.Count;
+        journey.Restart();
+        journey.RunUntil(() => journey.App.Lines.Skip(restarted).Any(l => l.Message.StartsWith("The SmartApp's information came while Realtime Sync is switched off", StringComparison.Ordinal)), 30);
+        Assert.False(Account.ST_IsSmartAppAuthorized());
+        journey.RunUntil(() => journey.Canvas.Screens.Current?.Name == Halvora.UI.Screens.MainScreen.ScreenName);
+        OpenConnect(journey);
+        Assert.False(Switch(journey).IsOn);
+
         Assert.DoesNotContain(journey.App.Lines, l => l.Message.Contains(token, StringComparison.Ordinal) || l.Message.Contains(Password, StringComparison.Ordinal));
     }
 

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Halvora.Core.Events;
 using Halvora.Core.Singletons;
 using Halvora.Engine.Hosting;
 using Halvora.Engine.Input;
@@ -8,15 +9,20 @@ using Halvora.Plan.Devices;
 using Halvora.Plan.Rooms;
 using Halvora.Platform.Realtime;
 using Halvora.Services.Notifications;
+using Halvora.Tests.TestSupport;
+using Halvora.UI.Account;
 using Halvora.UI.Hub;
+using Halvora.UI.Menu;
 using Halvora.UI.Notifications;
 
 namespace Halvora.Tests.Journeys;
 
-/// <summary>The plan in step with the sandbox when the broker cannot tell: the poll with realtime sync off, and the network lost and back.</summary>
+/// <summary>The plan in step with the sandbox when the broker cannot tell: the poll with realtime sync off, the network lost and back, signing out and in, and the broker away, back or stalled.</summary>
 public sealed class SyncFallbackJourneyTests : IAsyncLifetime
 {
     private const string Lamp = "Ceiling light";
+    private const string Email = "nora@example.test";
+    private const string Password = "Quiet-Harbour4";
     private LiveHome m_Home = null!;
 
     public async Task InitializeAsync() => m_Home = await LiveHome.StartAsync();
@@ -129,6 +135,90 @@ public sealed class SyncFallbackJourneyTests : IAsyncLifetime
         Assert.DoesNotContain(journey.Errors, e => e.StartsWith("Unhandled failure", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task After_signing_out_and_in_again_a_change_made_elsewhere_comes_by_the_broker()
+    {
+        m_Home.WithAccounts = true;
+        m_Home.Sandbox.Accounts.Users.AddUser(Email, Password, "Nora");
+        using var journey = await m_Home.Open(realtime: true, new Size(1280, 800), new Placement(Lamp, 0, 0));
+        var lamp = LiveHome.Placed(Lamp)!;
+        journey.RunUntil(() => Broker.IsConnected && LiveHome.StateTopics(journey, m_Home.RunStart) >= 2 && LiveHome.Sync.SyncTask?.IsCompleted == true, limitSeconds: 60);
+
+        // Out through the menu's account summary: the link closes and nothing reconnects while signed out.
+        journey.TapNamed("Menu");
+        journey.Tap(MainMenu.AccountText);
+        journey.Tap("Logout");
+        journey.See(UserInfoUI.NotLoggedIn);
+        journey.RunUntil(() => !Broker.IsConnected);
+        Assert.Empty(Broker.SubscribedTopics);
+
+        // And in again on the sign-in screen, as another account name.
+        var signedIn = journey.App.Lines.Count;
+        journey.Tap("Login");
+        TypeInto(journey, "SignInEmail", Email);
+        journey.Press(Key.Tab);
+        journey.Type(Password);
+        journey.Tap("Login");
+        journey.RunUntil(LiveHome.Account.IsUserLoggedIn);
+        journey.RunUntil(() => Broker.IsConnected && LiveHome.StateTopics(journey, signedIn) >= 1, limitSeconds: 30);
+        Assert.All(Broker.SubscribedTopics, t => Assert.StartsWith("smartthings/" + LiveHome.Account.UserName() + "/", t, StringComparison.Ordinal));
+
+        // Switched off elsewhere: the broker tells the app, and the plan follows.
+        var relayed = new List<string>();
+        EventManager.Instance!.onSmartThingsDeviceStatusEventReceived += m => relayed.Add(m.Topic);
+        Assert.True(lamp.IsStateOn());
+        await m_Home.SetAttribute(Lamp, "switch", "switch", "off");
+        journey.RunUntil(() => !lamp.IsStateOn() && LiveHome.Room.Look == RoomLook.Dark, limitSeconds: 30);
+        Assert.Contains(relayed, t => t.Contains(m_Home.DeviceId(Lamp), StringComparison.Ordinal));
+        Assert.DoesNotContain(journey.App.Lines, l => l.Message.Contains(Password, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task What_changed_while_the_broker_was_away_shows_before_the_next_poll_and_a_stalled_broker_hands_over_to_the_poll()
+    {
+        using var journey = await m_Home.Open(realtime: true, new Size(1280, 800), new Placement(Lamp, 0, 0));
+        var lamp = LiveHome.Placed(Lamp)!;
+        journey.RunUntil(() => Broker.IsConnected && LiveHome.StateTopics(journey, m_Home.RunStart) >= 2 && LiveHome.Sync.SyncTask?.IsCompleted == true, limitSeconds: 60);
+        Assert.True(lamp.IsStateOn());
+
+        // Just after the poll clock turned, the broker goes away: the bell says so.
+        var registry = DeviceManager.Instance!;
+        journey.RunUntil(() => registry.elapsedTime < 1, limitSeconds: 60);
+        var pollAt = journey.App.World.Clock.Time;
+        await SandboxControl.Post(m_Home.Sandbox, "mqtt/down", "{}");
+        journey.RunUntil(() => Notifications.Messages.Any(m => m.Content == NotificationSystem.HalvoraCloudDisconnected));
+        Assert.False(Broker.IsConnected);
+
+        // Switched off and gone offline elsewhere meanwhile; the broker's clean session will never tell.
+        await m_Home.SetAttribute(Lamp, "switch", "switch", "off");
+        await SandboxControl.Post(m_Home.Sandbox, $"devices/{m_Home.DeviceId(Lamp)}/health", """{"state":"OFFLINE"}""");
+        journey.Run(1);
+        Assert.True(lamp.IsStateOn());
+        Assert.False(lamp.Object!.HasMark(DeviceMark.Offline));
+
+        // Back: the link is made again after its short wait, and every placed device is read again.
+        await SandboxControl.Post(m_Home.Sandbox, "mqtt/up", "{}");
+        journey.RunUntil(() => !lamp.IsStateOn() && LiveHome.Room.Look == RoomLook.Dark && lamp.Object.HasMark(DeviceMark.Offline), limitSeconds: 30);
+        Assert.True(Broker.IsConnected);
+        Assert.True(journey.App.World.Clock.Time - pollAt < registry.refreshInterval, "the plan was right only after a poll");
+        journey.Screenshot("broker-back-1280x800");
+
+        // Online again, told by the broker now that it is back.
+        await SandboxControl.Post(m_Home.Sandbox, $"devices/{m_Home.DeviceId(Lamp)}/health", """{"state":"ONLINE"}""");
+        journey.RunUntil(() => !lamp.Object.HasMark(DeviceMark.Offline), limitSeconds: 30);
+
+        // Stalled: the link stays open but nothing comes back. The ping finds it, and the poll keeps the plan.
+        var statuses = new List<MqttConnectionStatus>();
+        EventManager.Instance!.onHalvoraCloudConnectionStatus += statuses.Add;
+        await SandboxControl.Post(m_Home.Sandbox, "mqtt/stall", "{}");
+        journey.RunUntil(() => statuses.Contains(MqttConnectionStatus.Disconnected), limitSeconds: 40);
+        Assert.Contains(journey.App.Lines, l => l.Message.StartsWith("The realtime broker stopped answering", StringComparison.Ordinal));
+        await m_Home.SetAttribute(Lamp, "switch", "switch", "on");
+        journey.RunUntil(() => lamp.IsStateOn() && LiveHome.Room.Look == RoomLook.Bright, limitSeconds: 30);
+        Assert.False(Broker.IsConnected);
+        Assert.DoesNotContain(journey.Errors, e => e.StartsWith("Unhandled", StringComparison.Ordinal));
+    }
+
     private static UIManager Hub => Halvora.Engine.Scenes.World.Current!.Find<UIManager>()!;
 
     private static MqttManager Broker => Singleton<MqttManager>.Instance!;
@@ -157,5 +247,14 @@ public sealed class SyncFallbackJourneyTests : IAsyncLifetime
         }
 
         journey.Run(0.3);
+    }
+
+    private static void TypeInto(Journey journey, string field, string text)
+    {
+        var box = journey.Canvas.AllElements.OfType<TextField>().Where(journey.Canvas.IsVisibleOnScreen).Last(f => f.Name == field);
+        var r = journey.Canvas.ScreenRect(box);
+        journey.TapAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
+        journey.Press(Key.A, KeyModifiers.Control);
+        journey.Type(text);
     }
 }

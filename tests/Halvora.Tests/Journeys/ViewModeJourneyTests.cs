@@ -52,6 +52,22 @@ public sealed class ViewModeJourneyTests : IAsyncLifetime
         }
     }
 
+    [Fact]
+    public async Task The_temperature_view_compares_a_celsius_and_a_fahrenheit_thermostat_in_the_homes_scale()
+    {
+        // 22 °C and 75 °F (about 24 °C): a comfortable room for a Celsius home whose thresholds are still the defaults.
+        await m_Home.SetAttribute("Thermostat", "temperatureMeasurement", "temperature", "22");
+        await m_Home.SetAttribute("Cabin thermostat", "temperatureMeasurement", "temperature", "75");
+        await m_Home.SetAttribute("Cabin thermostat", "thermostat", "temperature", "75");
+        using var journey = await m_Home.Open(realtime: false, new Size(1280, 800), new Placement("Thermostat", -1.5f, 0), new Placement("Cabin thermostat", 1.5f, 0));
+
+        journey.TapNamed("NextViewMode");
+        Shows(journey, UIViewMode.Temperature);
+        Assert.Equal(RoomLook.Temperature, LiveHome.Room.Look);
+        Assert.Equal(Halvora.Core.Helpers.ColorUIHelper.ComfortColor, LiveHome.Room.TemperatureShade);
+        Assert.Equal((20, 30), HomeTemperature.Thresholds(Halvora.Core.Settings.SettingManager.Instance, "C"));
+    }
+
     /// <summary>The switch names the mode, and only that mode's legend is on screen, whole.</summary>
     private static void Shows(Journey journey, UIViewMode mode)
     {

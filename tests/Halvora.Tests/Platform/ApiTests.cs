@@ -177,6 +177,23 @@ public sealed class ApiTests
     }
 
     [Fact]
+    public async Task Scenes_are_asked_for_by_location_and_a_scene_of_another_location_is_left_out()
+    {
+        using var server = new LoopbackServer(_ => Reply.Ok("""
+            {"items":[
+              {"sceneId":"s1","sceneName":"Arrive","locationId":"cabin/1"},
+              {"sceneId":"s2","sceneName":"Good night","locationId":"home"},
+              {"sceneId":"s3","sceneName":"Unplaced"}]}
+            """));
+        var facade = new SmartThings(new PATToken(Token), server.ApiBase);
+
+        var scenes = await facade.Scenes("cabin/1");
+
+        Assert.Equal(["s1", "s3"], scenes.Select(s => s.SceneId));
+        Assert.Equal("/v1/scenes?locationId=cabin%2F1", Assert.Single(server.Requests).Path);
+    }
+
+    [Fact]
     public async Task A_next_link_to_another_origin_is_refused_and_never_contacted()
     {
         using var elsewhere = new LoopbackServer(_ => Reply.Ok(Page(["x"], null)));
@@ -199,7 +216,7 @@ public sealed class ApiTests
         using var _ = server;
         var api = new Api(Token, server.ApiBase);
 
-        await Assert.ThrowsAsync<ApiListException>(api.GetScenes);
+        await Assert.ThrowsAsync<ApiListException>(() => api.GetScenes());
 
         Assert.Equal(2, server.Requests.Count);
     }

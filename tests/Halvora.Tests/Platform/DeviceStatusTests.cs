@@ -39,7 +39,10 @@ public sealed class DeviceStatusTests
         Assert.True(status.Switch);
         Assert.Equal(73, status.Level);
         Assert.Equal(22.25f, status.Temperature); // the later capability reporting "temperature" wins
-        Assert.Equal(19, status.HeatingSetpoint); // numeric text reads as a number
+        Assert.Equal(19f, status.HeatingSetpoint); // numeric text reads as a number
+        Assert.Equal(24.5f, status.CoolingSetpoint); // a Celsius set point keeps its half degree
+        Assert.Equal("C", status.UnitOf("coolingSetpoint"));
+        Assert.Null(status.UnitOf("thermostatMode"));
         Assert.Equal(48.5f, status.Humidity);
         Assert.Equal(33f, status.Hue);
         Assert.Equal("heat", status.ThermostatMode);
@@ -61,12 +64,25 @@ public sealed class DeviceStatusTests
         var status = Parsed();
         using var log = new LogCapture();
 
-        Assert.Null(status.CoolingSetpoint); // 24.5 is not a whole number
         Assert.Null(status.Battery);
         Assert.Null(status.Color);
         Assert.Null(status.Volume);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Failed to get battery level: ", StringComparison.Ordinal));
         Assert.Throws<StatusReadException>(() => status.LightMode);
+    }
+
+    [Theory]
+    [InlineData("45.5", 46)]
+    [InlineData("45.49", 45)]
+    [InlineData("72", 72)]
+    [InlineData("-0.5", -1)]
+    public void A_whole_number_with_a_fraction_reads_as_the_nearest_whole_number(string reported, int read)
+    {
+        var status = new DeviceStatus(null, "d", new Dictionary<string, Status>(StringComparer.Ordinal) { ["level"] = new() { value = double.Parse(reported, System.Globalization.CultureInfo.InvariantCulture) } });
+        using var log = new LogCapture();
+
+        Assert.Equal(read, status.Level);
+        Assert.Empty(log.Lines);
     }
 
     [Fact]

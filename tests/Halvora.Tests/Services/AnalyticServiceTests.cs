@@ -97,4 +97,25 @@ public sealed class AnalyticServiceTests
         Assert.Equal(sent, app.Logs.Contains($"Sent analytic event Retained User Info: [retainedDays, {launchDays}],[email, ],[deviceModel, Desktop],[numberOfDevices, 0],[numberOfFloors, 0],[numberOfRooms, 0]"));
         app.DeleteFolder();
     }
+
+    [Fact]
+    public void The_log_masks_the_e_mail_address_of_every_event_that_carries_it()
+    {
+        using var app = new AppTestWorld();
+        var analytics = AnalyticService.Instance!;
+        app.Tick();
+        Halvora.Services.Account.AuthenticationSystem.Instance!.SetUserEmail("alice.home@example.com");
+        analytics.SetAppLaunchDays(1);
+
+        analytics.SendActiveUserInfo();
+        analytics.SendRetainedUserMetrics();
+        analytics.SendCustomEvent(CustomEvent.SignUpSuccess, new Dictionary<string, object> { ["email"] = "typed@example.org" });
+
+        Assert.True(app.Logs.Contains("Sent analytic event Active User Info: [email, ***],[deviceModel, Desktop]"));
+        Assert.True(app.Logs.Contains("Sent analytic event Retained User Info: [retainedDays, 1],[email, ***],"));
+        Assert.True(app.Logs.Contains("Sent analytic event SignUp Success: [email, ***]"));
+        Assert.False(app.Logs.Contains("typed@"));
+        Assert.False(app.Logs.Contains("alice.home"));
+        app.DeleteFolder();
+    }
 }

@@ -101,10 +101,18 @@ public sealed class AuthenticationSystemTests
             account.SetUserName("alice");
             account.OpenSTOAuthPage();
 
+            // Each value is escaped, so the query holds exactly these five members.
             Assert.Equal(
-                [SmartThingsSetting.PageURL + "?client_id=" + SmartThingsSetting.ClientId + "&response_type=code&scope=r:devices:*&redirect_uri=https://app.example.test/oauth/callback&state=alice"],
+                [SmartThingsSetting.PageURL + "?client_id=" + Uri.EscapeDataString(SmartThingsSetting.ClientId) + "&response_type=code&scope=r%3Adevices%3A%2A&redirect_uri=https%3A%2F%2Fapp.example.test%2Foauth%2Fcallback&state=alice"],
                 app.Links.Opened);
             Assert.Equal(1, requested);
+
+            // A user name that would otherwise add a member to the query stays one value.
+            account.SetUserName("bob&state=mallory#x");
+            account.OpenSTOAuthPage();
+            var query = new Uri(app.Links.Opened[^1]).Query.TrimStart('?').Split('&');
+            Assert.Equal(["client_id", "response_type", "scope", "redirect_uri", "state"], query.Select(p => p.Split('=')[0]));
+            Assert.Equal("bob&state=mallory#x", Uri.UnescapeDataString(query[^1]["state=".Length..]));
         }
         finally
         {

@@ -14,7 +14,8 @@ internal static class FakeHost
 
         public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
 
-        public RectangleF SafeArea => new(0, 0, PixelSize.Width, PixelSize.Height);
+        /// <summary>The whole screen unless a test gives it a notch.</summary>
+        public RectangleF SafeArea { get => field.IsEmpty ? new(0, 0, PixelSize.Width, PixelSize.Height) : field; set; }
 
         public int SleepTimeout { get; set; } = -2;
 
@@ -34,7 +35,7 @@ internal static class FakeHost
 
         public string PlatformName => "Desktop";
 
-        public bool IsDevelopmentBuild => true;
+        public bool IsDevelopmentBuild { get; set; } = true;
 
         public string DeviceUniqueId => "test-device";
 
@@ -54,6 +55,22 @@ internal static class FakeHost
         public string GetText() => Text;
 
         public void SetText(string text) => Text = text;
+    }
+
+    /// <summary>The desktop's file dialog as a user answers it: each queued answer in turn, from another thread as the system's comes; cancelled when none is left.</summary>
+    internal sealed class FileDialog : IFileDialog
+    {
+        public Queue<(FileDialogOutcome Outcome, string? Path)> Answers { get; } = new();
+
+        /// <summary>What each opening asked for: title, accept button, filter name and extensions.</summary>
+        public List<(string Title, string Accept, string Filter, IReadOnlyList<string> Extensions)> Asked { get; } = [];
+
+        public Task<(FileDialogOutcome Outcome, string? Path)> OpenFile(string title, string acceptLabel, string filterName, IReadOnlyList<string> extensions)
+        {
+            Asked.Add((title, acceptLabel, filterName, extensions));
+            var answer = Answers.Count > 0 ? Answers.Dequeue() : (FileDialogOutcome.Cancelled, null);
+            return Task.Run(() => answer);
+        }
     }
 
     internal sealed class Links : ILinkOpener

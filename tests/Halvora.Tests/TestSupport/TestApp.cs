@@ -12,7 +12,8 @@ internal sealed class TestApp : IDisposable
 
     private readonly LogRecorder m_Log = new();
 
-    public TestApp(string? storage = null)
+    /// <param name="notifications">The host's later notifications; none unless given.</param>
+    public TestApp(string? storage = null, ILocalNotifications? notifications = null)
     {
         Storage = storage ?? TempFolder.Create();
         StringCipher.PassPhrase = PassPhrase;
@@ -23,7 +24,9 @@ internal sealed class TestApp : IDisposable
             Platform = Platform,
             Clipboard = new FakeHost.Clipboard(),
             Links = Links,
+            FileDialog = FileDialog,
             ScreenCapture = Capture,
+            LocalNotifications = notifications,
             LocalNow = () => Now,
             PersistentDataPath = Storage,
             AssetsPath = AppContext.BaseDirectory,
@@ -45,6 +48,8 @@ internal sealed class TestApp : IDisposable
     public FakeHost.Links Links { get; } = new();
 
     public FakeHost.Capture Capture { get; } = new();
+
+    public FakeHost.FileDialog FileDialog { get; } = new();
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines => m_Log.Lines;
 

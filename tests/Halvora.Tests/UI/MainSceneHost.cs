@@ -14,8 +14,10 @@ namespace Halvora.Tests.UI;
 /// <summary>The app installed in a test World and run until the main scene is up, with a finger that taps by text and a raster canvas.</summary>
 internal sealed class MainSceneHost : IDisposable
 {
-    public MainSceneHost(int width = 1280, int height = 800)
+    /// <param name="development">Whether the app runs as a development build, which shows its frame rate.</param>
+    public MainSceneHost(int width = 1280, int height = 800, bool development = true)
     {
+        App.Platform.IsDevelopmentBuild = development;
         App.Screen.PixelSize = new Size(width, height);
         Systems = HalvoraApp.Install(App.World);
         App.Tick(frames: 40);

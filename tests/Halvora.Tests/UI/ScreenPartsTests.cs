@@ -14,7 +14,8 @@ public sealed class ScreenPartsTests
     [Fact]
     public void TopBarShowsTheLocalTimeAndDateAndRedrawsOnlyWhenTheyChange()
     {
-        using var host = new MainSceneHost();
+        // A development build's frame-rate counter changes as often as the frame time does, so this is a release build.
+        using var host = new MainSceneHost(development: false);
         host.App.Now = new DateTime(2027, 3, 1, 9, 5, 0, DateTimeKind.Local);
         host.Settle();
 

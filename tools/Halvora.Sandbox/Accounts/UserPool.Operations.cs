@@ -113,6 +113,7 @@ public sealed partial class UserPool
         switch (Text(body, "AuthFlow"))
         {
             case "USER_SRP_AUTH":
+                Interlocked.Increment(ref m_SignInAttempts);
                 var user = m_Users.GetValueOrDefault(Text(parameters, "USERNAME")) ?? throw PoolException.NotAuthorized();
                 var a = SrpGroup.Hex(Text(parameters, "SRP_A"));
                 if ((a % SrpGroup.N).IsZero)

@@ -15,6 +15,7 @@ public sealed partial class UserPool
     private readonly TimeProvider m_Clock;
     private readonly TokenIssuer m_Tokens;
     private readonly object m_Lock = new();
+    private int m_SignInAttempts;
 
     public UserPool(string poolId, string clientId, TimeProvider clock, TimeSpan tokenLifetime, Mailbox mail, Uri? linkBase = null)
     {
@@ -28,6 +29,9 @@ public sealed partial class UserPool
 
     /// <summary>The pool's id: the region, an underscore and nine letters or digits.</summary>
     public string PoolId { get; }
+
+    /// <summary>Verifier sign-ins begun so far, refused or not.</summary>
+    public int SignInAttempts => Volatile.Read(ref m_SignInAttempts);
 
     public string ClientId { get; }
 

@@ -22,6 +22,9 @@ public sealed class CommandContext(SandboxDevice device, SandboxComponent compon
 
     public StateWrite Set(string attribute, JsonNode? value, string? unit = null) => new(Capability, attribute, value, unit);
 
+    /// <summary>The unit the attribute holds now under this capability (a Fahrenheit thermostat stays in Fahrenheit), else the fallback.</summary>
+    public string UnitOf(string attribute, string fallback) => Component.Find(Capability, attribute)?.Unit ?? fallback;
+
     /// <summary>Writes under another capability of the same component, when the component has it.</summary>
     public IEnumerable<StateWrite> Also(string capability, string attribute, JsonNode? value, string? unit = null)
     {

@@ -84,7 +84,31 @@ internal static class ControlEndpoints
             return Results.NoContent();
         });
 
+        control.MapPost("/faults/shortlist", async (HttpRequest r) =>
+        {
+            var body = (await CloudEndpoints.ReadJson(r).ConfigureAwait(false)).Node;
+            host.Faults.InjectShortDeviceList(body?["keep"]?.GetValue<int>() ?? 0, body?["count"]?.GetValue<int?>());
+            return Results.NoContent();
+        });
+
+        control.MapPost("/storage/list-rights", async (HttpRequest r) =>
+        {
+            host.Accounts.Store.GrantsList = (await CloudEndpoints.ReadJson(r).ConfigureAwait(false)).Node?["granted"]?.GetValue<bool>() ?? true;
+            return Results.Json(new JsonObject { ["granted"] = host.Accounts.Store.GrantsList });
+        });
+
         control.MapPost("/mqtt/drop", async () => Results.Json(new JsonObject { ["dropped"] = await host.Broker.DropConnectionsAsync().ConfigureAwait(false) }));
+        control.MapPost("/mqtt/down", async () => Results.Json(new JsonObject { ["dropped"] = await host.Broker.TakeDownAsync().ConfigureAwait(false) }));
+        control.MapPost("/mqtt/stall", () =>
+        {
+            host.Broker.Stall();
+            return Results.NoContent();
+        });
+        control.MapPost("/mqtt/up", () =>
+        {
+            host.Broker.BringUp();
+            return Results.NoContent();
+        });
         control.MapPost("/locations/{id}/armstate", async (HttpRequest r, string id) =>
         {
             var state = (await CloudEndpoints.ReadJson(r).ConfigureAwait(false)).Node?["armState"]?.GetValue<string>() ?? "Disarmed";

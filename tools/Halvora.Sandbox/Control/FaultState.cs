@@ -1,6 +1,6 @@
 namespace Halvora.Sandbox.Control;
 
-/// <summary>The faults injected into the cloud API: a delay, an error status, or a body that is not JSON.</summary>
+/// <summary>The faults injected into the cloud API: a delay, an error status, a body that is not JSON, or a device list cut short.</summary>
 /// <remarks>A count of null means every request until reset; otherwise each request that meets the fault uses one up.</remarks>
 public sealed class FaultState
 {
@@ -10,6 +10,8 @@ public sealed class FaultState
     private int m_ErrorStatus;
     private int? m_ErrorCount;
     private int? m_GarbageCount;
+    private int m_ShortListKeep;
+    private int? m_ShortListCount;
 
     public void InjectDelay(int milliseconds, int? count)
     {
@@ -35,6 +37,30 @@ public sealed class FaultState
         }
     }
 
+    /// <summary>Device lists that answer 200 with only the first <paramref name="keep"/> devices (none for 0), as a cloud that lost track of the home for a moment.</summary>
+    public void InjectShortDeviceList(int keep, int? count)
+    {
+        lock (m_Gate)
+        {
+            (m_ShortListKeep, m_ShortListCount) = (Math.Max(0, keep), count ?? int.MaxValue);
+        }
+    }
+
+    /// <summary>How many devices one device list may hold, or null for all; uses one short list up.</summary>
+    public int? TakeDeviceListLimit()
+    {
+        lock (m_Gate)
+        {
+            if (m_ShortListCount is not > 0)
+            {
+                return null;
+            }
+
+            m_ShortListCount--;
+            return m_ShortListKeep;
+        }
+    }
+
     /// <summary>Takes the faults that apply to one request.</summary>
     public (int DelayMs, int ErrorStatus, bool Garbage) Take()
     {
@@ -57,6 +83,7 @@ public sealed class FaultState
         lock (m_Gate)
         {
             (m_DelayMs, m_DelayCount, m_ErrorStatus, m_ErrorCount, m_GarbageCount) = (0, null, 0, null, null);
+            (m_ShortListKeep, m_ShortListCount) = (0, null);
         }
     }
 

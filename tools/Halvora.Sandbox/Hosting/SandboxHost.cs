@@ -115,7 +115,7 @@ public sealed class SandboxHost : IAsyncDisposable
         web.MapWhen(c => c.Connection.LocalPort == storagePort, store => store.Run(accounts.Store.InvokeAsync));
         var gate = new CloudGate(tokens, host.Faults);
         web.UseWhen(c => c.Request.Path.StartsWithSegments("/v1"), v1 => v1.Use((context, next) => gate.InvokeAsync(context, () => next(context))));
-        CloudEndpoints.Map(web, home, new CommandProcessor(home, CapabilityCatalogue.Default), Math.Max(1, options.PageSize));
+        CloudEndpoints.Map(web, home, new CommandProcessor(home, CapabilityCatalogue.Default), Math.Max(1, options.PageSize), host.Faults);
         ControlEndpoints.Map(web, host);
         AccountControlEndpoints.Map(web, host);
         PoolEndpoints.Map(web, accounts.Users, accounts.Identities);
@@ -136,12 +136,13 @@ public sealed class SandboxHost : IAsyncDisposable
         return host;
     }
 
-    /// <summary>Back to the home as built, the first token, no faults.</summary>
+    /// <summary>Back to the home as built, the first token, no faults, the broker up.</summary>
     public void Reset()
     {
         Home.Reset();
         Tokens.Reset();
         Faults.Reset();
+        Broker.BringUp();
     }
 
     private static int FreePort()

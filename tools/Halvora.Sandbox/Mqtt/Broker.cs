@@ -24,6 +24,8 @@ public sealed class Broker : IAsyncDisposable
     private readonly Channel<MqttApplicationMessage> m_Outbox = Channel.CreateUnbounded<MqttApplicationMessage>(new UnboundedChannelOptions { SingleReader = true });
     private readonly ConcurrentDictionary<string, (string InstalledAppId, string LocationId)> m_Approved = new(StringComparer.Ordinal);
     private Task? m_Pump;
+    private volatile bool m_Down;
+    private volatile bool m_Stalled;
 
     public Broker(CertificateSet certificates, int port, string? userName)
     {
@@ -45,6 +47,11 @@ public sealed class Broker : IAsyncDisposable
             .Build();
         m_Server = m_Factory.CreateMqttServer(options);
         m_Server.ValidatingConnectionAsync += OnValidating;
+        m_Server.InterceptingOutboundPacketAsync += e =>
+        {
+            e.ProcessPacket = !m_Stalled;
+            return Task.CompletedTask;
+        };
         m_Server.ClientSubscribedTopicAsync += OnSubscribed;
     }
 
@@ -109,6 +116,29 @@ public sealed class Broker : IAsyncDisposable
         return clients.Count;
     }
 
+    /// <summary>Whether the broker is down: it refuses every connection, and what changes meanwhile reaches no one.</summary>
+    public bool IsDown => m_Down;
+
+    /// <summary>Whether the broker is stalled: its links stay open but it sends nothing on them, not even a ping's answer.</summary>
+    public bool IsStalled => m_Stalled;
+
+    /// <summary>Takes the broker down: every link is closed and every new one refused until <see cref="BringUp"/>.</summary>
+    public async Task<int> TakeDownAsync()
+    {
+        m_Down = true;
+        return await DropConnectionsAsync().ConfigureAwait(false);
+    }
+
+    /// <summary>Stalls the broker: links stay open, but nothing comes back on them until <see cref="BringUp"/>.</summary>
+    public void Stall() => m_Stalled = true;
+
+    /// <summary>The broker answers again; clients connect with a clean session, so what changed while it was away is not sent.</summary>
+    public void BringUp()
+    {
+        m_Down = false;
+        m_Stalled = false;
+    }
+
     public async ValueTask DisposeAsync()
     {
         m_Outbox.Writer.TryComplete();
@@ -139,6 +169,12 @@ public sealed class Broker : IAsyncDisposable
 
     private Task OnValidating(ValidatingConnectionEventArgs e)
     {
+        if (m_Down)
+        {
+            e.ReasonCode = MqttConnectReasonCode.ServerUnavailable;
+            return Task.CompletedTask;
+        }
+
         if (!string.IsNullOrEmpty(e.UserName))
         {
             m_Users.TryAdd(e.UserName, 0);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Halvora.Sandbox.Commands;
+using Halvora.Sandbox.Control;
 using Halvora.Sandbox.Home;
 
 namespace Halvora.Sandbox.Rest;
@@ -8,7 +9,7 @@ namespace Halvora.Sandbox.Rest;
 /// <summary>The cloud API under /v1/: locations, rooms, devices with status, health and commands, and scenes.</summary>
 internal static class CloudEndpoints
 {
-    public static void Map(IEndpointRouteBuilder routes, HomeState home, CommandProcessor commands, int pageSize)
+    public static void Map(IEndpointRouteBuilder routes, HomeState home, CommandProcessor commands, int pageSize, FaultState faults)
     {
         var v1 = routes.MapGroup("/v1");
 
@@ -24,8 +25,12 @@ internal static class CloudEndpoints
                 ? Results.Json(PlaceViews.Room(room))
                 : ApiErrors.NotFound($"room {roomId} was not found"));
 
+        // A short list is decided on its first page, so that every page of it agrees.
         v1.MapGet("/devices", (HttpRequest r) =>
-            Results.Json(home.WithDevices(all => Paging.Page(r, all, pageSize, DeviceViews.Record))));
+        {
+            var limit = string.IsNullOrEmpty(r.Query["page"]) ? faults.TakeDeviceListLimit() : null;
+            return Results.Json(home.WithDevices(all => Paging.Page(r, limit is { } keep ? [.. all.Take(keep)] : all, pageSize, DeviceViews.Record)));
+        });
         v1.MapGet("/devices/{id}", (string id) => OneDevice(home, id, DeviceViews.Record));
         v1.MapGet("/devices/{id}/status", (string id) => OneDevice(home, id, DeviceViews.Status));
         v1.MapGet("/devices/{id}/health", (string id) => OneDevice(home, id, DeviceViews.Health));

@@ -16,6 +16,12 @@ public sealed class ObjectStore
 
     internal ObjectStore(IdentityPool identities, TimeProvider clock) => m_Check = new SignatureCheck(identities, clock);
 
+    /// <summary>
+    /// Whether the callers' role may list the bucket. Without that right the real store will not tell a missing key from a
+    /// forbidden one, and answers a missing key with 403 AccessDenied instead of 404 NoSuchKey.
+    /// </summary>
+    public bool GrantsList { get; set; } = true;
+
     public IReadOnlyCollection<string> Keys(string bucket) => m_Objects.Keys.Where(k => k.Bucket == bucket).Select(k => k.Key).ToList();
 
     public byte[]? Read(string bucket, string key) => m_Objects.TryGetValue((bucket, key), out var o) ? o.Bytes : null;
@@ -73,7 +79,9 @@ public sealed class ObjectStore
             case "GET" or "HEAD":
                 if (!m_Objects.TryGetValue((bucket, key), out var found))
                 {
-                    await Fail(context, 404, "NoSuchKey", "The specified key does not exist.").ConfigureAwait(false);
+                    await (GrantsList
+                        ? Fail(context, 404, "NoSuchKey", "The specified key does not exist.")
+                        : Fail(context, 403, "AccessDenied", "Access Denied")).ConfigureAwait(false);
                     return;
                 }
 

@@ -57,7 +57,14 @@ internal sealed class LampTable : IDisposable
     /// <summary>Entries of the lamps whose reach touches the box, nearest first, at most <see cref="Shaders.LightsPerObject"/>: each the lamp's row, with <see cref="Shaders.ClipTestFlag"/> when the box reaches outside the lamp's clip outline.</summary>
     public static int[] Near(IReadOnlyList<Light> lamps, Bounds box)
     {
-        var found = new List<(int Entry, float Distance)>();
+        var entries = new int[Shaders.LightsPerObject];
+        return entries[..Near(lamps, box, [], entries)];
+    }
+
+    /// <summary>The same entries written into <paramref name="entries"/>, with <paramref name="found"/> as room to sort them in, so a draw allocates nothing; gives how many.</summary>
+    public static int Near(IReadOnlyList<Light> lamps, Bounds box, List<(int Entry, float Distance)> found, Span<int> entries)
+    {
+        found.Clear();
         for (var i = 0; i < lamps.Count; i++)
         {
             var p = lamps[i].Transform.Position;
@@ -65,11 +72,24 @@ internal sealed class LampTable : IDisposable
             var clip = lamps[i].ClipRegion;
             if (d < lamps[i].Range && CanReach(clip, box))
             {
-                found.Add((Within(clip, box) ? i : i | Shaders.ClipTestFlag, d));
+                // Kept in order of distance as they come, lamps at the same distance in the order of the table.
+                var at = found.Count;
+                while (at > 0 && found[at - 1].Distance > d)
+                {
+                    at--;
+                }
+
+                found.Insert(at, (Within(clip, box) ? i : i | Shaders.ClipTestFlag, d));
             }
         }
 
-        return [.. found.OrderBy(f => f.Distance).Take(Shaders.LightsPerObject).Select(f => f.Entry)];
+        var count = Math.Min(found.Count, entries.Length);
+        for (var k = 0; k < count; k++)
+        {
+            entries[k] = found[k].Entry;
+        }
+
+        return count;
     }
 
     /// <summary>Whether the box's footprint lies wholly inside the outline (or there is none): its corners inside, and no side of the outline crossing it.</summary>

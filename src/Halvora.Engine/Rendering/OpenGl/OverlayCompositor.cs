@@ -11,6 +11,7 @@ internal sealed class OverlayCompositor : IDisposable
     private readonly GRContext m_Context;
     private SKSurface? m_Surface;
     private Size m_SurfaceSize;
+    private uint m_Framebuffer;
 
     public OverlayCompositor(IGlSurface surface)
     {
@@ -20,26 +21,49 @@ internal sealed class OverlayCompositor : IDisposable
         m_Context = GRContext.CreateGl(m_Interface) ?? throw new InvalidOperationException("Skia could not make a GPU context.");
     }
 
-    /// <summary>Draws the overlay over whatever the window's framebuffer holds.</summary>
-    public void Draw(IOverlay overlay, Size size)
+    /// <summary>Draws the overlay over whatever the framebuffer holds (0: the window's), all of it or only inside the given parts (pixels from the top left).</summary>
+    public void Draw(IOverlay overlay, Size size, uint framebuffer, IReadOnlyList<Rectangle>? parts = null)
     {
         // Skia's idea of the GL state is stale after the renderer's own work.
         m_Context.ResetContext();
-        if (m_Surface is null || m_SurfaceSize != size)
+        if (m_Surface is null || m_SurfaceSize != size || m_Framebuffer != framebuffer)
         {
             m_Surface?.Dispose();
-            var target = new GRBackendRenderTarget(size.Width, size.Height, 0, 8, new GRGlFramebufferInfo(0, Rgba8));
+            var target = new GRBackendRenderTarget(size.Width, size.Height, 0, 8, new GRGlFramebufferInfo(framebuffer, Rgba8));
             m_Surface = SKSurface.Create(m_Context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
                 ?? throw new InvalidOperationException("Skia could not draw into the window.");
             m_SurfaceSize = size;
+            m_Framebuffer = framebuffer;
         }
 
         var canvas = m_Surface.Canvas;
-        canvas.Save();
-        overlay.Draw(canvas, size);
-        canvas.Restore();
+        if (parts is null)
+        {
+            DrawClipped(canvas, overlay, size, null);
+        }
+        else
+        {
+            // One part at a time: a clip of one rectangle is a scissor, where several would need the stencil.
+            foreach (var p in parts)
+            {
+                DrawClipped(canvas, overlay, size, p);
+            }
+        }
+
         canvas.Flush();
         m_Context.Flush();
+    }
+
+    private static void DrawClipped(SKCanvas canvas, IOverlay overlay, Size size, Rectangle? part)
+    {
+        canvas.Save();
+        if (part is { } p)
+        {
+            canvas.ClipRect(new SKRect(p.Left, p.Top, p.Right, p.Bottom));
+        }
+
+        overlay.Draw(canvas, size);
+        canvas.Restore();
     }
 
     /// <summary>Sends Skia's queued work to the GPU, before other code changes the GL state under it.</summary>

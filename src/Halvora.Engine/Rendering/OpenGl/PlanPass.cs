@@ -16,6 +16,10 @@ internal sealed class PlanPass : IDisposable
     private readonly GpuCache<Mesh, GpuMesh> m_Meshes;
     private readonly GpuCache<Texture, GpuTexture> m_Textures;
     private readonly Dictionary<PlanText, PlanTextImage> m_Labels = new(ReferenceEqualityComparer.Instance);
+
+    // A draw's lamp list and the room to sort it in, kept from draw to draw.
+    private readonly int[] m_Near = new int[Shaders.LightsPerObject];
+    private readonly List<(int Entry, float Distance)> m_Found = [];
     private bool m_HasShadow;
     private int m_ShadowSignature;
     private bool m_ShadowsOn;
@@ -164,13 +168,11 @@ internal sealed class PlanPass : IDisposable
         var m = SurfaceUniforms.Set(s, r);
         s.Set("uShadows", m_ShadowsOn && r.ReceiveShadows);
         BindTexture(m.Texture);
-        var near = LampTable.Near(lamps, r.WorldBounds);
-        s.Set("uLightCount", near.Length);
-        if (near.Length > 0)
+        var near = LampTable.Near(lamps, r.WorldBounds, m_Found, m_Near);
+        s.Set("uLightCount", near);
+        if (near > 0)
         {
-            var packed = new int[Shaders.LightsPerObject];
-            near.CopyTo(packed, 0);
-            fixed (int* p = packed)
+            fixed (int* p = m_Near)
             {
                 m_Gl.Uniform4(s.Location("uLightIndex"), (uint)(Shaders.LightsPerObject / 4), p);
             }

@@ -77,15 +77,8 @@ internal sealed class PlanTarget : IDisposable
         gl.BlitFramebuffer(0, 0, Size.Width, Size.Height, 0, 0, Size.Width, Size.Height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Linear);
     }
 
-    /// <summary>Copies the kept plan into the window's framebuffer.</summary>
-    public void CopyToWindow()
-    {
-        var gl = m_Gl;
-        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, m_ResolveFbo);
-        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
-        gl.BlitFramebuffer(0, 0, Size.Width, Size.Height, 0, 0, Size.Width, Size.Height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-    }
+    /// <summary>Copies the kept plan, or a part of it in pixels from the top left, into another framebuffer (0: the window's).</summary>
+    public void CopyTo(uint framebuffer, Rectangle? part = null) => ComposedTarget.Blit(m_Gl, m_ResolveFbo, framebuffer, part ?? new Rectangle(Point.Empty, Size), Size);
 
     public void Dispose() => Release();
 

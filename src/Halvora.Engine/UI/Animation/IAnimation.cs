@@ -5,4 +5,8 @@ public interface IAnimation
 {
     /// <summary>Advances by the frame's time; false once finished.</summary>
     bool Step(float deltaSeconds);
+
+    /// <summary>An endless ambient movement (a pulse) that changes only drawn scales, each of which marks its own region:
+    /// its steps do not redraw the whole canvas, and the canvas shows them at its ambient rate.</summary>
+    bool IsAmbient => false;
 }

@@ -1,3 +1,5 @@
+using Halvora.Engine.Input;
+using Halvora.Engine.UI.Events;
 using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Theme;
 using SkiaSharp;
@@ -88,7 +90,20 @@ public sealed class Button : Control
 
     protected override float FaceRadius => Math.Min(Bounds.Width, Bounds.Height) / 2f;
 
-    protected override bool ShowsFocus => false;
+    /// <summary>A tap never focuses a button, so the ring only shows when Tab brought the keyboard to it.</summary>
+    protected override bool ShowsFocus => true;
+
+    /// <summary>Enter presses a button that Tab reached.</summary>
+    internal override bool OnKey(KeyArgs e)
+    {
+        if (e.Key != Key.Enter)
+        {
+            return false;
+        }
+
+        PerformClick();
+        return true;
+    }
 
     protected override void OnTap()
     {

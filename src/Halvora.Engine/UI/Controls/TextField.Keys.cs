@@ -58,8 +58,8 @@ public sealed partial class TextField
                 }
 
                 return true;
-            case Key.Enter:
-                Submit?.Invoke(m_Text);
+            case Key.Enter when Submit is not null:
+                Submit(m_Text);
                 return true;
             default:
                 return false;

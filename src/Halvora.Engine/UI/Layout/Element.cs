@@ -89,6 +89,8 @@ public partial class Element
     }
 
     /// <summary>Grows or shrinks the drawing about the element's centre without a new layout, for pulses; hit-testing keeps the laid-out bounds.</summary>
+    /// <remarks>A change marks only the element's drawn area (its box, its children's boxes and its shadow, at the larger scale) as changed,
+    /// so an element scaled this way draws nothing outside them.</remarks>
     public float RenderScale
     {
         get;
@@ -96,8 +98,9 @@ public partial class Element
         {
             if (field != value)
             {
+                var larger = Math.Max(Math.Abs(field), Math.Abs(value));
                 field = value;
-                InvalidateVisual();
+                InvalidateDrawnArea(larger);
             }
         }
     } = 1f;
@@ -247,6 +250,61 @@ public partial class Element
     public void InvalidateLayout() => Canvas?.InvalidateLayout();
 
     public void InvalidateVisual() => Canvas?.InvalidateVisual();
+
+    /// <summary>Marks the area this element and its children draw on, scaled about its centre, as changed; nothing when none of it is drawn.</summary>
+    private void InvalidateDrawnArea(float scale)
+    {
+        if (Canvas is not { } canvas)
+        {
+            return;
+        }
+
+        for (var e = this; e is not null; e = e.Parent)
+        {
+            if (!e.m_Visible || e.m_Opacity <= 0.001f)
+            {
+                return;
+            }
+
+            if (e != this && e.RenderScale != 1f)
+            {
+                // Scaled within a scaled ancestor: the whole canvas is drawn again rather than working out the two.
+                canvas.InvalidateVisual();
+                return;
+            }
+        }
+
+        var box = VisualBounds;
+        var centre = new SKPoint(box.MidX, box.MidY);
+        var drawn = box;
+        UnionDrawn(box.Location - Bounds.Location, ref drawn);
+        canvas.InvalidateArea(new SKRect(
+            centre.X + ((drawn.Left - centre.X) * scale),
+            centre.Y + ((drawn.Top - centre.Y) * scale),
+            centre.X + ((drawn.Right - centre.X) * scale),
+            centre.Y + ((drawn.Bottom - centre.Y) * scale)));
+    }
+
+    /// <summary>Grows the area by this element's box and shadow and those of its shown children; <paramref name="offset"/> is what the ancestors' offsets add.</summary>
+    private void UnionDrawn(SKPoint offset, ref SKRect area)
+    {
+        var r = Bounds;
+        r.Offset(offset);
+        if (HasShadow)
+        {
+            r.Inflate(Theme.Theme.ShadowBlur * 1.5f, Theme.Theme.ShadowBlur * 1.5f);
+            r.Bottom += Theme.Theme.ShadowOffset;
+        }
+
+        area.Union(r);
+        foreach (var c in m_Children)
+        {
+            if (c.m_Visible)
+            {
+                c.UnionDrawn(offset + c.Offset, ref area);
+            }
+        }
+    }
 
     internal virtual bool OnKey(KeyArgs e) => false;
 

@@ -47,6 +47,10 @@ public static class PassPhraseFile
 
             return phrase;
         }
+        catch (IOException e) when (StorageFolder.IsDiskFull(e))
+        {
+            throw new StartupException(ExitCodes.PassPhraseUnavailable, "halvora: the disk is full: cannot keep the pass phrase file " + path + " (" + e.Message + ")");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new StartupException(ExitCodes.PassPhraseUnavailable, "halvora: cannot read or keep the pass phrase file " + path + ": " + e.Message);

@@ -4,7 +4,7 @@ public sealed partial class EventManager
 {
     private readonly HandlerList<Action> m_SmartThingsPATChanged = new();
     private readonly HandlerList<Action> m_SmartAppAuthorizeRequested = new();
-    private readonly HandlerList<Action<bool>> m_SmartThingsPATTokenVerifyStatus = new();
+    private readonly HandlerList<Action<bool?>> m_SmartThingsPATTokenVerifyStatus = new();
     private readonly HandlerList<Action> m_HomeAssistantTokenChanged = new();
     private readonly HandlerList<Action> m_HomeAssistantServerIPChanged = new();
     private readonly HandlerList<Action<bool>> m_HomeAssistantTokenVerifyStatus = new();
@@ -39,14 +39,14 @@ public sealed partial class EventManager
         }
     }
 
-    /// <summary>The check of a new personal access token ended.</summary>
-    public event Action<bool> onSmartThingsPATTokenVerifyStatus
+    /// <summary>The check of a new personal access token ended: taken, refused, or null when the cloud's answer said neither.</summary>
+    public event Action<bool?> onSmartThingsPATTokenVerifyStatus
     {
         add => m_SmartThingsPATTokenVerifyStatus.Add(value);
         remove => m_SmartThingsPATTokenVerifyStatus.Remove(value);
     }
 
-    public void NotifySmartThingsPATTokenVefityStatus(bool isSuccess)
+    public void NotifySmartThingsPATTokenVefityStatus(bool? isSuccess)
     {
         foreach (var handler in m_SmartThingsPATTokenVerifyStatus.Snapshot)
         {

@@ -18,8 +18,9 @@ public abstract class Singleton<T> : Component
                 return null;
             }
 
+            // Once the app quits no manager is made any more, not even one of a type that never had an instance.
             var state = SingletonState<T>.Of(world);
-            if (state.m_ShuttingDown)
+            if (state.m_ShuttingDown || world.IsQuitting)
             {
                 return null;
             }

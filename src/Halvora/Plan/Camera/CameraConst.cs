@@ -29,6 +29,12 @@ public static class CameraConst
     /// <summary>Degrees per second the rig turns while auto-rotation is on.</summary>
     public const float AutoRotateSpeed = 20f;
 
+    /// <summary>Degrees the rear view's camera swings between two reckonings of which walls face it.</summary>
+    public const float WallCheckDegrees = 5f;
+
+    /// <summary>Seconds between two looks at whether a sheet opened or closed over the plan.</summary>
+    public const float SheetCheckSeconds = 0.25f;
+
     /// <summary>Vertical field of view of the plan's lens, in degrees.</summary>
     public const float FieldOfView = 30f;
 

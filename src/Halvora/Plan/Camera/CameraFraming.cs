@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Scenes;
@@ -18,12 +19,16 @@ public static class CameraFraming
     /// <param name="rotation">Where the camera looks: +z of the rotation is forward.</param>
     /// <param name="fieldOfView">Vertical field of view, degrees.</param>
     /// <param name="aspect">Width over height of the view.</param>
-    public static Vector3 Fit(IReadOnlyList<Vector3> points, Quaternion rotation, float fieldOfView, float aspect, float margin = Margin)
+    public static Vector3 Fit(IReadOnlyList<Vector3> points, Quaternion rotation, float fieldOfView, float aspect, float margin = Margin) =>
+        Fit(points, rotation, fieldOfView, aspect, new RectangleF(0, 0, 1, 1), margin);
+
+    /// <summary>As <see cref="Fit(IReadOnlyList{Vector3}, Quaternion, float, float, float)"/>, with the points framed into a part of the view: its share from the left and from the bottom.</summary>
+    public static Vector3 Fit(IReadOnlyList<Vector3> points, Quaternion rotation, float fieldOfView, float aspect, RectangleF part, float margin = Margin)
     {
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var tanV = MathF.Tan(MathX.Deg2Rad * fieldOfView * 0.5f) * (1f - margin);
+        var tanV = MathF.Tan(MathX.Deg2Rad * fieldOfView * 0.5f);
         var tanH = tanV * MathF.Max(aspect, 1e-3f);
 
         var center = Vector3.Zero;
@@ -32,29 +37,40 @@ public static class CameraFraming
             center += p / points.Count;
         }
 
-        var (backH, across) = Side(points, center, right, forward, tanH);
-        var (backV, along) = Side(points, center, up, forward, tanV);
+        var across = Window(tanH, part.Left, part.Right, margin);
+        var along = Window(tanV, part.Top, part.Bottom, margin);
+        var h = Side(points, center, right, forward, across);
+        var v = Side(points, center, up, forward, along);
 
-        // The tighter axis sets the distance; each axis is centred on its own, which a symmetric lens allows at any distance.
-        var back = MathF.Max(backH, backV);
-        return center + (right * across) + (up * along) - (forward * back);
+        // The tighter axis sets the distance; each axis is then centred in its own window at that distance.
+        var back = MathF.Max(h.Back, v.Back);
+        return center + (right * h.Offset(back)) + (up * v.Offset(back)) - (forward * back);
     }
 
-    /// <summary>On one screen axis: how far back from the box centre the camera must stand, and its offset along the axis.</summary>
-    private static (float Back, float Offset) Side(IReadOnlyList<Vector3> points, Vector3 center, Vector3 axis, Vector3 forward, float tan)
+    /// <summary>The slopes, low and high, of the part of the view from one share to another, narrowed by the margin about its middle.</summary>
+    private static (float Low, float High) Window(float tan, float from, float to, float margin)
     {
-        // A corner at (s along the axis, z along forward) is inside when |s − offset| ≤ tan × (z + back).
-        float high = float.MinValue, low = float.MaxValue;
+        var (low, high) = (tan * ((2f * Math.Min(from, to)) - 1f), tan * ((2f * Math.Max(from, to)) - 1f));
+        var (middle, half) = ((low + high) * 0.5f, (high - low) * 0.5f * (1f - margin));
+        return (middle - half, middle + half);
+    }
+
+    /// <summary>On one screen axis: how far back from the box centre the camera must stand, and its offset along the axis at a distance.</summary>
+    private static (float Back, Func<float, float> Offset) Side(IReadOnlyList<Vector3> points, Vector3 center, Vector3 axis, Vector3 forward, (float Low, float High) window)
+    {
+        // A corner at (s along the axis, z along forward) is inside when low × (z + back) ≤ s − offset ≤ high × (z + back).
+        float above = float.MinValue, below = float.MaxValue;
         foreach (var point in points)
         {
             var p = point - center;
             var s = Vector3.Dot(p, axis);
             var z = Vector3.Dot(p, forward);
-            high = MathF.Max(high, s - (tan * z));
-            low = MathF.Min(low, s + (tan * z));
+            above = MathF.Max(above, s - (window.High * z));
+            below = MathF.Min(below, s - (window.Low * z));
         }
 
-        return ((high - low) / (2f * tan), (high + low) * 0.5f);
+        var back = (above - below) / (window.High - window.Low);
+        return (back, at => (above - (window.High * at) + below - (window.Low * at)) * 0.5f);
     }
 
     /// <summary>The eight corners of a box.</summary>

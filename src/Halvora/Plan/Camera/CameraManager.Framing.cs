@@ -5,6 +5,7 @@ using Halvora.Engine.Scenes;
 using Halvora.Engine.Timing;
 using Halvora.Engine.Tweening;
 using Halvora.Engine.UI;
+using Halvora.Engine.UI.Views;
 using Halvora.UI.Screens;
 
 namespace Halvora.Plan.Camera;
@@ -42,7 +43,11 @@ public sealed partial class CameraManager
         // Framed in the rig's own axes about its new centre, so a turned rig keeps the floor centred.
         var toRig = Quaternion.Inverse(Transform.Rotation);
         var corners = CameraFraming.Corners(bounds).Select(c => Vector3.Transform(c - m_HomePosition, toRig)).ToArray();
-        var aspect = screen.Height <= 0 ? 1f : screen.Width / screen.Height;
+        var size = World.Host.Screen.PixelSize;
+        var aspect = size.Height <= 0 ? 1f : size.Width / (float)size.Height;
+        var part = size.Width <= 0 || size.Height <= 0
+            ? new RectangleF(0, 0, 1, 1)
+            : new RectangleF(screen.X / size.Width, screen.Y / size.Height, screen.Width / size.Width, screen.Height / size.Height);
         foreach (var camera in new[] { GetActiveCamera(CameraViewMode.TopDown), GetActiveCamera(CameraViewMode.RearView) })
         {
             if (camera is null)
@@ -51,7 +56,9 @@ public sealed partial class CameraManager
             }
 
             var rotation = FramedRotation(camera, bounds.Size);
-            var position = CameraFraming.Fit(corners, rotation, camera.Lens?.FieldOfView ?? CameraConst.FieldOfView, aspect);
+            var fieldOfView = LensFor(size.Height);
+            camera.Lens?.FieldOfView = fieldOfView;
+            var position = CameraFraming.Fit(corners, rotation, fieldOfView, aspect, part);
             camera.Transform.KillTweens();
             camera.Transform.LocalRotation = rotation;
             if (duration <= 0f)
@@ -91,16 +98,16 @@ public sealed partial class CameraManager
         return MathX.Euler(CameraConst.RearViewAngle, yaw + turn, 0f);
     }
 
-    /// <summary>Gives the main camera the space between the bars, or the whole window in full screen; returns that space in pixels.</summary>
+    /// <summary>
+    /// Gives the main camera the whole window, so the plan runs on under the bars and sheets instead of ending at their
+    /// edges; returns the part the floor is framed into, in pixels from the lower left: between the bars, less an open sheet.
+    /// </summary>
     private RectangleF UpdateViewport()
     {
         var size = World.Host.Screen.PixelSize;
-        var (top, bottom) = BarHeights();
-        var height = Math.Max(1f, size.Height - top - bottom);
-        var area = new RectangleF(0, bottom, size.Width, height);
         if (m_MainCamera is { } camera && size.Width > 0 && size.Height > 0)
         {
-            var viewport = new RectangleF(0, bottom / size.Height, 1, height / size.Height);
+            var viewport = new RectangleF(0, 0, 1, 1);
             if (camera.Viewport != viewport || camera.ScreenSize != new Vector2(size.Width, size.Height))
             {
                 camera.Viewport = viewport;
@@ -109,7 +116,86 @@ public sealed partial class CameraManager
             }
         }
 
-        return area;
+        return m_FreeArea = FreeArea();
+    }
+
+    /// <summary>The part of the window the floor is framed into, in pixels from the lower left: between the bars, and beside or above a sheet that is open over the plan.</summary>
+    public RectangleF FreeArea()
+    {
+        var size = World.Host.Screen.PixelSize;
+        var (top, bottom) = BarHeights();
+        var area = new RectangleF(0, bottom, size.Width, Math.Max(1f, size.Height - top - bottom));
+        if (World.GetSystem<UICanvas>() is not { } canvas)
+        {
+            return area;
+        }
+
+        var ppu = canvas.PixelsPerUnit;
+        foreach (var sheet in OpenSheets(canvas))
+        {
+            var b = sheet.Bounds;
+            var (left, upper, lower) = (b.Left * ppu, size.Height - (b.Top * ppu), size.Height - (b.Bottom * ppu));
+            if (canvas.IsPortrait && upper > area.Y && upper < area.Bottom)
+            {
+                // A sheet risen from the bottom: the floor goes above it.
+                area = RectangleF.FromLTRB(area.Left, upper, area.Right, area.Bottom);
+            }
+            else if (!canvas.IsPortrait && left > area.X && left < area.Right && lower < area.Bottom)
+            {
+                // A sheet at the right: the floor goes beside it.
+                area = RectangleF.FromLTRB(area.Left, area.Top, left, area.Bottom);
+            }
+        }
+
+        // Too little left to frame into: the floor keeps the space between the bars.
+        return area.Width < size.Width * 0.3f || area.Height < size.Height * 0.2f
+            ? new RectangleF(0, bottom, size.Width, Math.Max(1f, size.Height - top - bottom))
+            : area;
+    }
+
+    /// <summary>The sheets shown over the plan now, and those sliding in.</summary>
+    private static IEnumerable<Sheet> OpenSheets(UICanvas canvas) =>
+        canvas.AllElements.OfType<Sheet>().Where(s => s.IsShown && s.IsVisibleInTree && s.Bounds.Width > 0);
+
+    /// <summary>
+    /// The lens over the whole window that gives the space between the bars the plan's own angle of view, so the plan
+    /// keeps its perspective now that the view runs on under the bars; a sheet that opens changes the framing, not the lens.
+    /// </summary>
+    private float LensFor(int windowHeight)
+    {
+        var (top, bottom) = BarHeights();
+        var between = windowHeight - top - bottom;
+        if (windowHeight <= 0 || between <= 0)
+        {
+            return CameraConst.FieldOfView;
+        }
+
+        var half = MathF.Tan(MathX.Deg2Rad * CameraConst.FieldOfView * 0.5f) * windowHeight / between;
+        return 2f * MathF.Atan(half) * MathX.Rad2Deg;
+    }
+
+    /// <summary>The part the floor was last framed into.</summary>
+    private RectangleF m_FreeArea;
+
+    private float m_SinceSheetCheck;
+
+    /// <summary>A few times a second: when a sheet has opened or closed since the floor was framed, it is framed anew into the space left, unless the user has zoomed in or out or is editing the plan, where the view stays still under the finger.</summary>
+    private void RefitAroundSheets()
+    {
+        m_SinceSheetCheck += World.Clock.DeltaTime;
+        if (m_SinceSheetCheck < CameraConst.SheetCheckSeconds)
+        {
+            return;
+        }
+
+        m_SinceSheetCheck = 0f;
+        var free = FreeArea();
+        var moved = Math.Abs(free.X - m_FreeArea.X) + Math.Abs(free.Y - m_FreeArea.Y) + Math.Abs(free.Width - m_FreeArea.Width) + Math.Abs(free.Height - m_FreeArea.Height);
+        if (moved > 2f && m_ZoomeState == CameraZoomState.Normal && m_SystemMgr?.Mode != Core.Modes.SystemMode.Edit && !m_MeshDragging && m_Reframe is null or { IsRunning: false })
+        {
+            m_FreeArea = free;
+            FrameActiveFloor(CameraConst.AnimTime);
+        }
     }
 
     /// <summary>The pixels the main screen's top and bottom bars cover; none where they are hidden or absent.</summary>

@@ -65,6 +65,37 @@ public sealed partial class CameraManager : Singleton<CameraManager>, IUpdatable
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathX.Deg2Rad * CameraConst.AutoRotateSpeed * World.Clock.DeltaTime);
             Transform.Rotation = Quaternion.Normalize(turn * Transform.Rotation);
         }
+
+        AnnounceTurnOnTheWay();
+        RefitAroundSheets();
+    }
+
+    /// <summary>The heading of the rear view's camera when a turn was last announced; none until the first frame in that view.</summary>
+    private float? m_AnnouncedHeading;
+
+    /// <summary>Announces a turn each time the rear view's camera has swung a few degrees, during an orbit, an auto-rotate or a glide back, so the walls facing it are lowered on the way and not only once it stops.</summary>
+    private void AnnounceTurnOnTheWay()
+    {
+        if (m_CurrentViewMode != CameraViewMode.RearView || GetActiveCamera(m_CurrentViewMode)?.Transform is not { } eye)
+        {
+            m_AnnouncedHeading = null;
+            return;
+        }
+
+        var forward = eye.Forward;
+        var heading = MathF.Atan2(forward.X, forward.Z) * MathX.Rad2Deg;
+        if (m_AnnouncedHeading is not { } last)
+        {
+            m_AnnouncedHeading = heading;
+            return;
+        }
+
+        var swing = MathF.Abs(((heading - last + 540f) % 360f) - 180f);
+        if (swing >= CameraConst.WallCheckDegrees)
+        {
+            m_AnnouncedHeading = heading;
+            m_EventMgr?.NotifyCameraRotated();
+        }
     }
 
     protected override void Awake()

@@ -55,6 +55,7 @@ public static class CameraRigBuilder
         if (world.Find<MainScreen>() is { } screen)
         {
             CameraButtonBar.Build(new SceneObject(world, "CameraButtons"), screen);
+            Floors.EmptyPlanHint.Build(new SceneObject(world, "EmptyPlanHint"), screen);
             UI.Shows.DemoNextButton.Build(shows, screen, stepByStep);
         }
 

@@ -1,6 +1,7 @@
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Scenes;
+using Halvora.Services.Notifications;
 
 namespace Halvora.Plan.Catalogue;
 
@@ -26,7 +27,7 @@ public sealed partial class ResourceManager
         }
 
         Log.Error("Not founded any Device Model Prefab matched name: " + iconName);
-        ShowUnknownModelMessage?.Invoke();
+        NotificationSystem.Instance?.ShowUnknownModelMessage();
         return UnknownDeviceModel?.Instantiate();
     }
 
@@ -45,7 +46,7 @@ public sealed partial class ResourceManager
         }
 
         Log.Error("Not founded any Furniture Model Prefab matched name: " + iconName);
-        ShowUnknownModelMessage?.Invoke();
+        NotificationSystem.Instance?.ShowUnknownModelMessage();
         return UnknownFurnitureModel?.Instantiate();
     }
 

@@ -25,9 +25,6 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
     /// <summary>Folder holding the catalogue folders; when not set by the builder, the host's assets folder.</summary>
     public string? AssetsFolder;
 
-    /// <summary>The in-app notice about a model this version does not know; the notification service sets it.</summary>
-    public Action? ShowUnknownModelMessage;
-
     /// <summary>Makes the meshes of every model once and shares them between copies.</summary>
     public ModelBuilder Builder { get; } = new();
 

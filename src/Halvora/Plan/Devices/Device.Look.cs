@@ -12,6 +12,7 @@ public partial class Device
     private readonly List<Action<Device>> m_UIStateChanged = [];
     private bool m_OnOffState;
     private UIViewMode m_ViewMode = UIViewMode.All;
+    private bool m_StatusDrawn;
 
     /// <summary>Raised when the device's on or off look changed, so that its room can update its light.</summary>
     public event Action<Device> onDeviceUIStateChanged
@@ -56,6 +57,7 @@ public partial class Device
             return;
         }
 
+        m_StatusDrawn = true;
         Guarded(UpdateUIHealthState);
         Guarded(UpdateUIBatteryState);
         Guarded(() =>

@@ -59,10 +59,14 @@ public partial class Device : DeviceBase, IPanelDevice
         }
     }
 
+    /// <remarks>The loading mark waits for the first status read, unless that read has already been drawn.</remarks>
     protected override void Start()
     {
         m_SystemMgr = SystemManager.Instance;
-        m_Object?.ShowLoadingAnimation();
+        if (!m_StatusDrawn)
+        {
+            m_Object?.ShowLoadingAnimation();
+        }
     }
 
     protected override void OnDestroy()
@@ -130,9 +134,22 @@ public partial class Device : DeviceBase, IPanelDevice
         m_Object?.Initialize();
         m_Object?.SceneObject.Name = Name + "_Object";
         UpdateUI();
+
+        // That draw showed what the entity held before any read of this placement's own.
+        m_StatusDrawn = false;
     }
 
-    public override void SaveData() => SaveLoadSystem.SaveButtonData(new DeviceButtonData(this));
+    /// <summary>Writes the placement record; a piece still being placed has no object id yet and is written once its placement is saved, never as a nameless record.</summary>
+    public override void SaveData()
+    {
+        if (string.IsNullOrEmpty(ObjectID))
+        {
+            Log.Info("Device " + DeviceLabel + " has no object id yet. Skip saving its record");
+            return;
+        }
+
+        SaveLoadSystem.SaveButtonData(new DeviceButtonData(this));
+    }
 
     /// <summary>Shown: touchable, model and marks visible. The object itself stays active, so a device on another floor is still redrawn.</summary>
     public override void Show()

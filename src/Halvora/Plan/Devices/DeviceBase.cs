@@ -108,6 +108,9 @@ public abstract partial class DeviceBase : Component, ITriggerHandler
         return false;
     }
 
+    /// <summary>Stands the object's model at this share of its height, so an opening is lowered with the wall it stands in; whether that changed anything.</summary>
+    public virtual bool FollowWallHeight(float share) => false;
+
     public Vector3 Position() => Transform.Position;
 
     public void SetPosition(Vector3 position) => Transform.Position = position;

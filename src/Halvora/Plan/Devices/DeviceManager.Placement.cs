@@ -83,13 +83,14 @@ public sealed partial class DeviceManager
         }
 
         var position = Vector3.Zero;
-        if (MainCamera.Find(World) is { } camera && Physics.Raycast(camera.ScreenPointToRay(CentreOf(camera.PixelRect)), float.PositiveInfinity, out var hit))
+        if (MainCamera.Find(World) is { } camera && Physics.Raycast(camera.ScreenPointToRay(CentreOf(World.Find<Camera.CameraManager>()?.FreeArea() ?? camera.PixelRect)), float.PositiveInfinity, out var hit))
         {
             position = new Vector3(hit.Point.X, 0, hit.Point.Z);
         }
 
         device.SetPosition(position);
-        _ = RefreshQuietly(entity);
+        // The device may never have been read (only placed devices are refreshed), so it is drawn again from the cloud's answer.
+        _ = GetDeviceStatus(entity, notify: true);
         device.Show();
         device.ChangeToEditMode();
         return device;
@@ -168,18 +169,6 @@ public sealed partial class DeviceManager
         foreach (var device in m_Devices.Where(d => d.FloorID == floorId).ToArray())
         {
             DeleteDeviceObject(device);
-        }
-    }
-
-    private static async Task RefreshQuietly(IDeviceEntity entity)
-    {
-        try
-        {
-            await entity.RefreshStatus();
-        }
-        catch (Exception e)
-        {
-            Log.Error("Failed to refresh status of device" + entity.DeviceName() + ": " + e.Message);
         }
     }
 

@@ -32,6 +32,7 @@ public sealed partial class DeviceManager : Singleton<DeviceManager>, IUpdatable
             hub.onSmartThingsDeviceStatusEventReceived += OnSmartThingsDeviceStatusEventReceivedHandler;
             hub.onSmartThingsDeviceHealthEventReceived += OnSmartThingsDeviceHealthEventReceivedHandler;
             hub.onNetworkConnectionAvailable += OnNetworkConnectionAvailableHandler;
+            hub.onHalvoraCloudConnectionStatus += OnBrokerConnectionStatus;
         }
 
         if (FloorManager.Instance is { } floors)
@@ -74,7 +75,8 @@ public sealed partial class DeviceManager : Singleton<DeviceManager>, IUpdatable
     }
 
     /// <summary>Writes one placement record per placed object, in list order.</summary>
-    public void SaveAllData() => SaveLoadSystem.SaveButtonData(m_Devices.Select(d => new DeviceButtonData(d)).ToList());
+    /// <summary>Writes every placed object's record; one still being placed, without an id yet, waits for its own save.</summary>
+    public void SaveAllData() => SaveLoadSystem.SaveButtonData(m_Devices.Where(d => !string.IsNullOrEmpty(d.ObjectID)).Select(d => new DeviceButtonData(d)).ToList());
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -113,10 +115,17 @@ public sealed partial class DeviceManager : Singleton<DeviceManager>, IUpdatable
         await GetActiveDeviceHealth(entities);
     }
 
+    /// <summary>A device the sync manager deleted (the cloud has long stopped listing it) takes its placements and their records.</summary>
     private void OnDeviceDeletedHandler(IDeviceEntity entity)
     {
         if (entity.DeviceID() is { } id && m_DeviceEntities.Remove(id))
         {
+            var placed = m_Devices.Count(d => d.DeviceID == id);
+            if (placed > 0)
+            {
+                Log.Info("Removing " + placed + " placement(s) of device " + entity.DeviceName() + ": the cloud no longer lists it");
+            }
+
             DeleteDevice(id);
         }
     }

@@ -28,11 +28,7 @@ public sealed partial class DeviceObject
     public void ShowPopupText(string? message)
     {
         Remove(DeviceMark.Text);
-        var mark = (DeviceUITextPopup)Create(DeviceMark.Text);
-        if (message is not null)
-        {
-            mark.Message = message;
-        }
+        Keep(DeviceMark.Text, DeviceUIHelper.Instance?.ShowPopupText(Anchor(), message));
     }
 
     public void HidePopupText() => Remove(DeviceMark.Text);
@@ -41,7 +37,7 @@ public sealed partial class DeviceObject
     public void ShowPopupButton(string? icon, bool alarm, bool active, Sprite? picture = null)
     {
         Remove(DeviceMark.Button);
-        ((DeviceUIButtonPopup)Create(DeviceMark.Button)).SetLook(icon, picture, alarm, active);
+        Keep(DeviceMark.Button, DeviceUIHelper.Instance?.ShowPopupButton(Anchor(), icon, picture, alarm, active));
     }
 
     public void HidePopupButton() => Remove(DeviceMark.Button);
@@ -56,27 +52,35 @@ public sealed partial class DeviceObject
 
     private void Ensure(DeviceMark kind)
     {
-        if (!m_Marks.ContainsKey(kind))
+        if (m_Marks.ContainsKey(kind) || DeviceUIHelper.Instance is not { } helper)
         {
-            Create(kind);
+            return;
         }
+
+        var anchor = Anchor();
+        Keep(kind, kind switch
+        {
+            DeviceMark.Loading => helper.ShowLoadingIcon(anchor),
+            DeviceMark.Offline => helper.ShowDeviceOfflineIcon(anchor),
+            _ => helper.ShowLowBatteryIcon(anchor),
+        });
     }
 
-    /// <summary>A new mark over the model, shown only while its device stands on the active floor.</summary>
-    private DeviceUIPopup Create(DeviceMark kind)
+    /// <summary>
+    /// Takes a new mark along with the device, so that it follows every drag and the first placement, and hides when the
+    /// device's object does; it is shown only while its device stands on the active floor.
+    /// </summary>
+    private void Keep(DeviceMark kind, Engine.Scenes.SceneObject? made)
     {
-        var holder = new Engine.Scenes.SceneObject(World, kind + "Mark", Transform);
-        DeviceUIPopup mark = kind switch
+        if (made?.GetComponent<DeviceUIPopup>() is not { } mark)
         {
-            DeviceMark.Text => holder.AddComponent(new DeviceUITextPopup { Kind = kind }),
-            DeviceMark.Button => holder.AddComponent(new DeviceUIButtonPopup { Kind = kind }),
-            _ => holder.AddComponent(new DeviceUIPopup { Kind = kind }),
-        };
-        mark.SetTarget(Anchor());
+            return;
+        }
+
+        made.Transform.SetParent(Transform, worldPositionStays: true);
         var active = FloorManager.Instance?.m_CurrentActiveFloorId ?? "";
         mark.SetShown((m_Device?.FloorID ?? "") == active && (m_3DModel?.ActiveSelf ?? true));
         m_Marks[kind] = mark;
-        return mark;
     }
 
     private void Remove(DeviceMark kind)

@@ -43,7 +43,8 @@ public sealed partial class FloorManager
         var position = Vector3.Zero;
         if (camera is not null)
         {
-            var rect = camera.PixelRect;
+            // The middle of the part of the window the floor is framed into.
+            var rect = World.Find<Camera.CameraManager>()?.FreeArea() ?? camera.PixelRect;
             var ray = camera.ScreenPointToRay(new Vector2(rect.X + (rect.Width * 0.5f), rect.Y + (rect.Height * 0.5f)));
             if (Queries.Raycast(ray, float.PositiveInfinity, out var hit))
             {

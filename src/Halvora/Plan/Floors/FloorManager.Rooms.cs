@@ -38,6 +38,7 @@ public sealed partial class FloorManager
         var copy = (template ?? throw new InvalidOperationException(data.Shape + " room template is not assigned")).Instantiate(Transform);
         copy.Name = data.Name ?? "";
         var room = copy.GetComponent<Room>() ?? throw new InvalidOperationException("The room template carries no Room");
+        room.Layer = GetRoomsOnFloor(data.FloorID ?? "").Count % Room.Layers;
         room.ApplyData(data);
         room.Initialize();
         var id = data.RoomID ?? "";

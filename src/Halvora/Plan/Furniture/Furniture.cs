@@ -77,6 +77,24 @@ public sealed class Furniture : DeviceBase
         }
     }
 
+    /// <summary>Squeezes the model's height about the floor, cut box and all, so a door or window keeps its place in a lowered wall and nothing floats over it.</summary>
+    public override bool FollowWallHeight(float share)
+    {
+        if (m_3DObject is null)
+        {
+            return false;
+        }
+
+        var scale = m_3DObject.Transform.LocalScale;
+        if (MathF.Abs(scale.Y - share) < 1e-4f)
+        {
+            return false;
+        }
+
+        m_3DObject.Transform.LocalScale = scale with { Y = share };
+        return true;
+    }
+
     /// <summary>Editing furniture opens its edit popup; leaving edit mode closes it.</summary>
     public override void ChangeToEditMode()
     {

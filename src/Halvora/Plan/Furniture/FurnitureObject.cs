@@ -6,4 +6,7 @@ namespace Halvora.Plan.Furnishing;
 public sealed class FurnitureObject : Component
 {
     public bool IsWallIntersect;
+
+    /// <summary>A tall piece such as a staircase, lowered as the walls are where it hides a room from the camera.</summary>
+    public bool LowersWithWalls;
 }

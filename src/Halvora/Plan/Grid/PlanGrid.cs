@@ -17,8 +17,8 @@ public sealed class PlanGrid : Component
     /// <summary>How far the grid reaches past the floor's rooms, in metres.</summary>
     public const float Margin = 4f;
 
-    /// <summary>Height above the floor's ground: over the room floors, under everything standing on them.</summary>
-    public const float Lift = 0.004f;
+    /// <summary>Height against the floor's ground: just under the room floors, so the grid shows around and between the rooms and never through them.</summary>
+    public const float Lift = -0.004f;
 
     public const float MinorWidth = 0.012f;
     public const float MajorWidth = 0.024f;

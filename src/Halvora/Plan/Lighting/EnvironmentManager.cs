@@ -45,7 +45,15 @@ public sealed class EnvironmentManager : Singleton<EnvironmentManager>
         m_SettingMgr?.onUserGeneralSettingChanged += ApplySunRule;
     }
 
-    protected override void Start() => ApplySunRule();
+    protected override void Start()
+    {
+        if (World.GetSystem<Renderer>() is { } renderer)
+        {
+            PlanLight.Apply(renderer.Settings);
+        }
+
+        ApplySunRule();
+    }
 
     protected override void OnDestroy()
     {

@@ -136,12 +136,13 @@ public abstract partial class Room
         }
     }
 
-    /// <summary>Colours the room by the average temperature its devices report; dark when none does.</summary>
+    /// <summary>Colours the room by the average temperature its devices report, each taken into the home's scale; dark when none does.</summary>
     public void UpdateRoomTemperature()
     {
+        var scale = HomeTemperature.Scale();
         var readings = m_Devices.Values
             .Where(d => d?.DeviceEntity?.CanMeasureTemperature() == true)
-            .Select(d => d.DeviceEntity!.GetTemperature())
+            .Select(d => d.DeviceEntity!.GetTemperature() is { } t ? HomeTemperature.Convert(t, d.DeviceEntity.GetTemperatureScale(), scale) : (float?)null)
             .OfType<float>()
             .ToList();
         if (readings.Count == 0)
@@ -150,8 +151,8 @@ public abstract partial class Room
             return;
         }
 
-        var settings = m_Setting ?? SettingManager.Instance;
-        ShowTemperature(TemperatureColor(readings.Average(), settings?.ColdThresHold() ?? SettingData.DefaultColdThresHold, settings?.HotThresHold() ?? SettingData.DefaultHotThresHold));
+        var (cold, hot) = HomeTemperature.Thresholds(m_Setting ?? SettingManager.Instance, scale);
+        ShowTemperature(TemperatureColor(readings.Average(), cold, hot));
     }
 
     /// <summary>The room's outline on the ground (x, z), which keeps its lamps' pools inside it.</summary>

@@ -11,6 +11,9 @@ public abstract partial class Room
     /// <summary>The colour state the room shows now.</summary>
     public RoomLook Look { get; private set; } = RoomLook.Bright;
 
+    /// <summary>The temperature colour last shown: cold, comfort or hot.</summary>
+    public Color? TemperatureShade { get; private set; }
+
     /// <summary>Lit: white floor that glows, white walls.</summary>
     public void Brighten()
     {
@@ -48,6 +51,7 @@ public abstract partial class Room
     private void ShowTemperature(Color color)
     {
         Look = RoomLook.Temperature;
+        TemperatureShade = color;
         m_RoomFloor?.SetColor(color);
         foreach (var wall in m_Walls)
         {

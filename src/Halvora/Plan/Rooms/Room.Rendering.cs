@@ -35,7 +35,7 @@ public abstract partial class Room
             return;
         }
 
-        m_RoomFloor.Render(Corners);
+        m_RoomFloor.Render(Corners, Layer * LayerStep);
         if (ResourceManager.Instance is { } catalogue && catalogue.LoadFloorMaterial(Material) is { } material)
         {
             var tile = catalogue.LoadFloorMaterialSO(Material)?.TileSize ?? catalogue.LoadFloorMaterialSO(ResourceManager.DefaultMaterialID)?.TileSize ?? RoomFloor.DefaultTileSize;
@@ -71,7 +71,8 @@ public abstract partial class Room
         for (var k = 0; k < n; k++)
         {
             var (start, end) = WallEnds(k);
-            m_Walls[k].Transform.Position = (start + end) / 2;
+            // Raised by the room's layer, so the tops of two walls on one line never lie in one plane.
+            m_Walls[k].Transform.Position = ((start + end) / 2) + (Vector3.UnitY * (Layer * LayerStep));
         }
 
         for (var k = 0; k < n; k++)

@@ -14,6 +14,15 @@ public abstract partial class Room : Component
     /// <summary>Optional marker shown while the room is edited; destroyed when editing ends.</summary>
     public SceneObject? m_HighlightBox;
     public RoomName? m_3DName;
+    /// <summary>How many rooms a floor spreads its rooms over in depth: a room's walls and floor stand a hair apart from those of the others.</summary>
+    public const int Layers = 8;
+
+    /// <summary>The step between two layers, in metres: far below what the eye sees, above what the depth buffer tells apart.</summary>
+    public const float LayerStep = 0.0015f;
+
+    /// <summary>The room's place in depth among the rooms of its floor, from 0 to <see cref="Layers"/> − 1; a room on top of another, such as a new one at its default corners, never shares a face with it and never flickers.</summary>
+    public int Layer { get; set; }
+
     public RoomFloor? m_RoomFloor;
 
     /// <summary>Builds one more wall under the room when an outline has more corners than the template has walls.</summary>

@@ -14,7 +14,7 @@ namespace Halvora.Plan.Rooms;
 
 /// <summary>A small screen button naming a room, kept at the middle of the room's lower edge as the camera sees it; a press opens the room as a tap on it does.</summary>
 /// <remarks>It records the room, its name and the floor that was active when it was bound. It shows only while its room's floor is shown and nothing is being edited,
-/// so it never stands over a wall or corner that is being dragged.</remarks>
+/// so it never stands over a wall or corner that is being dragged; while it shows, the name lying on the room's floor is hidden, so the room is named once.</remarks>
 public class RoomButton : Component, ILateUpdatable
 {
     private string m_RoomName = "";
@@ -70,6 +70,13 @@ public class RoomButton : Component, ILateUpdatable
         var floor = m_Room is { IsDestroyed: false, SceneObject.ActiveInHierarchy: true } ? m_Room.m_RoomFloor?.GetComponent<MeshRenderer>() : null;
         var shown = floor?.Mesh is { TriangleCount: > 0 } && SystemManager.Instance?.Mode != SystemMode.Edit && HiddenWhile?.Invoke() != true;
         Body.IsVisible = shown;
+
+        // One name per room on screen: the label lying on the floor gives way to the button while the button shows.
+        if (m_Room is { IsDestroyed: false, m_3DName: { } label } && label.SceneObject.ActiveSelf == shown)
+        {
+            label.SceneObject.SetActive(!shown);
+        }
+
         if (shown)
         {
             m_Anchor?.SetAnchorPoint(LowerEdgeMiddle(floor!.WorldBounds));

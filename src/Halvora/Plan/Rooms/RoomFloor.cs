@@ -54,9 +54,10 @@ public sealed class RoomFloor : Component
 
     public Room? Room() => m_Room;
 
-    public void Render(RoomCorner[] corners)
+    /// <summary>Builds the floor's mesh over the corners, raised by the lift so it never lies in the plane of another room's floor.</summary>
+    public void Render(RoomCorner[] corners, float lift = 0f)
     {
-        var vertices = CalcualteVertices(corners);
+        var vertices = CalcualteVertices(corners).Select(v => v + (Vector3.UnitY * lift)).ToArray();
         var mesh = new Mesh("Room floor");
         var normals = Enumerable.Repeat(Vector3.UnitY, vertices.Length).ToArray();
         mesh.Set(vertices, CalcualteTriangles(vertices), normals, CalculateUVs(vertices));

@@ -38,6 +38,7 @@ public static class RoomTemplates
         var label = new SceneObject("Name", room.Transform);
         var text = label.AddComponent(new PlanText { Height = 0.3f, Color = RoomPalette.Label, Bold = true });
         var roomName = label.AddComponent(new RoomName { m_Name = text });
+        label.AddComponent<UprightLabel>();
 
         for (var k = 0; k < walls; k++)
         {
@@ -70,6 +71,7 @@ public static class RoomTemplates
         var dimension = new SceneObject("Dimension", wall.Transform);
         dimension.Transform.LocalPosition = new Vector3(0.35f, 1.01f, 0.45f);
         var text = dimension.AddComponent(new PlanText { Height = 0.22f, Color = RoomPalette.Arrow, Bold = true });
+        dimension.AddComponent<UprightLabel>();
         var longClick = wall.AddComponent<MeshLongClick>();
         var drag = wall.AddComponent<MeshDragDrop>();
         return wall.AddComponent(new RoomWall { m_Arrow = arrow, m_Collider = collider, m_Dimension = text, m_MeshLongClick = longClick, m_MeshDragDrop = drag });

@@ -46,7 +46,7 @@ public sealed partial class RoomWall
         var inward = m_Room?.InwardSign ?? 1f;
         var startMitre = m_Before is { } b ? WallMesh.Mitre(flat, RoomOutline.Flat(start - b), inward, m_Thickness) : 0;
         var endMitre = m_After is { } a ? WallMesh.Mitre(flat, RoomOutline.Flat(a - end), inward, m_Thickness) : 0;
-        var footprint = WallMesh.Footprint(piece, length, m_Thickness, inward, startMitre, endMitre);
+        var footprint = WallMesh.Footprint(piece, length, m_Thickness, inward, startMitre, endMitre, Nudge + ((m_Room?.Layer ?? 0) * Rooms.Room.LayerStep));
         var reachesTop = piece.Top >= height - 1e-4f;
         var bottom = piece.Bottom / height;
         var top = piece.Top / height;

@@ -47,6 +47,7 @@ public sealed partial class RoomWall
     /// <summary>Takes the objects of the list that stand in the wall, in list order, and redraws.</summary>
     public void CheckIntersectedObjects(IEnumerable<DeviceBase> objs)
     {
+        var before = m_InterObjects.ToList();
         RemoveAllObjects();
         foreach (var obj in objs)
         {
@@ -56,7 +57,39 @@ public sealed partial class RoomWall
             }
         }
 
+        FitOpenings(before.Union(m_InterObjects));
         Render();
+    }
+
+    /// <summary>Stands each object at the share of full height of the lowest wall holding it; walls it also stands in are re-cut around its new height.</summary>
+    private void FitOpenings(IEnumerable<DeviceBase> objs)
+    {
+        foreach (var obj in objs.Where(o => !o.IsDestroyed).ToList())
+        {
+            var holders = WallsHolding(obj);
+            var lowest = holders.Count == 0 ? RoomPalette.FullWallHeight : holders.Min(w => w.Height);
+            if (!obj.FollowWallHeight(Math.Clamp(lowest / RoomPalette.FullWallHeight, 0f, 1f)))
+            {
+                continue;
+            }
+
+            foreach (var wall in holders.Where(w => w != this))
+            {
+                wall.Render();
+            }
+        }
+    }
+
+    /// <summary>Every wall of the object's floor it stands in: the walls of two rooms that share a line both hold a door in it.</summary>
+    private List<RoomWall> WallsHolding(DeviceBase obj)
+    {
+        var walls = Floors.FloorManager.Instance?.GetRoomsOnFloor(obj.FloorID).SelectMany(r => r.Walls()).Where(w => w.HasObject(obj)).ToList() ?? [];
+        if (HasObject(obj) && !walls.Contains(this))
+        {
+            walls.Add(this);
+        }
+
+        return walls;
     }
 
     /// <summary>Whether the object's position, raised by 1 m, lies in the wall's collider.</summary>

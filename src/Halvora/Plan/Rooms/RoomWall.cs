@@ -254,6 +254,7 @@ public sealed partial class RoomWall : Component
         }
 
         Transform.LocalScale = Transform.LocalScale with { Y = height };
+        FitOpenings(m_InterObjects);
 
         // The pieces below and above openings are cut in metres, so a new height re-cuts them.
         if (m_Drawn is { } drawn)

@@ -25,20 +25,27 @@ public sealed class RoomWallSegment : Component
         }
     }
 
-    /// <summary>Tints the material named <see cref="m_InnerMaterial"/>; other materials keep their colour.</summary>
+    /// <summary>The share of the room's colour that reaches the wall's faces: walls stay off-white in a dark room, and take only a hint of a state's colour, which the floor shows in full.</summary>
+    public const float TintShare = 0.3f;
+
+    private Color? m_Color;
+
+    /// <summary>Tints the material named <see cref="m_InnerMaterial"/> with a share of the colour; other materials keep theirs.</summary>
     public void SetColor(Color c)
     {
         foreach (var material in Materials())
         {
             if (material.Name == m_InnerMaterial)
             {
-                material.Tint = c;
+                m_Color = c;
+                material.Tint = Color.Lerp(Color.White, c, TintShare);
                 return;
             }
         }
     }
 
-    public Color? InnerColor() => Materials().FirstOrDefault(m => m.Name == m_InnerMaterial)?.Tint;
+    /// <summary>The room's colour the faces were last given, before its share is taken.</summary>
+    public Color? InnerColor() => m_Color ?? Materials().FirstOrDefault(m => m.Name == m_InnerMaterial)?.Tint;
 
     private IEnumerable<Material> Materials()
     {

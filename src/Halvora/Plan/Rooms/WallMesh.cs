@@ -13,13 +13,14 @@ public static class WallMesh
     /// <param name="inward">+1 when the room lies on the wall's local +x side, −1 for −x.</param>
     /// <param name="startMitre">How far along the wall the inner edge starts past the outer one at the start corner.</param>
     /// <param name="endMitre">How far the inner edge ends past the outer one at the end corner.</param>
-    public static Vector2[] Footprint(WallOpening piece, float length, float thickness, float inward, float startMitre, float endMitre)
+    /// <param name="nudge">How far inside the outline the outer edge stands.</param>
+    public static Vector2[] Footprint(WallOpening piece, float length, float thickness, float inward, float startMitre, float endMitre, float nudge = RoomWall.Nudge)
     {
         var half = length / 2;
         var innerFrom = piece.From <= 0 ? piece.From + startMitre : piece.From;
         var innerTo = piece.To >= length ? piece.To + endMitre : piece.To;
-        var outer = inward * RoomWall.Nudge;
-        var inner = inward * (RoomWall.Nudge + thickness);
+        var outer = inward * nudge;
+        var inner = inward * (nudge + thickness);
         return
         [
             new(outer, piece.From - half),

@@ -67,7 +67,9 @@ public sealed partial class Api
 
     public Task<JsonObject?> GetDeviceHealth(string? deviceId) => Get(ApiContants.Path(ApiContants.API_DEVICE_HEALTH, deviceId));
 
-    public Task<List<JsonObject>?> GetScenes() => GetItems(ApiContants.API_SCENES);
+    /// <summary>The scenes of one location, or of every location the token can see when none is given.</summary>
+    public Task<List<JsonObject>?> GetScenes(string? locationId = null) =>
+        GetItems(locationId is null ? ApiContants.API_SCENES : ApiContants.API_SCENES + "?locationId=" + Uri.EscapeDataString(locationId));
 
     /// <summary>Posts one command; the "arguments" member is present only when arguments are given.</summary>
     public Task<JsonObject?> PostDeviceCommand(string? deviceId, string componentId, string? capability, string command, JsonArray? arguments = null)

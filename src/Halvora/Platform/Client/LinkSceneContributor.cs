@@ -7,7 +7,7 @@ using SharpSmartThings;
 
 namespace Halvora.Platform.Client;
 
-/// <summary>Adds the account, notification, analytics, realtime and sync managers to the main scene, in the order their creation steps need.</summary>
+/// <summary>Adds the account, notification, analytics, reminder, realtime and sync managers to the main scene, in the order their creation steps need.</summary>
 public static class LinkSceneContributor
 {
     public static void Build(Halvora.Engine.Scenes.Scene scene)
@@ -17,6 +17,7 @@ public static class LinkSceneContributor
         link.AddComponent<NotificationSystem>();
         link.AddComponent<AuthenticationSystem>();
         link.AddComponent<AnalyticService>();
+        link.AddComponent<PushNotificationSystem>();
         link.AddComponent<MqttManager>();
         link.AddComponent<SmartThingsManager>();
     }

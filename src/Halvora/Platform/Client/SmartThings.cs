@@ -35,8 +35,9 @@ public sealed class SmartThings
     public async Task<List<RoomEntity>> Rooms(string locationId) =>
         [.. (await Read(m_Api.GetRooms(locationId), "room")).Select(o => new RoomEntity(m_Api, o))];
 
+    /// <summary>The scenes of the location (of every location when none is given); a scene the cloud names another location for is left out.</summary>
     public async Task<List<SceneEntity>> Scenes(string? locationId = null) =>
-        [.. (await Read(m_Api.GetScenes(), "scene")).Select(o => new SceneEntity(m_Api, o))];
+        [.. (await Read(m_Api.GetScenes(locationId), "scene")).Select(o => new SceneEntity(m_Api, o)).Where(s => locationId is null || s.LocationId is null || s.LocationId == locationId)];
 
     /// <summary>Every device the token can see; no filter is applied.</summary>
     public async Task<List<DeviceEntity>> Devices(List<string>? locationIds = null, List<string>? capabilities = null, List<string>? deviceIds = null) =>

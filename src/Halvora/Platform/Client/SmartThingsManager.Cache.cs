@@ -112,7 +112,7 @@ public sealed partial class SmartThingsManager
     /// <summary>The adapter of a device whose kind the app shows; nothing for any other.</summary>
     private STDeviceEntity? Adapt(DeviceEntity entity)
     {
-        m_Factory ??= new STDeviceEntityFactory(GetRoomByID);
+        m_Factory ??= new STDeviceEntityFactory(GetRoomByID, TemperatureScaleOf);
         var adapter = m_Factory.CreateDeviceEntityAdapter(entity);
         return DeviceType.IsDeviceSupported(adapter.DeviceType()) ? adapter : null;
     }

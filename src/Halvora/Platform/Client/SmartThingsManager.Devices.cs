@@ -1,5 +1,4 @@
 using Halvora.Core.Events;
-using Halvora.Core.Records;
 using Halvora.Engine.Diagnostics;
 using Halvora.Platform.Model;
 using Halvora.Services.Engagement;
@@ -11,8 +10,11 @@ public sealed partial class SmartThingsManager
 {
     public const string DeviceListFailed = "Cannot get your SmartThings device list. Make sure you granted <b>Device</b> permission for your Personal Access Token. And your Internet connection is available.";
 
-    /// <summary>Brings the held devices in step with the cloud list: new ones added, renamed ones updated, vanished ones deleted.</summary>
-    /// <remarks>A failed read changes nothing; a device whose object cannot be read is skipped and not taken for deleted.</remarks>
+    /// <summary>Brings the held devices in step with the cloud list: new ones added, renamed ones updated, long vanished ones deleted.</summary>
+    /// <remarks>
+    /// A failed read changes nothing; a device whose object cannot be read is skipped and not taken for deleted; a device
+    /// missing from the list is deleted only once lists have missed it for a day (see <see cref="AbsenceBeforeDeletion"/>).
+    /// </remarks>
     public async Task<bool> GetDevicesFromCloud()
     {
         SmartThings.DeviceList cloud;
@@ -40,19 +42,7 @@ public sealed partial class SmartThingsManager
 
         var listed = new HashSet<string>(cloud.Devices.Select(d => d.DeviceId ?? ""), StringComparer.Ordinal);
         listed.UnionWith(cloud.Unreadable);
-        foreach (var id in m_DeviceEntities.Keys.ToList())
-        {
-            if (listed.Contains(id))
-            {
-                continue;
-            }
-
-            var held = m_DeviceEntities[id];
-            Log.Info("Local device " + held.DeviceName() + " is not founed on cloud anymore, deleting local device");
-            EventManager.Instance?.NotifyDeviceDeleted(held);
-            m_DeviceEntities.Remove(id);
-            SaveLoadSystem.DeleteDeviceEntityData(id);
-        }
+        ReconcileMissing(listed);
 
         EventManager.Instance?.NotifyDeviceAdded(added);
         return true;
@@ -72,6 +62,10 @@ public sealed partial class SmartThingsManager
         SaveDeviceEntityToDB(held.m_Entity);
     }
 
+    /// <summary>The name the notice gives an unsupported device: its handler's type name when it reports one, else what the user called it.</summary>
+    private static string ShownTypeName(DeviceEntity device) =>
+        new[] { device.DeviceTypeName, device.Label, device.Name, device.DeviceId }.FirstOrDefault(n => !string.IsNullOrWhiteSpace(n)) ?? "";
+
     private void AddCloudDevice(DeviceEntity device, List<IDeviceEntity> added)
     {
         SaveDeviceEntityToDB(device);
@@ -84,7 +78,7 @@ public sealed partial class SmartThingsManager
         }
 
         Log.Warning(UnsupportedLine(device));
-        NotificationSystem.Instance?.CreateNotification("Device type " + device.DeviceTypeName + " not supported yet", Severity.Info);
+        NotificationSystem.Instance?.CreateNotification("Device type " + ShownTypeName(device) + " not supported yet", Severity.Info);
         AnalyticService.Instance?.SendUnsupportedDevice(device);
     }
 }

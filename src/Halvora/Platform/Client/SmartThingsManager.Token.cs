@@ -37,19 +37,8 @@ public sealed partial class SmartThingsManager
     /// <summary>A new token was stored: check it against the cloud, then revive, sync and subscribe when it holds.</summary>
     public void SmartThingsPATChangedHandler() => TokenChangeTask = HandleTokenChange();
 
-    public async Task<bool> CheckIfTokenValid()
-    {
-        try
-        {
-            await Client().Devices();
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error("Failed to load device list when checking if token is valid: " + e.Message);
-            return false;
-        }
-    }
+    /// <summary>Whether the cloud takes the client's token: true or false, or null when its answer said neither (no answer, a time-out, another error, a garbled reply).</summary>
+    public async Task<bool?> CheckIfTokenValid() => m_Client is { } client ? await client.Api.CheckToken() : false;
 
     /// <summary>Asks the realtime feed for the device topics of every held location, when realtime sync is on.</summary>
     public void CheckAndSubscribeDeviceStatus()
@@ -83,6 +72,16 @@ public sealed partial class SmartThingsManager
                 return;
             }
 
+            // The broker repeats the SmartApp's information at every subscription; switched off, Realtime Sync stays
+            // off until the user asks for the authorization again.
+            if (!m_AuthenSystem.ST_IsSmartAppAuthorized() && !m_SmartAppRequested)
+            {
+                Log.Info("The SmartApp's information came while Realtime Sync is switched off; it stays off.");
+                return;
+            }
+
+            m_SmartAppRequested = false;
+
             m_AuthenSystem.ST_SetInstalledAppId(info.installedAppId ?? "");
             m_AuthenSystem.ST_SetLocationId(info.locationId ?? "");
             m_AuthenSystem.STSetSmartAppSubscriptionStatus(true);
@@ -93,6 +92,8 @@ public sealed partial class SmartThingsManager
             Log.Error("Error during handling SmartThings SmartApp Info message: " + e.Message);
         }
     }
+
+    private void OnSmartAppAuthorizeRequested() => m_SmartAppRequested = true;
 
     private async Task HandleTokenChange()
     {
@@ -107,10 +108,10 @@ public sealed partial class SmartThingsManager
                 return;
             }
 
-            // Only a refusal says the token is wrong; a failing or garbled answer leaves the account as it was.
-            var valid = m_Client is { } client ? await client.Api.CheckToken() ?? m_AuthenSystem?.ST_IsAuthorized() == true : false;
+            // Only a refusal says the token is wrong; an answer that says neither is reported as such, and the account stays as it was.
+            var valid = await CheckIfTokenValid();
             hub?.NotifySmartThingsPATTokenVefityStatus(valid);
-            if (!valid)
+            if (valid != true)
             {
                 return;
             }

@@ -15,6 +15,7 @@ public sealed partial class SmartThingsManager : Singleton<SmartThingsManager>
     private SmartThings? m_Client;
     private STDeviceEntityFactory? m_Factory;
     private AuthenticationSystem? m_AuthenSystem;
+    private bool m_SmartAppRequested;
 
     /// <summary>The cloud sync run in flight, if any; nothing awaits it in the app.</summary>
     public Task? SyncTask { get; private set; }
@@ -31,14 +32,18 @@ public sealed partial class SmartThingsManager : Singleton<SmartThingsManager>
         {
             hub.onSmartAppInfoReceived += OnSmartAppInfoReceivedHandler;
             hub.onSmartThingsPATChanged += SmartThingsPATChangedHandler;
+            hub.onSmartAppAuthorizeRequested += OnSmartAppAuthorizeRequested;
         }
 
         m_AuthenSystem = AuthenticationSystem.Instance;
+
+        // Signing out forgets the realtime topics; a sign-in asks for them again.
+        m_AuthenSystem?.onUserLoginSuccess += CheckAndSubscribeDeviceStatus;
     }
 
     protected override void Start()
     {
-        m_Factory = new STDeviceEntityFactory(GetRoomByID);
+        m_Factory = new STDeviceEntityFactory(GetRoomByID, TemperatureScaleOf);
         if (m_AuthenSystem?.ST_IsAuthorized() != true)
         {
             return;
@@ -59,6 +64,17 @@ public sealed partial class SmartThingsManager : Singleton<SmartThingsManager>
         LoadLocalData();
         CheckAndSubscribeDeviceStatus();
         SyncTask = RunSync();
+        _ = SubscribeNewLocationsAfter(SyncTask, m_LocationEntities.Count);
+    }
+
+    // A location the sync found that the cache did not hold gets its realtime topics too, as after a token change.
+    private async Task SubscribeNewLocationsAfter(Task sync, int held)
+    {
+        await sync;
+        if (m_LocationEntities.Count > held)
+        {
+            CheckAndSubscribeDeviceStatus();
+        }
     }
 
     // The cloud link outlives a scene change; only the app's quit ends lookups of this manager.
@@ -90,6 +106,19 @@ public sealed partial class SmartThingsManager : Singleton<SmartThingsManager>
     public List<ISceneEntity> GetScenes() => [.. m_SceneEntities.Values];
 
     public List<ILocationEntity> GetLocations() => [.. m_LocationEntities.Values];
+
+    /// <summary>The temperature scale ("C" or "F") of the first location the account holds; null when none is held or it names none.</summary>
+    public string? HomeTemperatureScale() =>
+        m_LocationEntities.Values.FirstOrDefault()?.m_Entity.TemperatureScale?.Trim().ToUpperInvariant() switch
+        {
+            "C" => "C",
+            "F" => "F",
+            _ => null,
+        };
+
+    /// <summary>The temperature scale ("C" or "F") the location is set to, or null for a location not held.</summary>
+    public string? TemperatureScaleOf(string locationId) =>
+        m_LocationEntities.TryGetValue(locationId, out var location) ? location.m_Entity.TemperatureScale : null;
 
     private List<IDeviceEntity> Search(Func<STDeviceEntity, string?> field, string text)
     {

@@ -1,3 +1,5 @@
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 using Halvora.Engine.Diagnostics;
 using MQTTnet;
@@ -50,28 +52,26 @@ public sealed partial class MqttManager
         }
     }
 
-    /// <summary>The options of one connection: TLS 1.2, our certificate, a check of the broker's own, and the account's identity.</summary>
+    /// <summary>The options of one connection: TLS 1.2 or 1.3, our certificate, a check of the broker's own, a cap on what it may send, and the account's identity.</summary>
     private MqttClientOptions BuildOptions(BrokerCertificates certificates, string clientId, string userName) =>
         new MqttClientOptionsBuilder()
             .WithTcpServer(MqttConfig.BrokerURL, MqttConfig.BrokerPort)
+            .WithStreamProvider(new BrokerStreamProvider(
+                MqttConfig.BrokerURL,
+                certificates.Client,
+                (_, certificate, chain, errors) => CheckBroker(certificate, chain, errors, certificates),
+                MaxPacketBytes))
             .WithClientId(clientId)
             .WithCredentials(userName, "")
             .WithCleanSession(true)
-            .WithKeepAlivePeriod(TimeSpan.FromSeconds(60))
+            .WithKeepAlivePeriod(TimeSpan.FromSeconds(KeepAliveSeconds))
             .WithProtocolVersion(MQTTnet.Formatter.MqttProtocolVersion.V311)
             .WithTimeout(MqttConfig.ConnectTimeout)
-            .WithTlsOptions(tls => tls
-                .UseTls(true)
-                .WithSslProtocols(System.Security.Authentication.SslProtocols.Tls12)
-                .WithTargetHost(MqttConfig.BrokerURL)
-                .WithClientCertificates([certificates.Client])
-                .WithRevocationMode(System.Security.Cryptography.X509Certificates.X509RevocationMode.NoCheck)
-                .WithCertificateValidationHandler(args => CheckBroker(args, certificates)))
             .Build();
 
-    private bool CheckBroker(MqttClientCertificateValidationEventArgs args, BrokerCertificates certificates)
+    private bool CheckBroker(X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors, BrokerCertificates certificates)
     {
-        if (BrokerCertificateCheck.IsTrusted(args.Certificate, args.Chain, args.SslPolicyErrors, certificates.Authority, out var reason))
+        if (BrokerCertificateCheck.IsTrusted(certificate, chain, errors, certificates.Authority, out var reason))
         {
             return true;
         }
@@ -80,17 +80,25 @@ public sealed partial class MqttManager
         return false;
     }
 
-    // Runs on the client's receive thread: it only hands the message to the queue.
+    // Runs on the client's receive thread: it only hands the message to the queue, or drops one no event can be.
     private Task MqttMsgReceivedHandler(MqttApplicationMessageReceivedEventArgs e)
     {
         var payload = e.ApplicationMessage.Payload;
+        var topic = e.ApplicationMessage.Topic ?? "";
+        if (payload.Length > MaxPayloadBytes || topic.Length > MaxTopicLength)
+        {
+            m_Oversize.Note("Dropped a realtime message of " + payload.Length + " bytes on a topic of " + topic.Length + " characters: larger than any event.");
+            return Task.CompletedTask;
+        }
+
         var text = payload.IsEmpty ? "" : Encoding.UTF8.GetString(payload);
-        ReceivedMessageQueue.InsertMessage(new MqttMessage(MqttSouce.SmartThings, e.ApplicationMessage.Topic, text));
+        ReceivedMessageQueue.InsertMessage(new MqttMessage(MqttSouce.SmartThings, topic, text));
         return Task.CompletedTask;
     }
 
     private void Shutdown()
     {
+        LinkClosed();
         var client = m_MqttClient;
         var certificates = m_Certificates;
         m_MqttClient = null;

@@ -10,8 +10,9 @@ public sealed partial class MqttManager
     /// <summary>Connects the signed-in user off the main thread; the outcome is announced, and the remembered topics subscribed, back on the main thread.</summary>
     public Task CheckAndConnectSmartThingsBroker()
     {
+        // Without a broker in this installation the feed stays off quietly: there is nothing to fail.
         var account = AuthenticationSystem.Instance;
-        if (account is null || !account.IsUserLoggedIn())
+        if (account is null || !account.IsUserLoggedIn() || string.IsNullOrEmpty(MqttConfig.BrokerURL))
         {
             return Task.CompletedTask;
         }
@@ -49,7 +50,7 @@ public sealed partial class MqttManager
         }
     }
 
-    /// <summary>The periodic check: a client that lost its link connects again.</summary>
+    /// <summary>The reconnection, when it is due: a client that lost its link connects again.</summary>
     public async Task CheckReconnectAsync()
     {
         try
@@ -75,10 +76,6 @@ public sealed partial class MqttManager
         if (client is null || certificates is null)
         {
             reason = "the realtime client could not be built from its certificate files";
-        }
-        else if (string.IsNullOrEmpty(MqttConfig.BrokerURL))
-        {
-            reason = "this installation names no realtime broker";
         }
         else
         {
@@ -114,6 +111,7 @@ public sealed partial class MqttManager
         var hub = EventManager.Instance;
         if (connected)
         {
+            LinkUp();
             hub?.NotifyHalvoraCloudConnectionStatus(MqttConnectionStatus.Connected);
             foreach (var topic in m_SubscribedTopics.ToArray())
             {
@@ -126,6 +124,7 @@ public sealed partial class MqttManager
         {
             Log.Error("[MqttManager] Failed to connect to MQTT broker");
             Log.Warning("The realtime broker was not reached: " + reason);
+            AttemptFailed();
             hub?.NotifyHalvoraCloudConnectionStatus(MqttConnectionStatus.ConnectFailed);
         }
     }

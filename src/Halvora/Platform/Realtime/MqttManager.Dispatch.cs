@@ -1,22 +1,35 @@
+using System.Diagnostics;
 using Halvora.Core.Events;
 using Halvora.Engine.Diagnostics;
+using Halvora.Services.Account;
 
 namespace Halvora.Platform.Realtime;
 
 public sealed partial class MqttManager
 {
-    /// <summary>Dispatches at most one received message per frame, oldest first, as the hub event its topic calls for.</summary>
+    /// <summary>Dispatches received messages, oldest first, as the hub events their topics call for, for as long as the frame's budget lasts (at least one).</summary>
+    /// <remarks>A burst drains in a few frames instead of one message a frame, and the frame never waits long on it.</remarks>
     public void Update()
     {
-        var message = ReceivedMessageQueue.GetMessage();
-        if (message is null)
+        var started = Stopwatch.GetTimestamp();
+        do
         {
-            return;
-        }
+            var message = ReceivedMessageQueue.GetMessage();
+            if (message is null)
+            {
+                return;
+            }
 
+            Dispatch(message);
+        }
+        while (Stopwatch.GetElapsedTime(started) < DispatchBudget);
+    }
+
+    private void Dispatch(MqttMessage message)
+    {
         if (World.Host.Platform.IsDevelopmentBuild)
         {
-            Log.Info("[MqttManager] Received message on topic " + message.Topic + ":" + message.Payload);
+            Log.Info("[MqttManager] Received message on topic " + message.Topic + ":" + RealtimePayload.Describe(message.Payload));
         }
 
         var hub = EventManager.Instance;
@@ -29,18 +42,31 @@ public sealed partial class MqttManager
         if (MqttTopics.ST_SmartAppInfoTopicRgx().IsMatch(topic))
         {
             hub.NotifySmartAppInfoReceived(message);
+            return;
         }
-        else if (MqttTopics.ST_ArmSecurityTopicRgx().IsMatch(topic))
+
+        // With Realtime Sync switched off the poll keeps the plan, and what still arrives is not applied.
+        var realtime = AuthenticationSystem.Instance?.ST_IsSmartAppAuthorized() == true;
+        if (MqttTopics.ST_ArmSecurityTopicRgx().IsMatch(topic))
         {
-            hub.NotifySecurityArmStateReceived(message);
+            if (realtime)
+            {
+                hub.NotifySecurityArmStateReceived(message);
+            }
         }
         else if (MqttTopics.ST_DeviceHealthTopicRgx().IsMatch(topic))
         {
-            hub.NotifySmartThingsDeviceHealthEventReceived(message);
+            if (realtime)
+            {
+                hub.NotifySmartThingsDeviceHealthEventReceived(message);
+            }
         }
         else if (MqttTopics.ST_DeviceStatusTopicRgx().IsMatch(topic))
         {
-            hub.NotifySmartThingsDeviceStatusEventReceived(message);
+            if (realtime)
+            {
+                hub.NotifySmartThingsDeviceStatusEventReceived(message);
+            }
         }
         else
         {

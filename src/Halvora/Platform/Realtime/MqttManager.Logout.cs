@@ -6,6 +6,8 @@ public sealed partial class MqttManager
     public void UserLogoutHandler()
     {
         m_SubscribedTopics.Clear();
+        ReceivedMessageQueue.Clear();
+        LinkClosed();
         var client = m_MqttClient;
         if (client is null)
         {

@@ -1,8 +1,6 @@
-using System.Collections;
 using Halvora.Core.Events;
 using Halvora.Core.Singletons;
 using Halvora.Engine.Scenes;
-using Halvora.Engine.Timing;
 using Halvora.Services.Account;
 using MQTTnet;
 
@@ -11,9 +9,24 @@ namespace Halvora.Platform.Realtime;
 /// <summary>The realtime feed: keeps a mutual-TLS link to the maker's broker for the signed-in user and turns each received message into a hub event on the main thread.</summary>
 public sealed partial class MqttManager : Singleton<MqttManager>, IUpdatable
 {
+    /// <summary>The first wait before connecting again after a failure or a drop; each later failure doubles it, up to <see cref="MaxReconnectSeconds"/>.</summary>
     public const double ReconnectIntervalSeconds = 10;
 
+    public const double MaxReconnectSeconds = 60;
+
+    /// <summary>The largest message body taken: far above any event the broker relays, far below what could strain the app.</summary>
+    public const int MaxPayloadBytes = 64 * 1024;
+
+    public const int MaxTopicLength = 1024;
+
+    /// <summary>The largest packet read off the link at all; a longer one closes the link before its body is read.</summary>
+    public const int MaxPacketBytes = MaxPayloadBytes + (4 * MaxTopicLength);
+
+    /// <summary>How long one frame may spend handing received messages on.</summary>
+    public static readonly TimeSpan DispatchBudget = TimeSpan.FromMilliseconds(4);
+
     private readonly List<string> m_SubscribedTopics = [];
+    private readonly ThrottledWarning m_Oversize = new(TimeSpan.FromSeconds(10));
     private IMqttClient? m_MqttClient;
     private BrokerCertificates? m_Certificates;
     private Task? m_Connecting;
@@ -51,7 +64,8 @@ public sealed partial class MqttManager : Singleton<MqttManager>, IUpdatable
     protected override void Start()
     {
         ReceivedMessageQueue = new MessageQueue();
-        StartRoutine(ReconnectCheck());
+        m_NextAttemptAt = ReconnectIntervalSeconds;
+        StartRoutine(WatchLink());
         _ = StartAsync();
     }
 
@@ -78,14 +92,10 @@ public sealed partial class MqttManager : Singleton<MqttManager>, IUpdatable
         }
     }
 
-    private IEnumerator ReconnectCheck()
+    private void OnUserLoginSuccess()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(ReconnectIntervalSeconds);
-            _ = CheckReconnectAsync();
-        }
+        // Signing out forgot the earlier user's topics: this user's SmartApp topic is asked for again (the sync manager asks for the device topics), and made once connected.
+        _ = CheckAndConnectSmartThingsBroker();
+        SubscribeSTSmartAppInfo();
     }
-
-    private void OnUserLoginSuccess() => _ = CheckAndConnectSmartThingsBroker();
 }

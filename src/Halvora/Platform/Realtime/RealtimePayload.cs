@@ -12,6 +12,18 @@ public static class RealtimePayload
         Converters = { new AnyValueAsText() },
     };
 
+    /// <summary>How many characters the start of a payload shows in a log line.</summary>
+    public const int ShownLength = 80;
+
+    /// <summary>A payload for a log line: its size and its start, never the whole of it, with control characters shown as dots.</summary>
+    public static string Describe(string? payload)
+    {
+        payload ??= "";
+        var start = payload.Length <= ShownLength ? payload : payload[..ShownLength];
+        var shown = new string([.. start.Select(c => char.IsControl(c) ? '.' : c)]);
+        return payload.Length + " characters, starting \"" + shown + (payload.Length > ShownLength ? "…" : "") + "\"";
+    }
+
     /// <summary>The record, or nothing for the JSON text null; throws for a text that is not JSON.</summary>
     public static T? Read<T>(string payload)
         where T : class => JsonSerializer.Deserialize<T>(payload, s_Options);

@@ -4,7 +4,10 @@ namespace Halvora.Services.Account;
 
 public sealed partial class AuthenticationSystem
 {
+    public const string PasswordRefusedNotice = "Your Halvora account did not accept the saved password. Sign in again under <b>Account</b> in the menu.";
+
     private CognitoService? m_CognitoService;
+    private Task<AccountResult>? m_SilentSignIn;
     private Notifications.FirebaseService? m_FirebaseService;
 
     /// <summary>The push-messaging client, once started.</summary>
@@ -37,7 +40,11 @@ public sealed partial class AuthenticationSystem
         return result;
     }
 
-    /// <summary>The silent sign-in with the stored account; stores nothing and announces nothing.</summary>
+    /// <summary>The silent sign-in with the stored account; stores nothing and announces nothing while the service takes it.</summary>
+    /// <remarks>
+    /// Requests that need a session at the same time share one attempt. A stored password the service refuses is
+    /// tried once: the user is signed out and asked to sign in again, so repeated attempts never lock the account.
+    /// </remarks>
     public Task<AccountResult> SignIn()
     {
         var password = UserPassword();
@@ -46,7 +53,26 @@ public sealed partial class AuthenticationSystem
             return Task.FromResult(AccountResult.Failure("No account is signed in on this computer."));
         }
 
-        return m_CognitoService!.SignInUser(UserId(), password);
+        if (m_SilentSignIn is { IsCompleted: false } running)
+        {
+            return running;
+        }
+
+        return m_SilentSignIn = SilentSignIn(UserId(), password);
+    }
+
+    private async Task<AccountResult> SilentSignIn(string userId, string password)
+    {
+        var client = m_CognitoService!;
+        var result = await client.SignInUser(userId, password);
+        if (!result.IsSuccess && client.LastSignInRefused && IsUserLoggedIn())
+        {
+            Log.Warning("The account service refused the stored password: signed out until the user signs in again.");
+            Logout();
+            Notifications.NotificationSystem.Instance?.CreateNotification(PasswordRefusedNotice, Notifications.Severity.Error);
+        }
+
+        return result;
     }
 
     public Task<AccountResult> SignUp(string email, string password, string name) => m_CognitoService!.SignUpUser(email, password, name);

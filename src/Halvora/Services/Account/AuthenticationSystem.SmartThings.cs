@@ -10,6 +10,8 @@ namespace Halvora.Services.Account;
 
 public sealed partial class AuthenticationSystem
 {
+    private bool m_STTokenUnchecked;
+
     public const string OAuthTemplate = "{0}?client_id={1}&response_type=code&scope={2}&redirect_uri={3}&state={4}";
     public const string NoRedirectNotice = "Realtime Sync cannot be set up: this installation has no address for the SmartThings authorization to return to.";
 
@@ -67,8 +69,18 @@ public sealed partial class AuthenticationSystem
 
     public void ST_SetLocationId(string id) => Change(d => d.ST_LocationId = id ?? "");
 
-    public void STPersonalTokenVerifyStatusHandler(bool isSuccess)
+    /// <summary>True when the last token saved could not be checked (no answer, a time-out, a garbled reply); the authorised flag then keeps its value.</summary>
+    public bool ST_IsTokenUnchecked() => m_STTokenUnchecked;
+
+    public void STPersonalTokenVerifyStatusHandler(bool? checkedResult)
     {
+        m_STTokenUnchecked = checkedResult is null;
+        if (checkedResult is not { } isSuccess)
+        {
+            NotifyST_AuthorizeStatusChanged();
+            return;
+        }
+
         ST_SetAuthorized(isSuccess);
         NotifyST_AuthorizeStatusChanged();
         if (isSuccess)
@@ -88,6 +100,7 @@ public sealed partial class AuthenticationSystem
     }
 
     /// <summary>Opens the SmartThings authorization of the SmartApp in the browser, with the user name as its state.</summary>
+    /// <remarks>Every value is escaped, so a user name or a redirect address holding "&amp;", "=" or "#" cannot add to or cut the query.</remarks>
     public void OpenSTOAuthPage()
     {
         var userName = UserName();
@@ -108,10 +121,10 @@ public sealed partial class AuthenticationSystem
             CultureInfo.InvariantCulture,
             OAuthTemplate,
             SmartThingsSetting.PageURL,
-            SmartThingsSetting.ClientId,
-            SmartThingsSetting.OAuthScope,
-            SmartThingsSetting.RedirectUrl,
-            userName);
+            Uri.EscapeDataString(SmartThingsSetting.ClientId),
+            Uri.EscapeDataString(SmartThingsSetting.OAuthScope),
+            Uri.EscapeDataString(SmartThingsSetting.RedirectUrl),
+            Uri.EscapeDataString(userName));
         World.Host.Links.Open(address);
         EventManager.Instance?.NotifySmartAppAuthorizeRequested();
     }

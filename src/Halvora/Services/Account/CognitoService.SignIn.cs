@@ -8,9 +8,22 @@ public sealed partial class CognitoService
 {
     public const string FurtherChallengeMessage = "This account needs a step this app cannot take yet (the service asked for ";
 
+    // The service's answers that say the account or its password will not do, as against a service that could not be reached.
+    private static readonly HashSet<string> RefusalTypes = new(StringComparer.Ordinal)
+    {
+        "NotAuthorizedException",
+        "UserNotFoundException",
+        "UserNotConfirmedException",
+        "PasswordResetRequiredException",
+    };
+
+    /// <summary>Whether the last sign-in attempt failed because the service refused the account or its password.</summary>
+    public bool LastSignInRefused { get; private set; }
+
     /// <summary>The verifier sign-in; only a completed sign-in replaces the session, so a failed attempt leaves a signed-in user as they were.</summary>
     public async Task<AccountResult> SignInUser(string userEmailorName, string password)
     {
+        LastSignInRefused = false;
         if (!CloudSettings.HasUserPool)
         {
             return AccountResult.Failure(CloudSettings.NotConfigured);
@@ -77,6 +90,7 @@ public sealed partial class CognitoService
         }
         catch (PoolException e)
         {
+            LastSignInRefused = RefusalTypes.Contains(e.Type);
             return AccountResult.Failure(e.Message);
         }
         catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException)

@@ -15,7 +15,7 @@ public sealed partial class AnalyticService
     {
         if (data is not null)
         {
-            Log.Info("Sent analytic event " + name + ": " + string.Join(",", data.Select(e => "[" + e.Key + ", " + Text(e.Value) + "]")));
+            Log.Info("Sent analytic event " + name + ": " + string.Join(",", data.Select(e => "[" + e.Key + ", " + Logged(e.Key, e.Value) + "]")));
         }
 
         var platform = World.Host.Platform;
@@ -27,6 +27,10 @@ public sealed partial class AnalyticService
         data ??= new Dictionary<string, object> { ["email"] = AuthenticationSystem.Instance?.UserEmail() ?? "" };
         onEventSent?.Invoke(name, data);
     }
+
+    /// <summary>A payload value as the log shows it: the user's e-mail address masked, as every secret is.</summary>
+    private static string Logged(string key, object value) =>
+        key == "email" && Text(value) is { Length: > 0 } ? "***" : Text(value);
 
     /// <summary>Reports a cloud device whose type the app does not show yet.</summary>
     public void SendUnsupportedDevice(SharpSmartThings.DeviceEntity entity) =>

@@ -15,15 +15,15 @@ public sealed class FirebaseService
     public FirebaseService(IPushMessaging? push)
     {
         m_Push = push;
-        _ = CheckAsync();
+        Ready = CheckLogged();
     }
 
     public PushAvailability dependencyStatus { get; private set; } = PushAvailability.Unavailable;
 
     public bool isFirebaseInitialized { get; private set; }
 
-    /// <summary>Completes once the dependency check has been answered.</summary>
-    public Task Ready { get; private set; } = Task.CompletedTask;
+    /// <summary>Completes once the dependency check has been answered and what follows it has run; it never fails.</summary>
+    public Task Ready { get; }
 
     public void Uninitialize()
     {
@@ -34,10 +34,17 @@ public sealed class FirebaseService
         }
     }
 
-    private async Task CheckAsync()
+    /// <summary>Nobody waits for the check, so an error in it, or in the subscription or permission request after it, is logged here.</summary>
+    private async Task CheckLogged()
     {
-        Ready = CheckCore();
-        await Ready;
+        try
+        {
+            await CheckCore();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Failed to start push messaging: " + e.Message);
+        }
     }
 
     private async Task CheckCore()

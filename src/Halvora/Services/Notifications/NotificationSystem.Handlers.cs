@@ -12,6 +12,8 @@ public sealed partial class NotificationSystem
     public const string HalvoraCloudConnected = "Connected to Halvora service";
     public const string HalvoraCloudDisconnected = "Lost connection to Halvora cloud";
     public const string HalvoraCloudConnectFailed = "Cannot connect to Halvora cloud";
+    public const string RecordsUnreadable = "Some of your home could not be read from this computer and is not shown. The rest is here as you left it.";
+    public const string SaveFailed = "A change could not be saved, so the last saved home is kept. Check that the disk has free space and the storage folder can be written.";
 
     public static string UnknownModelMessage =>
         "Detected unsupported device/furniture type (shown in <b><color=#" + ColorUIHelper.PinkHex

@@ -1,8 +1,10 @@
+using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Theme;
 using Halvora.Engine.UI.Views;
 using Halvora.Services.Cloud;
+using Halvora.UI.Input;
 using SkiaSharp;
 using T = Halvora.Engine.UI.Theme.Theme;
 
@@ -52,6 +54,33 @@ public static class AccountLook
         return (Column)new Column { Spacing = T.Step / 2 }.AddRange(
             new Label(caption, TypeSize.Caption) { Color = T.Muted, Wrap = false, Markup = false },
             field);
+    }
+
+    /// <summary>
+    /// A captioned field with a Paste button beside it, shown once the field is selected, for a code or a password
+    /// copied from a mail or a password manager; a password field also gets a switch under it that masks the text while on.
+    /// </summary>
+    public static Column PastableField(string caption, TextField field, SceneObject holder)
+    {
+        field.Width = SizeSpec.Fill;
+        var paste = new Button("Paste", "copy", ButtonStyle.Secondary, field.Name + "Paste");
+        var column = (Column)new Column { Spacing = T.Step / 2 }.AddRange(
+            new Label(caption, TypeSize.Caption) { Color = T.Muted, Wrap = false, Markup = false },
+            new Row { Spacing = T.Step, VerticalAlign = Align.Center }.AddRange(field, paste));
+        Toggle? hide = null;
+        if (field.ContentType == ContentType.Password)
+        {
+            hide = column.Add(new Toggle("Hide password", isOn: true, name: field.Name + "Hide"));
+        }
+
+        new SceneObject(holder.World, field.Name + "Helper", holder.Transform).AddComponent(new InputFieldHelper
+        {
+            InputField = field,
+            ShowContextMenu = true,
+            PasteButton = paste,
+            PasswordToggle = hide,
+        });
+        return column;
     }
 
     /// <summary>A bold line over a part of the card.</summary>

@@ -27,8 +27,8 @@ public sealed partial class UserResetPasswordUI
             AccountLook.Hint(Help),
             AccountLook.Field("Email", email),
             send,
-            AccountLook.Field("Verification code", code),
-            AccountLook.Field("New password", password),
+            AccountLook.PastableField("Verification code", code, holder),
+            AccountLook.PastableField("New password", password, holder),
             AccountLook.ActionRow(submit, busy),
             result);
         canvas.Screens.Add(ScreenName, sheet);

@@ -25,7 +25,7 @@ public sealed partial class UserSignInUI
         card.AddRange(
             notConfigured,
             AccountLook.Field("Email", email),
-            AccountLook.Field("Password", password),
+            AccountLook.PastableField("Password", password, holder),
             AccountLook.ActionRow(login, busy),
             result,
             register,

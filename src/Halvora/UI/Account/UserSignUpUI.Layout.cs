@@ -26,7 +26,7 @@ public sealed partial class UserSignUpUI
         card.AddRange(
             notConfigured,
             AccountLook.Field("Email", email),
-            AccountLook.Field("Password", password),
+            AccountLook.PastableField("Password", password, holder),
             AccountLook.Hint(PasswordHint),
             AccountLook.Field("Name", name),
             AccountLook.ActionRow(submit, busy),

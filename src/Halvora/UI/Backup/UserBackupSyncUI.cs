@@ -143,7 +143,9 @@ public sealed partial class UserBackupSyncUI : AccountSheet
         {
             SetStatus(m_RestoreStatus, m_RestoreBusy, "Done", busy: false);
             PopupManager.Instance?.ShowFloatPopup("Exiting..");
-            World.Quit();
+
+            // The records in memory are no longer those on disk: the app ends, and where it can, starts again on the restored home.
+            World.Quit(restart: true);
             return;
         }
 

@@ -21,6 +21,7 @@ public sealed partial class PlatformAuthorizationUI : Component
     public const string StatusConnected = "Authorized";
     public const string StatusNotConnected = "Not Connected";
     public const string StatusChecking = "Checking..";
+    public const string StatusUnchecked = "Could not be checked";
 
     internal Label? STAuthorizeStatus;
     internal Button? STPersonalTokenGenerateButton;
@@ -52,7 +53,7 @@ public sealed partial class PlatformAuthorizationUI : Component
     public void ST_OnPATAuthorizeStatusChangedHandler()
     {
         ST_UpdateAuthorizeStatusUI();
-        if (Account?.ST_IsAuthorized() == true)
+        if (Account?.ST_IsAuthorized() == true && !Account.ST_IsTokenUnchecked())
         {
             m_UIView?.Canvas?.Screens.ShowScreen(MainScreen.ScreenName);
         }
@@ -216,7 +217,15 @@ public sealed partial class PlatformAuthorizationUI : Component
     public void ST_UpdateAuthorizeStatusUI()
     {
         var authorized = Account?.ST_IsAuthorized() == true;
-        SetStatus(STAuthorizeStatus, authorized ? StatusConnected : StatusNotConnected, authorized);
+        if (Account?.ST_IsTokenUnchecked() == true)
+        {
+            SetStatus(STAuthorizeStatus, StatusUnchecked, connected: false);
+        }
+        else
+        {
+            SetStatus(STAuthorizeStatus, authorized ? StatusConnected : StatusNotConnected, authorized);
+        }
+
         ST_UpdatePersonalAccessTokenUI();
         ST_UpdateSmartAppOAuthUI(authorized);
     }

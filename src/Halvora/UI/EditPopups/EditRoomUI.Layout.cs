@@ -1,8 +1,8 @@
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
-using Halvora.Engine.UI.Theme;
 using Halvora.Engine.UI.Views;
+using Halvora.UI.Screens.About;
 using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.EditPopups;
@@ -19,7 +19,7 @@ public sealed partial class EditRoomUI
         var save = new Button("Save", style: ButtonStyle.Primary) { Width = SizeSpec.Fill };
         var sheet = new Sheet("RoomOptions");
         sheet.Add(new Column { Spacing = T.Step * 1.5f }.AddRange(
-            new Label("Room options", TypeSize.Title) { Bold = true, Wrap = false, Markup = false },
+            AboutLook.Header("Room options", AboutLook.CloseAs(cancel, "CloseRoomOptions")),
             new Column { Spacing = T.Step, Background = T.Card, CornerRadius = T.CardRadius, Padding = new Thickness(T.Step * 1.5f) }.AddRange(walls, name),
             delete,
             new Row { Spacing = T.Step }.AddRange(cancel, save)));

@@ -134,6 +134,9 @@ public sealed partial class RoomEditPopup() : EditPopup("RoomEditPopup view")
         Wire(m_RotateButton, "Rotate", RotateButtonHandler);
         Wire(m_EditButton, "EditButton", EditButtonHandler);
         References.Check(m_RoomName, "RoomName InputField");
+
+        // Enter in the name presses Save, as a tap on it would.
+        m_RoomName?.Submit += _ => SaveButton?.PerformClick();
     }
 
     private void Close(Room room)

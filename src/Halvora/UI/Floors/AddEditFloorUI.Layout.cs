@@ -3,6 +3,7 @@ using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Theme;
 using Halvora.Engine.UI.Views;
+using Halvora.UI.Screens.About;
 using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.Floors;
@@ -22,7 +23,7 @@ public sealed partial class AddEditFloorUI
         var save = new Button("Save", style: ButtonStyle.Primary) { Width = SizeSpec.Fill };
         var sheet = new Sheet("FloorDialog");
         sheet.Add(new Column { Spacing = T.Step * 1.5f }.AddRange(
-            title,
+            AboutLook.Header(title, AboutLook.CloseAs(cancel, "CloseFloorDialog")),
             Captioned("Label", label),
             Captioned("Name", name),
             favourite,

@@ -153,9 +153,23 @@ public sealed partial class AddEditFloorUI : Component
         Wire(m_DeleteFloor, "DeleteFloor Button", DeleteFloorButtonClickHander);
         Wire(m_CancelButton, "CancelButton", CancelButtonClickedHandler);
         Wire(m_SaveButton, "SaveButton", SaveButtonClickedHandler);
-        m_FloorName?.Submit += _ => SaveButtonClickedHandler();
+        // Enter in either field presses Save, so whoever listens to Save (the tutorial) hears it too.
+        m_FloorLabel?.Submit += _ => Submit();
+        m_FloorName?.Submit += _ => Submit();
         m_UIView?.SetShownImmediately(false);
         m_DeleteFloor?.IsVisible = false;
+    }
+
+    private void Submit()
+    {
+        if (m_SaveButton is not null)
+        {
+            m_SaveButton.PerformClick();
+        }
+        else
+        {
+            SaveButtonClickedHandler();
+        }
     }
 
     private static void Wire(Button? button, string name, Action handler)

@@ -1,7 +1,9 @@
 using Halvora.Core.Events;
 using Halvora.Core.Helpers;
+using Halvora.Core.Modes;
 using Halvora.Core.Settings;
 using Halvora.Engine.Scenes;
+using Halvora.Engine.UI;
 using Halvora.Engine.UI.Controls;
 using Halvora.Services.Account;
 using Halvora.UI.Hub;
@@ -62,6 +64,19 @@ public sealed partial class FullScreenButton : Component
 
         m_Events = EventManager.Instance;
         m_Events?.onFullScreenModeChanged += FullScreenModeChanged;
+        World.GetSystem<UICanvas>()?.AddEscapeStep(LeaveByEscape, last: true);
+    }
+
+    /// <summary>Esc, once nothing else is open, leaves full screen; never past the lock, and not while editing, which is full screen by design.</summary>
+    private bool LeaveByEscape()
+    {
+        if (!m_IsOn || PasswordRequired || SystemManager.Instance?.Mode == SystemMode.Edit || IsDestroyed)
+        {
+            return false;
+        }
+
+        ToggleStateChangeHandler(false);
+        return true;
     }
 
     protected override void OnDestroy() => m_Events?.onFullScreenModeChanged -= FullScreenModeChanged;

@@ -90,6 +90,12 @@ public sealed partial class UIManager
                 HideRoomEditPopup();
             }
 
+            // The first return to normal mode shows the quick tips; the room clears the flag right after this.
+            if (SettingManager.Instance?.ShowRoomTips() == true)
+            {
+                ShowRoomQuickTips();
+            }
+
             return;
         }
 

@@ -92,11 +92,13 @@ public sealed partial class UIManager : Singleton<UIManager>
 
         SystemManager.Instance?.onSystemModeChanged += SystemModeChangedHandler;
         SettingManager.Instance?.onUserDeviceSettingChanged += UserDeviceSettingChangedHandler;
+        ListenForEscape();
     }
 
     protected override void Start()
     {
         References.Check(m_ViewModeController, "ViewModeController");
+        m_MainScreen?.ShowFps(World.Host.Platform.IsDevelopmentBuild);
         UserDeviceSettingChangedHandler();
         if (SettingManager.Instance?.IsNewUser() == true && MyController?.Get(IntroGuideNode) is not null)
         {

@@ -5,6 +5,7 @@ using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Theme;
 using Halvora.Engine.UI.Views;
 using Halvora.UI.Screens;
+using Halvora.UI.Screens.Shop;
 using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.Inventory;
@@ -34,10 +35,11 @@ public sealed partial class DeviceInventory
         var floorPlan = column.Add(Tip("FloorPlanTooltip", FloorPlanTip));
         var drag = column.Add(Tip("DragTooltip", DragTip));
         var list = new Column("SlotContainer") { Spacing = T.Step };
-        column.Add(new ScrollView(list, name: "SlotScroll"));
+        var root = new SceneObject(nameof(DeviceInventory), parent);
+        var banner = AffiliateButton.Build(new SceneObject(root.World, "Banner", root.Transform));
+        column.Add(new ScrollView(new Column { Spacing = T.Step }.AddRange(list, banner.Button!), name: "SlotScroll"));
         canvas.Screens.Add(ScreenName, sheet);
 
-        var root = new SceneObject(nameof(DeviceInventory), parent);
         using (root.World.BeginBuild())
         {
             return root.AddComponent(new DeviceInventory
@@ -50,6 +52,7 @@ public sealed partial class DeviceInventory
                 m_DragTooltip = drag,
                 m_DeviceCountText = count,
                 m_DeviceInventoryPanel = sheet,
+                m_AffiliateButton = banner,
             });
         }
     }

@@ -11,6 +11,7 @@ using Halvora.Plan.Floors;
 using Halvora.Platform.Model;
 using Halvora.Services.Account;
 using Halvora.UI.Popups;
+using Halvora.UI.Screens.Shop;
 using SharpSmartThings;
 
 namespace Halvora.UI.Inventory;
@@ -30,6 +31,7 @@ public sealed partial class DeviceInventory : Singleton<DeviceInventory>
     internal Element? m_FloorPlanTooltip;
     internal Element? m_DragTooltip;
     internal Label? m_DeviceCountText;
+    internal AffiliateButton? m_AffiliateButton;
     internal View? m_DeviceInventoryPanel;
     private readonly Dictionary<string, IDeviceEntity> m_Devices = [];
     private readonly Dictionary<string, DeviceInventorySlot> m_Slots = [];
@@ -154,6 +156,7 @@ public sealed partial class DeviceInventory : Singleton<DeviceInventory>
     public void OnShown()
     {
         SyncSlotStatus();
+        m_AffiliateButton?.ShowOnPanel(false);
         ShowHideTooltips();
     }
 
@@ -194,6 +197,7 @@ public sealed partial class DeviceInventory : Singleton<DeviceInventory>
         References.Require(m_FloorPlanTooltip, "FloorPlanTooltip field is not assigned");
         References.Require(m_DragTooltip, "DragTooltip field is not assigned");
         References.Require(m_DeviceCountText, "DeviceCountText field is not assigned");
+        References.Require(m_AffiliateButton, "AffiliateButton field is not assigned");
         if (References.Require(m_HelpButton, "HelpButton is not assigned"))
         {
             m_HelpButton!.Click += _ => OnHelpButtonHandler();

@@ -93,6 +93,34 @@ public sealed partial class MainScreenViewUI : Component
 
     protected override void Start() => m_Started = true;
 
+    /// <summary>
+    /// Says the data is restored; however that popup goes (OK, Esc, a press beside it) the app then ends, for the records it
+    /// holds are no longer those on disk and any later edit would be lost. Where it can, it starts again on the restored home.
+    /// </summary>
+    private void ShowRestoredThenEnd(PopupManager? popups)
+    {
+        void End() => World.Quit(restart: true);
+        if (popups is null)
+        {
+            End();
+            return;
+        }
+
+        if (popups.ShowHuskyPopup(Restored, "OK", End) is not { } popup)
+        {
+            End();
+            return;
+        }
+
+        void OnHiding(View view)
+        {
+            popup.Hiding -= OnHiding;
+            End();
+        }
+
+        popup.Hiding += OnHiding;
+    }
+
     private async Task Restore()
     {
         m_Restoring = true;
@@ -124,7 +152,7 @@ public sealed partial class MainScreenViewUI : Component
             var outcome = await backup.RestoreUserData();
             if (outcome == BackupOutcome.Succeeded)
             {
-                popups?.ShowHuskyPopup(Restored, "OK", () => World.Quit());
+                ShowRestoredThenEnd(popups);
             }
             else
             {

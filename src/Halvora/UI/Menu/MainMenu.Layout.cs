@@ -1,6 +1,9 @@
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
+using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
+using Halvora.Engine.UI.Text;
+using Halvora.Engine.UI.Theme;
 using Halvora.UI.FullScreen;
 using Halvora.UI.Screens;
 using Halvora.UI.Screens.About;
@@ -48,6 +51,11 @@ public sealed partial class MainMenu
             list.Add(AboutLook.Card(rows));
             taken += size;
         }
+
+        // The app's version closes the list, where a user reading it out for help finds it.
+        var version = new Label("", TypeSize.Caption) { Name = "MenuVersion", TextAlign = TextAlign.Center, Wrap = false, Markup = false, Color = T.Muted };
+        list.Add(version);
+        new SceneObject(holder.World, nameof(HalvoraVersion), holder.Transform).AddComponent(new HalvoraVersion { Version = version });
 
         sheet.Add(new Column { Spacing = T.Step }.AddRange(
             AboutLook.Header(Title, close),

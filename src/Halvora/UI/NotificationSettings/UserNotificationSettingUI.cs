@@ -33,6 +33,10 @@ public sealed partial class UserNotificationSettingUI : AccountSheet
     private readonly List<DeviceNotificationSetting> m_Cards = [];
     private int m_Loads;
 
+    // The two switches as the maker's service last held them, which a refused change returns them to.
+    private bool m_SmsHeld;
+    private bool m_PushHeld;
+
     public IReadOnlyList<DeviceNotificationSetting> Cards => m_Cards;
 
     public static bool Show() => ShowSheet<UserNotificationSettingUI>(ScreenName);
@@ -89,10 +93,16 @@ public sealed partial class UserNotificationSettingUI : AccountSheet
         var sms = m_SMSNotificationToggle?.IsOn == true;
         var push = m_PushNotificationToggle?.IsOn == true;
         var ok = await UserBackupSyncUI.Guarded(() => HalvoraApi.Instance?.UpdateNotificationTypeSetting(sms, push) ?? Task.FromResult(false), false);
-        if (!ok)
+        if (ok)
         {
-            PopupManager.Instance?.ShowFloatPopup(TypeSettingFailed);
+            (m_SmsHeld, m_PushHeld) = (sms, push);
+            return;
         }
+
+        // The switches say what the service holds, not what was asked for.
+        PopupManager.Instance?.ShowFloatPopup(TypeSettingFailed);
+        m_SMSNotificationToggle?.SetIsOnWithoutNotify(m_SmsHeld);
+        m_PushNotificationToggle?.SetIsOnWithoutNotify(m_PushHeld);
     }
 
     public async Task<bool> SyncNotificationTypeSettings()
@@ -105,8 +115,9 @@ public sealed partial class UserNotificationSettingUI : AccountSheet
         var types = await api.GetNotificationTypeSetting();
         if (types is not null)
         {
-            m_SMSNotificationToggle?.SetIsOnWithoutNotify(Flag(types, "is_sms"));
-            m_PushNotificationToggle?.SetIsOnWithoutNotify(Flag(types, "is_mobile_phone_notification"));
+            (m_SmsHeld, m_PushHeld) = (Flag(types, "is_sms"), Flag(types, "is_mobile_phone_notification"));
+            m_SMSNotificationToggle?.SetIsOnWithoutNotify(m_SmsHeld);
+            m_PushNotificationToggle?.SetIsOnWithoutNotify(m_PushHeld);
         }
 
         var phone = await api.GetRegisteredUserMobilePhoneNumber();

@@ -11,6 +11,8 @@ internal sealed class BadgePulse(Element badge, float scale, float periodSeconds
 
     public float Scale => scale;
 
+    public bool IsAmbient => true;
+
     public void Stop() => m_Stopped = true;
 
     public bool Step(float deltaSeconds)

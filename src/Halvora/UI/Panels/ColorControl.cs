@@ -92,7 +92,13 @@ public sealed partial class ColorControl : PanelWidget
         m_TextWhenSent = null;
         var trimmed = text.TrimStart('#');
         var color = ColorTool.HexToColor(trimmed.Length > 6 ? trimmed[..6] : trimmed);
-        m_ColorPicker?.SetColorWithoutNotify(color);
+
+        // The device reports hue and saturation at full brightness; a picker already on that hue and saturation stays where the user left it.
+        if (m_ColorPicker is { } picker && ToCommand(picker.CurrentColor) != ToCommand(color))
+        {
+            picker.SetColorWithoutNotify(color);
+        }
+
         SetText("#" + color.ToHex());
     }
 

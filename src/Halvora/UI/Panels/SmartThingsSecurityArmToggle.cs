@@ -1,8 +1,10 @@
+using Halvora.Core.Events;
 using Halvora.Core.Settings;
 using Halvora.Core.Singletons;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
+using Halvora.Platform.Model;
 using Halvora.UI.Popups;
 
 namespace Halvora.UI.Panels;
@@ -27,6 +29,7 @@ public sealed partial class SmartThingsSecurityArmToggle : Component
     internal Action<string>? m_ShowMessage;
 
     private SettingManager? m_Settings;
+    private EventManager? m_Hub;
 
     public SecurityArmMode ArmMode => m_ArmMode;
 
@@ -90,6 +93,12 @@ public sealed partial class SmartThingsSecurityArmToggle : Component
             m_Settings.onUserDeviceSettingChanged += UserDeviceSettingChangedHandler;
         }
 
+        m_Hub = Singleton<EventManager>.Instance;
+        if (m_Hub is not null)
+        {
+            m_Hub.onDeviceDeleted += DeviceDeletedHandler;
+        }
+
         LoadBindingButton();
     }
 
@@ -99,13 +108,28 @@ public sealed partial class SmartThingsSecurityArmToggle : Component
         {
             m_Settings.onUserDeviceSettingChanged -= UserDeviceSettingChangedHandler;
         }
+
+        if (m_Hub is not null)
+        {
+            m_Hub.onDeviceDeleted -= DeviceDeletedHandler;
+        }
+    }
+
+    /// <summary>A device gone from the account takes its binding with it at once.</summary>
+    private void DeviceDeletedHandler(IDeviceEntity entity)
+    {
+        if (m_AssociateButton is { } device && device.DeviceID == entity.DeviceID())
+        {
+            m_AssociateButton = null;
+        }
     }
 
     /// <summary>"Executed" is said only once the device ran; a refusal or an error puts the toggle back off.</summary>
     private async Task Run(bool isOn)
     {
-        // The plan places its devices after the bar is built, so a binding not found then is looked up again now.
-        if (m_AssociateButton is null)
+        // The plan places its devices after the bar is built, and a bound device may have been taken off the plan
+        // since: the binding is looked up again now, so a deleted device is never run.
+        if (m_AssociateButton is null || m_FindDevice is not null)
         {
             LoadBindingButton();
         }

@@ -41,16 +41,18 @@ public sealed partial class PopupManager : Singleton<PopupManager>
         Show(popup, overlayHides: false);
     }
 
-    public void ShowHuskyPopup(string message, string okButton, Action? buttonCallback)
+    /// <summary>Shows the popup with the mascot; gives the popup shown, so that a caller can learn when it goes.</summary>
+    public Popup? ShowHuskyPopup(string message, string okButton, Action? buttonCallback)
     {
         if ((m_HuskyPopup = Fetch(HuskyPopupName, "Cannot get HuskyPopup from ViewKitDB. Please check again!")) is not { } popup)
         {
-            return;
+            return null;
         }
 
         popup.SetText(0, message);
         popup.SetButton(0, okButton, Closing(popup, buttonCallback));
         Show(popup, overlayHides: false);
+        return popup;
     }
 
     public void ShowInfoPopup(string title, string message, string okButton, Action? buttonCallback)

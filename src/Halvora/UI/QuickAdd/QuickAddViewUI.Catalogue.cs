@@ -29,17 +29,9 @@ public sealed partial class QuickAddViewUI
         return sprite?.Picture;
     }
 
-    /// <summary>The furniture categories in catalogue order; each opens the models of its own.</summary>
-    private static MenuPopupItem[] FurnitureCategories() =>
+    /// <summary>One pressable entry per furniture model, doors and windows among them, in catalogue order: its name and its picture.</summary>
+    private static IconPopupItem[] FurnitureEntries() =>
         [.. (ResourceManager.Instance?.FurnitureModels ?? [])
-            .Select(m => CategoryOf(m))
-            .Distinct(StringComparer.Ordinal)
-            .Select(category => new MenuPopupItem(category, () => ShowFurnitureOf(category)))];
-
-    /// <summary>One pressable entry per model of the category, in catalogue order: its name and its picture.</summary>
-    private static IconPopupItem[] FurnitureEntries(string category) =>
-        [.. (ResourceManager.Instance?.FurnitureModels ?? [])
-            .Where(m => CategoryOf(m) == category)
             .Select(m => new IconPopupItem(m.Name, FurniturePicture(m), true, () =>
             {
                 CreateNewFurniture(m.ID);
@@ -51,11 +43,6 @@ public sealed partial class QuickAddViewUI
 
     /// <summary>The template's floor seen from above when the app has a renderer, else the catalogue's picture, if any.</summary>
     private static Picture? TemplatePicture(HouseTemplateSO template) => ModelThumbnails.Instance?.TemplatePicture(template.ID) ?? template.Screenshot?.Picture;
-
-    private static void ShowFurnitureOf(string category) =>
-        PopupManager.Instance?.ShowIconPopup(FurnitureTitle, category, false, FurnitureEntries(category));
-
-    private static string CategoryOf(FurnitureModelSO model) => model.Model?.Category is { Length: > 0 } c ? c : "Other";
 
     /// <summary>One large entry per house template; choosing one adds a new active floor laid out as the template.</summary>
     private static void ShowHouseTemplates()

@@ -101,7 +101,7 @@ public sealed partial class QuickAddViewUI : Component
             return;
         }
 
-        PopupManager.Instance?.ShowMenuPopup(FurnitureTitle, "", FurnitureCategories());
+        PopupManager.Instance?.ShowIconPopup(FurnitureTitle, "", false, FurnitureEntries());
     }
 
     /// <summary>A new room of the shape on the active floor, stored at once and put into edit mode.</summary>

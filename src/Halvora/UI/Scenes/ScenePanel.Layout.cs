@@ -5,6 +5,7 @@ using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Theme;
 using Halvora.Engine.UI.Views;
 using Halvora.UI.Screens;
+using Halvora.UI.Screens.Shop;
 using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.Scenes;
@@ -25,14 +26,15 @@ public sealed partial class ScenePanel
         var close = header.Add(new Button(icon: "close", style: ButtonStyle.Plain, name: "CloseScenes") { VerticalAlign = Align.Center });
         var hint = column.Add(new Label(EmptyHint) { Color = T.Muted, Padding = new Thickness(T.Step) });
         var area = new Column("SceneList") { Spacing = T.Step };
-        column.Add(new ScrollView(area, name: "SceneScroll"));
+        var root = new SceneObject(nameof(ScenePanel), parent);
+        var banner = AffiliateButton.Build(new SceneObject(root.World, "Banner", root.Transform));
+        column.Add(new ScrollView(new Column { Spacing = T.Step }.AddRange(area, banner.Button!), name: "SceneScroll"));
         canvas.Screens.Add(ScreenName, sheet);
 
-        var root = new SceneObject(nameof(ScenePanel), parent);
         ScenePanel panel;
         using (root.World.BeginBuild())
         {
-            panel = root.AddComponent(new ScenePanel { m_DisplayArea = area, m_Tooltips = hint, m_FilterButton = filter, m_UIView = sheet, m_MainScreen = mainScreen });
+            panel = root.AddComponent(new ScenePanel { m_DisplayArea = area, m_Tooltips = hint, m_FilterButton = filter, m_UIView = sheet, m_MainScreen = mainScreen, m_AffiliateButton = banner });
         }
 
         close.Click += _ => panel.Hide();

@@ -8,6 +8,7 @@ using Halvora.Engine.UI.Views;
 using Halvora.Platform.Model;
 using Halvora.UI.Popups;
 using Halvora.UI.Screens;
+using Halvora.UI.Screens.Shop;
 
 namespace Halvora.UI.Scenes;
 
@@ -21,6 +22,7 @@ public sealed partial class ScenePanel : Component
     internal Button? m_FilterButton;
     internal View? m_UIView;
     internal MainScreen? m_MainScreen;
+    internal AffiliateButton? m_AffiliateButton;
     private readonly Dictionary<string, ISceneEntity> m_Scenes = [];
     private readonly List<SceneControl> m_SceneControls = [];
     private SortBy sortBy = SortBy.NameAscending;
@@ -85,7 +87,12 @@ public sealed partial class ScenePanel : Component
         sortBy = type;
     }
 
-    public void OnShown() => SortSceneByName(sortBy);
+    /// <summary>Every opening shows the list in the order chosen last, and the banner as the build has it.</summary>
+    public void OnShown()
+    {
+        SortSceneByName(sortBy);
+        m_AffiliateButton?.ShowOnPanel(true);
+    }
 
     public void Hide()
     {
@@ -99,6 +106,7 @@ public sealed partial class ScenePanel : Component
         References.Require(m_Tooltips, "Tooltips is not assigned for ScenePanel");
         References.Require(m_FilterButton, "Filter Button is not assigned for ScenePanel");
         References.Require(m_UIView, "Cannot get UIView component");
+        References.Require(m_AffiliateButton, "Affiliate Button is not assigned for ScenePanel");
         EventManager.Instance?.onSceneAdded += SceneAddedHandler;
         m_FilterButton?.Click += _ => FilterButtonClickHandler();
         m_UIView?.Showing += _ => OnShown();

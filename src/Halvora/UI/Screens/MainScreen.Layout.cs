@@ -36,7 +36,8 @@ public sealed partial class MainScreen
             Margin = new Thickness(0, T.Step * 0.75f, T.Step * 0.75f, 0),
             IsVisible = false,
         };
-        var fps = new Label("", TypeSize.Caption) { Color = T.MutedOnDark, Wrap = false, IsVisible = false, HorizontalAlign = Align.Start, VerticalAlign = Align.Start, Margin = new Thickness(T.Step * 3, T.BarHeight + T.Step, 0, 0) };
+        // Under the top bar's right end, clear of the floor selector on the left and the view switch in the middle.
+        var fps = new Label("", TypeSize.Caption) { Name = "FrameRate", Color = T.MutedOnDark, Wrap = false, IsVisible = false, HorizontalAlign = Align.End, VerticalAlign = Align.Start, Margin = new Thickness(0, T.BarHeight + T.Step, T.Step * 3, 0) };
 
         var buttons = new Dictionary<BarAction, Button>
         {

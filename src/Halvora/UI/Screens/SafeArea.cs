@@ -6,8 +6,11 @@ using Halvora.Engine.UI.Layout;
 
 namespace Halvora.UI.Screens;
 
-/// <summary>Fits a full-window panel into the screen's safe area once, when it is created.</summary>
-/// <remarks>The canvas already lays its screens inside the safe area; this is for panels in the full-window layers.</remarks>
+/// <summary>Fits what a full-window panel holds into the screen's safe area once, when it is created.</summary>
+/// <remarks>
+/// The canvas already lays its screens inside the safe area; this is for the full-window layers, which the canvas
+/// lays over the whole window. The panel keeps its full size and takes the notch and the system bars as padding.
+/// </remarks>
 public sealed class SafeArea : Component
 {
     private readonly Element? m_Panel;
@@ -47,7 +50,7 @@ public sealed class SafeArea : Component
         if (m_Panel?.Canvas is { } canvas)
         {
             var units = canvas.Size;
-            m_Panel.Margin = new Thickness(
+            m_Panel.Padding = new Thickness(
                 AnchorMin.X * units.Width,
                 (1 - AnchorMax.Y) * units.Height,
                 (1 - AnchorMax.X) * units.Width,

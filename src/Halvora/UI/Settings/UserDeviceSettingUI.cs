@@ -6,6 +6,8 @@ using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Views;
+using Halvora.Plan.ViewModes;
+using Halvora.UI.Input;
 using Halvora.UI.Popups;
 
 namespace Halvora.UI.Settings;
@@ -42,9 +44,11 @@ public sealed partial class UserDeviceSettingUI : Component
             return;
         }
 
-        m_LowBatteryLevel?.SetValueWithoutNotify(m_LowBatteryLevel.Options.ToList().IndexOf(s.LowBatteryLevel().ToString(CultureInfo.InvariantCulture)));
-        m_ColdThresHoldValue?.Text = Degrees(s.ColdThresHold());
-        m_HotThresHoldValue?.Text = Degrees(s.HotThresHold());
+        m_LowBatteryLevel?.SetValueWithoutNotify(DropDownHelper.GetDropdownOptionIndex(m_LowBatteryLevel, s.LowBatteryLevel()));
+        // The thresholds the temperature view uses, in the home's scale.
+        var (cold, hot) = HomeTemperature.Thresholds(s, HomeTemperature.Scale());
+        m_ColdThresHoldValue?.Text = Degrees(cold);
+        m_HotThresHoldValue?.Text = Degrees(hot);
         m_ArmAwayBinding?.Refresh();
         m_ArmStayBinding?.Refresh();
         m_DisarmedBinding?.Refresh();

@@ -85,8 +85,8 @@ public sealed class CameraFramingTests
 
     private static RectangleF FreeArea(RigWorld rig)
     {
-        var r = rig.Eye.PixelRect;
-        Assert.True(r.Height < rig.App.Screen.PixelSize.Height, "the bars should be left out of the view");
+        var r = rig.Rig.FreeArea();
+        Assert.True(r.Height < rig.App.Screen.PixelSize.Height, "the bars should be left out of the space the floor is framed into");
         return r;
     }
 

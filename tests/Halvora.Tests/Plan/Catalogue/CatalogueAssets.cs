@@ -1,3 +1,5 @@
+using System.Numerics;
+using Halvora.Engine.Rendering;
 using Halvora.Plan.Catalogue;
 
 namespace Halvora.Tests.Plan.Catalogue;
@@ -6,6 +8,16 @@ namespace Halvora.Tests.Plan.Catalogue;
 internal static class CatalogueAssets
 {
     public static string Root => CatalogueFolders.Root(AppContext.BaseDirectory);
+
+    /// <summary>The colours a piece is drawn in, as the palette writes them, in the order they first come: its material's colour times each vertex's.</summary>
+    public static IReadOnlyList<string> DrawnColours(Mesh mesh, Material material)
+    {
+        var m = ColorSpace.ToLinear(material.BaseColor);
+        IReadOnlyList<Vector4> vertices = mesh.Colors.Count > 0 ? mesh.Colors : [Vector4.One];
+        return [.. vertices.Select(v => m * v).Select(c => new Color(ColorSpace.ToSrgb(c.X), ColorSpace.ToSrgb(c.Y), ColorSpace.ToSrgb(c.Z), 1f).ToHex()).Distinct()];
+    }
+
+    public static IReadOnlyList<string> DrawnColours(MeshRenderer r) => DrawnColours(r.Mesh!, r.Material!);
 
     public static string SourceRoot
     {

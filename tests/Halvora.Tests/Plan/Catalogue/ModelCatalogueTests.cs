@@ -117,7 +117,7 @@ public sealed class ModelCatalogueTests
     {
         foreach (var model in new[] { UnknownModels.Furniture, UnknownModels.Device })
         {
-            Assert.All(s_Builder.Build(model).Pieces, p => Assert.Equal("FF00BE", p.Material.BaseColor.ToHex()));
+            Assert.All(s_Builder.Build(model).Pieces, p => Assert.Equal(["FF00BE"], CatalogueAssets.DrawnColours(p.Mesh, p.Material)));
         }
 
         Assert.Contains(CatalogueAssets.Devices(), m => m.Id == "Unknown" && m.Parts.All(p => p.Color == "unknown"));

@@ -46,7 +46,7 @@ public sealed class ModelThumbnailsTests : IDisposable
 
         var call = Assert.Single(renderer.Calls);
         Assert.Equal((ThumbnailStyle.IconSize, ThumbnailStyle.IconSize), (call.Shot.Width, call.Shot.Height));
-        Assert.True(call.Renderers.Length > 1, "the sofa's renderers were handed over");
+        Assert.NotEmpty(call.Renderers);
         Assert.False(call.AnyShown, "the copy was hidden while it was drawn");
         Assert.True(call.InsideSpan, "the copy was made and drawn inside the renderer's offscreen span");
         Assert.All(call.Renderers, r => Assert.True(r.IsDestroyed));

@@ -5,6 +5,7 @@ using Halvora.Engine.Scenes;
 using Halvora.Plan.Catalogue;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Furnishing;
+using Halvora.Services.Notifications;
 using Halvora.Tests.TestSupport;
 
 namespace Halvora.Tests.Plan.Catalogue;
@@ -25,7 +26,7 @@ public sealed class ResourceManagerTests : IDisposable
         Assert.NotSame(a, b);
         Assert.Null(a.Transform.Parent);
         Assert.Equal(a.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh), b.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh));
-        Assert.True(a.GetComponentsInChildren<MeshRenderer>().Count() > 1);
+        Assert.NotEmpty(a.GetComponentsInChildren<MeshRenderer>());
         Assert.InRange(a.GetComponent<BoxCollider>()!.Size.X, 2.0f, 2.2f);
         Assert.False(a.GetComponent<FurnitureObject>()!.IsWallIntersect);
     }
@@ -51,12 +52,12 @@ public sealed class ResourceManagerTests : IDisposable
     public void An_unknown_id_gets_the_pink_model_an_error_naming_it_and_the_notice(bool furniture)
     {
         var catalogue = Create();
-        var notices = 0;
-        catalogue.ShowUnknownModelMessage = () => notices++;
+        var centre = NotificationSystem.Instance!;
         var copy = furniture ? catalogue.LoadFurniture3DModel("Retired07") : catalogue.LoadDevice3DModel("Retired07");
-        Assert.All(copy!.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal("FF00BE", r.Material!.BaseColor.ToHex()));
+        _ = furniture ? catalogue.LoadFurniture3DModel("Retired08") : catalogue.LoadDevice3DModel("Retired08");
+        Assert.All(copy!.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(["FF00BE"], CatalogueAssets.DrawnColours(r)));
         Assert.True(m_App.Logged(LogLevel.Error, (furniture ? "Not founded any Furniture Model Prefab matched name: " : "Not founded any Device Model Prefab matched name: ") + "Retired07"));
-        Assert.Equal(1, notices);
+        Assert.Equal([NotificationSystem.UnknownModelMessage], centre.Messages.Select(m => m.Content));
     }
 
     [Theory]
@@ -132,6 +133,26 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_model_draws_its_still_colours_in_one_mesh_and_each_glowing_colour_in_one_of_its_own()
+    {
+        using var folder = new CatalogueFolder();
+        folder.Write("FurnitureModelSO/a.json", """
+            [ { "id": "Lamp", "name": "Lamp", "size": [1, 1, 1], "parts": [
+              { "shape": "box", "at": [0, 0.1, 0], "size": [1, 0.2, 1], "color": "oak" },
+              { "shape": "box", "at": [0, 0.5, 0], "size": [0.1, 0.6, 0.1], "color": "denim" },
+              { "shape": "sphere", "at": [0, 0.9, 0], "size": [0.2, 0.2, 0.2], "color": "oak", "glow": 2 },
+              { "shape": "box", "at": [0, 0.3, 0.3], "size": [0.2, 0.2, 0.2], "color": "oak" } ] } ]
+            """);
+        var renderers = Create(folder.Path).LoadFurniture3DModel("Lamp")!.GetComponentsInChildren<MeshRenderer>().ToArray();
+        Assert.Equal(2, renderers.Length);
+        Assert.Equal(["C59A6C", "557FAE"], CatalogueAssets.DrawnColours(renderers[0]));
+        Assert.Equal(0, renderers[0].Material!.EmissionStrength);
+        Assert.True(renderers[0].CastShadows);
+        Assert.Equal(["C59A6C"], CatalogueAssets.DrawnColours(renderers[1]));
+        Assert.Equal(2, renderers[1].Material!.EmissionStrength);
+    }
+
+    [Fact]
     public void Of_two_models_with_one_id_the_first_in_file_order_wins()
     {
         using var folder = new CatalogueFolder();
@@ -139,7 +160,7 @@ public sealed class ResourceManagerTests : IDisposable
         folder.Write("FurnitureModelSO/b.json", """[ { "id": "Twin", "name": "Second", "size": [1, 1, 1], "parts": [ { "shape": "box", "at": [0, 0.5, 0], "color": "denim" } ] } ]""");
         var catalogue = Create(folder.Path);
         Assert.Equal("First", catalogue.LoadFurnitureModelSO("Twin")!.Name);
-        Assert.Equal("C59A6C", catalogue.LoadFurniture3DModel("Twin")!.GetComponentInChildren<MeshRenderer>()!.Material!.BaseColor.ToHex());
+        Assert.Equal(["C59A6C"], CatalogueAssets.DrawnColours(catalogue.LoadFurniture3DModel("Twin")!.GetComponentInChildren<MeshRenderer>()!));
     }
 
     [Fact]

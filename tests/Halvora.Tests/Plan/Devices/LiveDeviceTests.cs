@@ -37,6 +37,10 @@ public sealed class LiveDeviceTests : IAsyncLifetime
     [InlineData("Speaker", typeof(MediaDevice), false)] // paused
     [InlineData("Curtains", typeof(ShadeDevice), false)] // part open keeps the look it had
     [InlineData("Kitchen lights", typeof(SwitchDevice), false)]
+    [InlineData("TV remote", typeof(SwitchDevice), false)] // a remote has no switch to read
+    [InlineData("Thermostat", typeof(ACDevice), true)] // heating, with no switch
+    [InlineData("Cabin thermostat", typeof(ACDevice), true)] // the all-in-one capability, heating
+    [InlineData("Air conditioner", typeof(ACDevice), false)] // by its switch, which is off
     [InlineData("Office window", typeof(SensorDevice), true)] // an open contact
     [InlineData("Front door lock", typeof(UnknownDevice), false)]
     public void Each_kind_draws_on_or_off_from_its_devices_state(string label, Type kind, bool on)
@@ -47,6 +51,7 @@ public sealed class LiveDeviceTests : IAsyncLifetime
         Assert.Equal(on, device.IsStateOn());
         Assert.Equal(on, device.Object!.m_Controller!.IsOn);
         Assert.False(device.Object.HasMark(DeviceMark.Loading));
+        Assert.DoesNotContain(m_Plan.App.Lines, l => l.Message.StartsWith("Failed to get attribute", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -17,6 +17,11 @@ internal static class CloudObjects
         + "\"dth\":{\"deviceTypeId\":\"T9\",\"deviceTypeName\":\"Odd Gadget\"},"
         + "\"components\":[{\"id\":\"main\",\"capabilities\":[{\"id\":\"refresh\",\"version\":1}],\"categories\":[{\"name\":\"Others\"}]}]}";
 
+    /// <summary>An unsupported device of a cloud integration, which reports no handler type name.</summary>
+    public static string UnsupportedWithoutTypeName(string id, string label) =>
+        "{\"deviceId\":\"" + id + "\",\"name\":\"sprinkler\",\"label\":\"" + label + "\",\"locationId\":\"L1\",\"type\":\"VIPER\","
+        + "\"components\":[{\"id\":\"main\",\"capabilities\":[{\"id\":\"refresh\",\"version\":1}],\"categories\":[{\"name\":\"Others\"}]}]}";
+
     /// <summary>A device whose components cannot be read.</summary>
     public static string Unreadable(string id) => "{\"deviceId\":\"" + id + "\",\"name\":\"broken\",\"components\":\"none\"}";
 

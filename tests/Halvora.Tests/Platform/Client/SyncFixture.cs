@@ -17,7 +17,7 @@ internal sealed class SyncFixture : IDisposable
     public SyncFixture(TestCloud cloud, string? folder = null)
     {
         SmartThingsSetting.ApiBase = cloud.ApiBase;
-        App = new AppTestWorld(folder);
+        App = new AppTestWorld(folder, () => Now);
         var hub = EventManager.Instance!;
         hub.onDeviceAdded += list => Added.Add([.. list.Select(d => d.DeviceID() ?? "")]);
         hub.onDeviceDeleted += d => Deleted.Add(d.DeviceID() ?? "");
@@ -26,6 +26,9 @@ internal sealed class SyncFixture : IDisposable
     }
 
     public AppTestWorld App { get; }
+
+    /// <summary>The app's wall clock, which a test moves on by hand.</summary>
+    public DateTime Now { get; set; } = new(2024, 5, 17, 12, 0, 0, DateTimeKind.Local);
 
     public AuthenticationSystem Account => AuthenticationSystem.Instance!;
 
@@ -56,6 +59,14 @@ internal sealed class SyncFixture : IDisposable
         _ = Sync;
         App.Tick();
         App.TickUntil(() => Sync.SyncTask is null || Sync.SyncTask.IsCompleted, "the sync run");
+    }
+
+    /// <summary>Reads the device list once more, as the next start's sync would, and waits for it.</summary>
+    public bool SyncDevices()
+    {
+        var read = Sync.GetDevicesFromCloud();
+        App.TickUntil(() => read.IsCompleted, "the device list");
+        return read.Result;
     }
 
     public IDeviceEntity? Device(string id) => Sync.GetDeviceByID(id);

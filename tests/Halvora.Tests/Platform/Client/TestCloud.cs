@@ -82,21 +82,22 @@ internal sealed class TestCloud : IDisposable
             Requests.Enqueue((path, context.Request.Headers["Authorization"]));
             var (status, body) = Failure ?? (m_Replies.TryGetValue(path, out var reply) ? reply : (404, "{\"error\":{\"code\":\"NotFound\"}}"));
             var bytes = Encoding.UTF8.GetBytes(body);
-            context.Response.StatusCode = status;
-            if (Failure is null && m_Redirects.TryGetValue(path, out var location))
-            {
-                context.Response.RedirectLocation = location;
-            }
-
-            context.Response.ContentType = "application/json";
             try
             {
+                context.Response.StatusCode = status;
+                if (Failure is null && m_Redirects.TryGetValue(path, out var location))
+                {
+                    context.Response.RedirectLocation = location;
+                }
+
+                context.Response.ContentType = "application/json";
                 await context.Response.OutputStream.WriteAsync(bytes);
                 context.Response.Close();
             }
             catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException)
             {
-                // The client hung up before the whole body went out.
+                // The client hung up before the whole body went out, or gave up on this request (a World that ended cancels
+                // its own); the next one is served all the same.
                 context.Response.Abort();
             }
         }

@@ -8,7 +8,7 @@ namespace Halvora.Tests.Platform.Realtime;
 /// <summary>A test World with a signed-in user, the realtime feed, and a record of the hub events it raised.</summary>
 internal sealed class RealtimeFixture : IDisposable
 {
-    public RealtimeFixture(string userName = "alice", bool signedIn = true)
+    public RealtimeFixture(string userName = "alice", bool signedIn = true, bool realtime = true)
     {
         MqttConfig.BrokerURL = "127.0.0.1";
         MqttConfig.BrokerPort = MqttConfig.DefaultPort;
@@ -17,6 +17,7 @@ internal sealed class RealtimeFixture : IDisposable
         var account = AuthenticationSystem.Instance!;
         account.SetUserName(userName);
         account.SetUserLogginIn(signedIn);
+        account.ST_SetSmartAppAuthorized(realtime);
         var hub = EventManager.Instance!;
         hub.onHalvoraCloudConnectionStatus += s => Statuses.Add(s);
         hub.onSmartAppInfoReceived += m => Events.Add("appinfo " + m.Topic);

@@ -13,6 +13,7 @@ namespace Halvora.Tests.Platform.Realtime;
 internal sealed class TestBroker : IAsyncDisposable
 {
     private readonly MqttServer m_Server;
+    private volatile bool m_Stalled;
 
     private TestBroker(MqttServer server, int port)
     {
@@ -28,10 +29,13 @@ internal sealed class TestBroker : IAsyncDisposable
     /// <summary>Client ids and user names of the connections admitted.</summary>
     public ConcurrentQueue<(string ClientId, string UserName)> Connections { get; } = new();
 
+    /// <summary>While set, the broker keeps its links open but sends nothing on them: no answer, no ping reply, no message.</summary>
+    public bool Stalled { get => m_Stalled; set => m_Stalled = value; }
+
     /// <summary>Whether a client came with a certificate that the authority signed.</summary>
     public bool SawTrustedClientCertificate { get; private set; }
 
-    public static async Task<TestBroker> StartAsync(X509Certificate2 serverCertificate, X509Certificate2 clientAuthority, int port = 0)
+    public static async Task<TestBroker> StartAsync(X509Certificate2 serverCertificate, X509Certificate2 clientAuthority, int port = 0, SslProtocols protocol = SslProtocols.Tls12)
     {
         port = port == 0 ? FreePort() : port;
         TestBroker? broker = null;
@@ -41,7 +45,7 @@ internal sealed class TestBroker : IAsyncDisposable
             .WithEncryptedEndpointBoundIPAddress(IPAddress.Loopback)
             .WithEncryptedEndpointPort(port)
             .WithEncryptionCertificate(serverCertificate)
-            .WithEncryptionSslProtocol(SslProtocols.Tls12)
+            .WithEncryptionSslProtocol(protocol)
             .WithClientCertificate((_, certificate, _, _) => broker!.CheckClient(certificate, clientAuthority), false)
             .Build();
         var server = new MqttServerFactory().CreateMqttServer(options);
@@ -49,6 +53,11 @@ internal sealed class TestBroker : IAsyncDisposable
         server.ValidatingConnectionAsync += e =>
         {
             broker.Connections.Enqueue((e.ClientId, e.UserName));
+            return Task.CompletedTask;
+        };
+        server.InterceptingOutboundPacketAsync += e =>
+        {
+            e.ProcessPacket = !broker.Stalled;
             return Task.CompletedTask;
         };
         server.ClientSubscribedTopicAsync += e =>

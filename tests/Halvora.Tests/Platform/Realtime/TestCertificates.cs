@@ -33,6 +33,9 @@ internal sealed class TestCertificates : IDisposable
     /// <summary>A broker certificate for the host, signed by this set's authority.</summary>
     public X509Certificate2 IssueServer(string serverName) => Issue(Authority, serverName, server: true);
 
+    /// <summary>A certificate naming the server, from our authority, but issued only to authenticate clients.</summary>
+    public X509Certificate2 IssueClientPurposeServer(string serverName) => Issue(Authority, serverName, server: true, usage: ClientAuthentication);
+
     /// <summary>Writes the authority and the client's key file as the app expects them into the folder, and points the app at it.</summary>
     public void WriteAppFiles(string folder)
     {
@@ -61,13 +64,15 @@ internal sealed class TestCertificates : IDisposable
         return Reload(made);
     }
 
-    private static X509Certificate2 Issue(X509Certificate2 authority, string name, bool server)
+    private const string ClientAuthentication = "1.3.6.1.5.5.7.3.2";
+
+    private static X509Certificate2 Issue(X509Certificate2 authority, string name, bool server, string? usage = null)
     {
         using var key = RSA.Create(2048);
         var request = new CertificateRequest("CN=" + name, key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
         request.CertificateExtensions.Add(new X509BasicConstraintsExtension(false, false, 0, false));
         request.CertificateExtensions.Add(new X509KeyUsageExtension(X509KeyUsageFlags.DigitalSignature | X509KeyUsageFlags.KeyEncipherment, true));
-        var usage = server ? "1.3.6.1.5.5.7.3.1" : "1.3.6.1.5.5.7.3.2";
+        usage ??= server ? "1.3.6.1.5.5.7.3.1" : ClientAuthentication;
         request.CertificateExtensions.Add(new X509EnhancedKeyUsageExtension([new Oid(usage)], false));
         if (server)
         {

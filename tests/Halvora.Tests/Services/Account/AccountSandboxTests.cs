@@ -132,6 +132,55 @@ public sealed class AccountSandboxTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_saved_password_the_service_refuses_is_tried_once_then_the_user_is_signed_out_and_asked_to_sign_in()
+    {
+        Assert.True(m_App.Await(() => Account.SignIn("demo@halvora.test", "Demo-Home1")).IsSuccess);
+        Account.SetUserPassword("Changed-Elsewhere5"); // as after a password reset on another computer
+        var folder = m_App.Folder;
+        m_App.Dispose();
+        m_App = new AppTestWorld(folder);
+        var attempts = m_Cloud.Users.SignInAttempts;
+        var loggedOut = 0;
+        Account.onHalvoraUserLogout += () => loggedOut++;
+
+        // Five screens ask for a token at once, then five more one after another.
+        var together = m_App.Await(() => Task.WhenAll(Enumerable.Range(0, 5).Select(_ => Account.UserIDToken())));
+        var after = Enumerable.Range(0, 5).Select(_ => m_App.Await(() => Account.UserIDToken())).ToList();
+
+        Assert.All(together.Concat(after), Assert.Null);
+        Assert.Equal(1, m_Cloud.Users.SignInAttempts - attempts);
+        Assert.False(Account.IsUserLoggedIn());
+        Assert.Equal("", Account.UserPassword());
+        Assert.Equal(1, loggedOut);
+        Assert.Single(Halvora.Services.Notifications.NotificationSystem.Instance!.Messages, m => m.Content == AuthenticationSystem.PasswordRefusedNotice);
+
+        // The next start tries nothing until the user signs in again.
+        m_App.Dispose();
+        m_App = new AppTestWorld(folder);
+        Assert.Null(m_App.Await(() => Account.UserIDToken()));
+        Assert.Equal(1, m_Cloud.Users.SignInAttempts - attempts);
+        Assert.True(m_App.Await(() => Account.SignIn("demo@halvora.test", "Demo-Home1")).IsSuccess);
+        Assert.NotNull(m_App.Await(() => Account.UserIDToken()));
+    }
+
+    [Fact]
+    public void An_unreachable_service_leaves_the_saved_account_signed_in()
+    {
+        Assert.True(m_App.Await(() => Account.SignIn("demo@halvora.test", "Demo-Home1")).IsSuccess);
+        var folder = m_App.Folder;
+        m_App.Dispose();
+        m_App = new AppTestWorld(folder);
+        var config = m_Cloud.Config;
+        config.UserPool.Endpoint = "http://127.0.0.1:9/";
+        CloudSettings.Apply(config);
+
+        Assert.Null(m_App.Await(() => Account.UserIDToken()));
+
+        Assert.True(Account.IsUserLoggedIn());
+        Assert.NotEqual("", Account.UserPassword());
+    }
+
+    [Fact]
     public void An_expired_token_is_renewed_before_use()
     {
         Assert.True(m_App.Await(() => Account.SignIn("demo@halvora.test", "Demo-Home1")).IsSuccess);

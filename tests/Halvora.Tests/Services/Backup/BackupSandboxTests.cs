@@ -171,6 +171,19 @@ public sealed class BackupSandboxTests : IAsyncLifetime
         Assert.Equal(BackupExistence.Failed, await forger.FileExist(S3Service.UserDataBucket, other.UserName, other.UserName));
     }
 
+    [Fact]
+    public async Task A_missing_backup_is_answered_as_forbidden_when_the_role_may_not_list_the_bucket()
+    {
+        var credentials = m_App.Await(() => AuthenticationSystem.Instance!.GetAWSCredential())!;
+        using var s3 = new S3Service(credentials, UserPool.Region);
+        var user = m_Cloud.Sandbox.Accounts.Demo.UserName;
+        Assert.Equal(BackupExistence.Missing, await s3.FileExist(S3Service.UserDataBucket, user, user));
+
+        // The store cannot tell "not there" from "not yours" to a caller without the list right: the backup's policy needs it.
+        m_Cloud.Sandbox.Accounts.Store.GrantsList = false;
+        Assert.Equal(BackupExistence.Failed, await s3.FileExist(S3Service.UserDataBucket, user, user));
+    }
+
     private AppTestWorld SignedIn(AppTestWorld app)
     {
         Assert.True(app.Await(() => AuthenticationSystem.Instance!.SignIn(CloudAccounts.DemoEmail, CloudAccounts.DemoPassword)).IsSuccess);

@@ -4,6 +4,7 @@ using Halvora.Engine.Hosting;
 using Halvora.Services.Account;
 using Halvora.Services.Notifications;
 using Halvora.Tests.Services.Support;
+using Halvora.Tests.TestSupport;
 
 namespace Halvora.Tests.Services.Notifications;
 
@@ -15,38 +16,32 @@ public sealed class ReminderTests : IDisposable
     private readonly string m_Storage = Directory.CreateTempSubdirectory("halvora-reminders-").FullName;
 
     [Fact]
-    public void A_new_user_gets_three_evening_reminders_and_low_batteries_the_next_friday()
+    public void A_new_user_gets_three_evening_reminders_on_the_reminders_channel()
     {
-        using var notifier = new DesktopNotifier(m_Storage, () => Friday, startTimer: false);
-        using var app = new AppTestWorld(localNow: () => Friday, notifications: new Available(notifier));
-        PushNotificationSystem.LowBatteryLabels = () => ["Lamp", "Door"];
-        try
-        {
-            _ = PushNotificationSystem.Instance;
-            app.World.Pause(true);
-        }
-        finally
-        {
-            PushNotificationSystem.LowBatteryLabels = () => [];
-        }
+        using var program = new NotifierProgram();
+        using var notifier = new DesktopNotifier(m_Storage, () => Friday, startTimer: false, program: program.Path);
+        using var app = new AppTestWorld(localNow: () => Friday, notifications: notifier);
+        _ = PushNotificationSystem.Instance;
+        app.Tick();
+        app.World.Pause(true);
 
         Assert.Equal(
             [
                 ("Authorize with SmartThings", new DateTime(2026, 3, 7, 19, 0, 0)),
                 ("Craft your House", new DateTime(2026, 3, 9, 19, 0, 0)),
                 ("Realtime Sync", new DateTime(2026, 3, 11, 19, 0, 0)),
-                ("Device Maintenance", new DateTime(2026, 3, 13, 19, 0, 0)),
             ],
             notifier.Pending.Select(n => (n.Title, n.DeliveryTime)));
-        Assert.Equal("We founded these device(s) has low battery level:  Lamp, Door", notifier.Pending[3].Body);
+        Assert.All(notifier.Pending, n => Assert.Equal("reminder_channel", n.ChannelId));
         app.DeleteFolder();
     }
 
     [Fact]
     public void Each_pause_replaces_the_pending_reminders_and_they_survive_a_restart()
     {
-        using (var notifier = new DesktopNotifier(m_Storage, () => Friday, startTimer: false))
-        using (var app = new AppTestWorld(localNow: () => Friday, notifications: new Available(notifier)))
+        using var program = new NotifierProgram();
+        using (var notifier = new DesktopNotifier(m_Storage, () => Friday, startTimer: false, program: program.Path))
+        using (var app = new AppTestWorld(localNow: () => Friday, notifications: notifier))
         {
             _ = PushNotificationSystem.Instance;
             app.World.Pause(true);
@@ -57,45 +52,56 @@ public sealed class ReminderTests : IDisposable
             app.DeleteFolder();
         }
 
-        using var restarted = new DesktopNotifier(m_Storage, () => Friday.AddDays(1), startTimer: false);
+        using var restarted = new DesktopNotifier(m_Storage, () => Friday.AddDays(1), startTimer: false, program: program.Path);
         Assert.Equal(["Craft your House", "Realtime Sync"], restarted.Pending.Select(n => n.Title));
 
         // Those whose time passed while the app was closed are not shown late.
-        using var muchLater = new DesktopNotifier(m_Storage, () => Friday.AddDays(4), startTimer: false);
+        using var muchLater = new DesktopNotifier(m_Storage, () => Friday.AddDays(4), startTimer: false, program: program.Path);
         Assert.Equal(["Realtime Sync"], muchLater.Pending.Select(n => n.Title));
+        Assert.Empty(program.Runs);
     }
 
     [Fact]
-    public void A_due_reminder_is_shown_once_with_its_texts_as_plain_arguments()
+    public void A_pushed_notification_waits_for_its_time_on_its_channel_or_else_the_reminders_one()
+    {
+        using var program = new NotifierProgram();
+        using var notifier = new DesktopNotifier(m_Storage, () => Friday, startTimer: false, program: program.Path);
+        using var app = new AppTestWorld(localNow: () => Friday, notifications: notifier);
+        var centre = NotificationSystem.Instance!;
+
+        centre.PushNotification("Back door", "The back door is open", "alarm_channel", Friday.AddHours(2));
+        centre.PushNotification("News", "A new version is out", "", Friday.AddDays(1));
+
+        Assert.Equal(
+            [("Back door", "alarm_channel", Friday.AddHours(2)), ("News", "reminder_channel", Friday.AddDays(1))],
+            notifier.Pending.Select(n => (n.Title, n.ChannelId, n.DeliveryTime)));
+        Assert.All(notifier.Pending, n => Assert.True(app.Logs.Contains("Queued event with ID \"" + n.Id + "\" at time " + n.DeliveryTime.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture)), n.Title));
+        app.DeleteFolder();
+    }
+
+    [Theory]
+    [InlineData("alarm_channel", "critical", "--category=x-halvora.alarm_channel")]
+    [InlineData("info_channel", "normal", "--category=x-halvora.info_channel")]
+    [InlineData("reminder_channel", "normal", "--category=x-halvora.reminder_channel")]
+    [InlineData("someone_elses", "normal", null)]
+    public void A_due_notification_is_shown_once_with_its_channels_urgency_and_its_texts_as_plain_arguments(string channel, string urgency, string? category)
     {
         var now = Friday;
-        var shown = new List<IReadOnlyList<string>>();
-        var launch = DesktopNotifier.Launch;
-        DesktopNotifier.Launch = start =>
-        {
-            shown.Add([start.FileName, .. start.ArgumentList]);
-            return true;
-        };
-        try
-        {
-            using var notifier = new DesktopNotifier(m_Storage, () => now, startTimer: false, available: true);
-            var label = "Lamp\"; rm -rf ~ #$(reboot)";
-            notifier.ReplacePending([new ScheduledNotification("1", "Device Maintenance", "low battery: " + label, Friday.AddHours(1), "reminder_channel")]);
+        using var program = new NotifierProgram();
+        using var notifier = new DesktopNotifier(m_Storage, () => now, startTimer: false, program: program.Path);
+        notifier.RegisterChannels(PushNotificationSystem.Channels);
+        var label = "Lamp\"; rm -rf ~ #$(reboot) `id`";
+        notifier.Schedule(new ScheduledNotification("1", "Device Maintenance", "low battery: " + label, Friday.AddHours(1), channel));
 
-            notifier.DeliverDue();
-            now = Friday.AddHours(2);
-            notifier.DeliverDue();
-            notifier.DeliverDue();
+        notifier.DeliverDue();
+        now = Friday.AddHours(2);
+        notifier.DeliverDue();
+        notifier.DeliverDue();
 
-            Assert.Equal([["notify-send", "--app-name=Halvora", "--urgency=normal", "--", "Device Maintenance", "low battery: " + label]], shown);
-
-            Assert.Empty(notifier.Pending);
-            Assert.False(DesktopNotifier.Command(new ScheduledNotification("", "t", "b", now, "x")).UseShellExecute);
-        }
-        finally
-        {
-            DesktopNotifier.Launch = launch;
-        }
+        List<string> expected = ["--app-name=Halvora", "--urgency=" + urgency, .. category is null ? Array.Empty<string>() : [category], "--", "Device Maintenance", "low battery: " + label];
+        Assert.Equal([expected], program.WaitForRuns(1));
+        Assert.Empty(notifier.Pending);
+        Assert.False(notifier.Command(new ScheduledNotification("", "t", "b", now, channel)).UseShellExecute);
     }
 
     [Fact]
@@ -140,6 +146,22 @@ public sealed class ReminderTests : IDisposable
         app.DeleteFolder();
     }
 
+    [Theory]
+    [InlineData("check")]
+    [InlineData("subscribe")]
+    [InlineData("permission")]
+    public void An_error_in_the_push_check_is_logged(string failing)
+    {
+        using var app = new AppTestWorld(push: new ReadyPush { Failing = failing });
+        var account = AuthenticationSystem.Instance!;
+        app.Tick();
+        app.TickUntil(() => account.Firebase!.Ready.IsCompleted, "the push check");
+
+        Assert.True(account.Firebase!.Ready.IsCompletedSuccessfully);
+        Assert.True(app.Logs.Has(LogLevel.Error, "Failed to start push messaging: " + failing + " refused"));
+        app.DeleteFolder();
+    }
+
     public void Dispose() => Directory.Delete(m_Storage, recursive: true);
 
     /// <summary>A phone's push service as the host offers it: available, and delivering what the test hands it.</summary>
@@ -151,28 +173,36 @@ public sealed class ReminderTests : IDisposable
 
         public List<string> Topics { get; } = [];
 
-        public Task<PushAvailability> CheckDependencies() => Task.FromResult(PushAvailability.Available);
+        /// <summary>The step that fails: "check", "subscribe" or "permission"; none when empty.</summary>
+        public string Failing { get; init; } = "";
 
-        public Task Subscribe(string topic)
+        public async Task<PushAvailability> CheckDependencies()
         {
-            Topics.Add(topic);
-            return Task.CompletedTask;
+            await Task.Yield();
+            return Failing == "check" ? throw new InvalidOperationException("check refused") : PushAvailability.Available;
         }
 
-        public Task RequestPermission() => Task.CompletedTask;
+        public async Task Subscribe(string topic)
+        {
+            await Task.Yield();
+            Topics.Add(topic);
+            if (Failing == "subscribe")
+            {
+                throw new InvalidOperationException("subscribe refused");
+            }
+        }
+
+        public async Task RequestPermission()
+        {
+            await Task.Yield();
+            if (Failing == "permission")
+            {
+                throw new InvalidOperationException("permission refused");
+            }
+        }
 
         public void Deliver(string token) => TokenReceived?.Invoke(token);
 
         public void Send(IReadOnlyDictionary<string, string> data) => MessageReceived?.Invoke(data);
-    }
-
-    /// <summary>The desktop notifier as a machine with notify-send would offer it, wherever the test runs.</summary>
-    private sealed class Available(DesktopNotifier inner) : ILocalNotifications
-    {
-        public bool IsAvailable => true;
-
-        public void ReplacePending(IReadOnlyList<ScheduledNotification> notifications) => inner.ReplacePending(notifications);
-
-        public void ShowNow(string title, string body, string channelId) => inner.ShowNow(title, body, channelId);
     }
 }

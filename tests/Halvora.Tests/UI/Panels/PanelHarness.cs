@@ -195,9 +195,14 @@ internal sealed class PanelHarness : IAsyncDisposable
     }
 
     /// <summary>Writes an attribute on the sandbox's side, as a change made outside the app.</summary>
-    public async Task SetAttribute(string label, string capability, string attribute, JsonNode? value)
+    public async Task SetAttribute(string label, string capability, string attribute, JsonNode? value, string? unit = null)
     {
         var body = new JsonObject { ["capability"] = capability, ["attribute"] = attribute, ["value"] = value };
+        if (unit is not null)
+        {
+            body["unit"] = unit;
+        }
+
         using var reply = await m_Control.PostAsync($"devices/{DeviceId(label)}/attributes", new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json"));
         Assert.True(reply.IsSuccessStatusCode, await reply.Content.ReadAsStringAsync());
     }

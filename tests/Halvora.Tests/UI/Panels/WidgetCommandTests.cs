@@ -93,18 +93,23 @@ public sealed class WidgetCommandTests
     }
 
     [Theory]
-    [InlineData("Cooling set point:Increase", "thermostatCoolingSetpoint", "coolingSetpoint", 24, "25")]
-    [InlineData("Cooling set point:Decrease", "thermostatCoolingSetpoint", "coolingSetpoint", 24, "23")]
-    [InlineData("Heating set point:Increase", "thermostatHeatingSetpoint", "heatingSetpoint", 20, "21")]
-    public async Task A_set_point_button_moves_its_own_set_point_by_one_and_two_quick_presses_send_the_same_target(string button, string capability, string attribute, int start, string expected)
+    [InlineData("Heating set point:Increase", "heatingSetpoint", 21.5, "C", "21.5 °C", "22", "22.0 °C")]
+    [InlineData("Cooling set point:Decrease", "coolingSetpoint", 24, "C", "24.0 °C", "23.5", "23.5 °C")]
+    [InlineData("Cooling set point:Increase", "coolingSetpoint", 21.3, "C", "21.3 °C", "21.5", "21.5 °C")] // onto the half-degree grid
+    [InlineData("Heating set point:Increase", "heatingSetpoint", 68, "F", "68 °F", "69", "69 °F")]
+    [InlineData("Cooling set point:Decrease", "coolingSetpoint", 76, "F", "76 °F", "75", "75 °F")]
+    public async Task A_set_point_shows_its_scale_steps_by_the_scales_step_and_two_quick_presses_send_the_same_target(
+        string button, string attribute, double start, string scale, string shown, string sent, string shownAfter)
     {
+        var capability = attribute == "coolingSetpoint" ? "thermostatCoolingSetpoint" : "thermostatHeatingSetpoint";
+        var (otherCapability, otherAttribute) = attribute == "coolingSetpoint" ? ("thermostatHeatingSetpoint", "heatingSetpoint") : ("thermostatCoolingSetpoint", "coolingSetpoint");
         await using var ui = await PanelHarness.StartAsync();
-        await ui.SetAttribute("Thermostat", capability, attribute, start);
-        await ui.SetAttribute("Thermostat", capability == "thermostatCoolingSetpoint" ? "thermostatHeatingSetpoint" : "thermostatCoolingSetpoint", capability == "thermostatCoolingSetpoint" ? "heatingSetpoint" : "coolingSetpoint", 18);
+        await ui.SetAttribute("Thermostat", capability, attribute, start, scale);
+        await ui.SetAttribute("Thermostat", otherCapability, otherAttribute, 18, scale);
         await ui.Open("Thermostat");
         var widget = capability == "thermostatCoolingSetpoint" ? ui.Panel.m_CoolingControl! : ui.Panel.m_HeatingControl!;
         var other = widget == ui.Panel.m_CoolingControl ? ui.Panel.m_HeatingControl! : ui.Panel.m_CoolingControl!;
-        Assert.Equal(start.ToString(System.Globalization.CultureInfo.InvariantCulture), widget.m_Setpoint!.Text);
+        Assert.Equal(shown, widget.m_Setpoint!.Text);
 
         // The cloud is slow to answer, so the second press comes while the first command is still out.
         ui.Sandbox.Faults.InjectDelay(600, 2);
@@ -112,9 +117,9 @@ public sealed class WidgetCommandTests
         ui.TapNamed(button);
         await ui.Settled(widget);
 
-        Assert.Equal(expected, ui.Attribute("Thermostat", capability, attribute));
-        Assert.Equal(expected, widget.m_Setpoint.Text);
-        Assert.Equal("18", other.m_Setpoint!.Text);
+        Assert.Equal(sent, ui.Attribute("Thermostat", capability, attribute));
+        Assert.Equal(shownAfter, widget.m_Setpoint.Text);
+        Assert.Equal(scale == "C" ? "18.0 °C" : "18 °F", other.m_Setpoint!.Text);
     }
 
     [Theory]

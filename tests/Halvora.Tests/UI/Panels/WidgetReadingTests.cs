@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.UI.Controls;
+using Halvora.Platform.Model;
 using Halvora.Tests.Platform.Support;
 using Halvora.UI.Panels;
 using SharpSmartThings;
@@ -79,10 +80,14 @@ public sealed class WidgetReadingTests
     [InlineData("Colour lamp", "colorControl", "color", "warm glow", "Colour", "Brightness")]
     [InlineData("Colour lamp", "colorControl", "color", "#12", "Colour", "Colour temperature")]
     [InlineData("Curtains", "windowShade", "windowShade", "jammed", "Shade", "Battery")]
-    [InlineData("Speaker", "mediaPlayback", "playbackStatus", "buffering", "Playback", "Volume")]
     public async Task A_value_that_cannot_be_read_shows_na_on_that_widget_only(string label, string capability, string attribute, string bad, string card, string other)
     {
         await using var ui = await PanelHarness.StartAsync();
+        if (capability == "colorControl")
+        {
+            await ReportsColourTextOnly(ui);
+        }
+
         await ui.SetAttribute(label, capability, attribute, bad);
         var entity = await ui.Entity(label);
         var device = new RecordingDevice(entity);
@@ -97,9 +102,51 @@ public sealed class WidgetReadingTests
     }
 
     [Fact]
+    public async Task A_playback_word_the_app_does_not_know_reads_as_unknown_and_the_rest_of_the_panel_is_drawn()
+    {
+        await using var ui = await PanelHarness.StartAsync();
+        await ui.SetAttribute("Speaker", "mediaPlayback", "playbackStatus", "buffering");
+        await ui.Open("Speaker");
+
+        Assert.Equal(MediaPlaybackState.Unknown, ui.Panel.BoundDevice()!.GetMediaPlaybackState());
+        Assert.Equal("Unknown", ValueOf(ui, "Playback"));
+        Assert.NotEqual(PanelWidget.NotAvailable, ValueOf(ui, "Volume"));
+        Assert.False(ui.Logged(LogLevel.Error, "Failed to read the state"));
+    }
+
+    /// <summary>The modes and sources a device lists are the ones offered: the app's words first, in its order, then the device's own.</summary>
+    [Theory]
+    [InlineData("Thermostat", "thermostatMode", "supportedThermostatModes", "Thermostat mode", new[] { "eco", "heat", "off" }, new[] { "off", "heat", "eco" })]
+    [InlineData("Thermostat", "thermostatFanMode", "supportedThermostatFanModes", "Fan mode", new[] { "on", "auto" }, new[] { "auto", "on" })]
+    [InlineData("Speaker", "mediaInputSource", "supportedInputSources", "Input source", new[] { "wifi", "Spotify", "aux" }, new[] { "aux", "wifi", "Spotify" })]
+    public async Task A_device_that_lists_what_it_supports_is_offered_that_list(string label, string capability, string attribute, string title, string[] listed, string[] offered)
+    {
+        await using var ui = await PanelHarness.StartAsync();
+        await ui.SetAttribute(label, capability, attribute, new JsonArray([.. listed.Select(w => (JsonNode?)w)]));
+        await ui.Open(label);
+
+        var dropdown = ((ChoiceWidget)WidgetCommandTests.Shown(ui.Panel).Single(w => w.m_Card!.Name == title)).m_Dropdown!;
+        Assert.Equal(offered, dropdown.Options);
+    }
+
+    [Fact]
+    public async Task A_lamp_that_reports_hue_and_saturation_shows_their_colour_whatever_its_colour_text_says()
+    {
+        await using var ui = await PanelHarness.StartAsync();
+        await ui.SetAttribute("Colour lamp", "colorControl", "hue", 0);
+        await ui.SetAttribute("Colour lamp", "colorControl", "saturation", 100);
+        await ui.Open("Colour lamp");
+
+        Assert.Equal("#FF0000", ValueOf(ui, "Colour"));
+        Assert.Equal("FF0000", ui.Panel.m_ColorControl!.m_ColorPicker!.CurrentColor.ToHex());
+        Assert.Equal("#3366ff", ui.Attribute("Colour lamp", "colorControl", "color"));
+    }
+
+    [Fact]
     public async Task The_colour_shows_in_the_picker_with_or_without_its_hash()
     {
         await using var ui = await PanelHarness.StartAsync();
+        await ReportsColourTextOnly(ui);
         await ui.SetAttribute("Colour lamp", "colorControl", "color", "##FF8000");
         await ui.Open("Colour lamp");
         var picker = ui.Panel.m_ColorControl!.m_ColorPicker!;
@@ -133,5 +180,12 @@ public sealed class WidgetReadingTests
             ChoiceWidget c => c.m_Dropdown!.SelectedText ?? c.m_Dropdown.Placeholder,
             _ => ui.Canvas.FindByName<Label>(card + (row is MediaPlaybackControl or ShadeControl ? "State" : "Value"))!.Text,
         };
+    }
+
+    /// <summary>The colour lamp as a device that reports a colour text and no hue or saturation.</summary>
+    private static async Task ReportsColourTextOnly(PanelHarness ui)
+    {
+        await ui.SetAttribute("Colour lamp", "colorControl", "hue", null);
+        await ui.SetAttribute("Colour lamp", "colorControl", "saturation", null);
     }
 }

@@ -27,10 +27,10 @@ internal static class ClimateCapabilities
         AddFanShortcuts(catalogue.Get("thermostatFanMode"));
 
         catalogue.Add("thermostatHeatingSetpoint").Attribute("heatingSetpoint", 20, "C")
-            .Command("setHeatingSetpoint", c => c.Set("heatingSetpoint", CommandContext.Numeric(c.Number(0)), "C"), setpoint);
+            .Command("setHeatingSetpoint", c => c.Set("heatingSetpoint", CommandContext.Numeric(c.Number(0)), c.UnitOf("heatingSetpoint", "C")), setpoint);
 
         catalogue.Add("thermostatCoolingSetpoint").Attribute("coolingSetpoint", 24, "C")
-            .Command("setCoolingSetpoint", c => c.Set("coolingSetpoint", CommandContext.Numeric(c.Number(0)), "C"), setpoint);
+            .Command("setCoolingSetpoint", c => c.Set("coolingSetpoint", CommandContext.Numeric(c.Number(0)), c.UnitOf("coolingSetpoint", "C")), setpoint);
 
         catalogue.Add("thermostatOperatingState").Attribute("thermostatOperatingState", "idle");
 
@@ -39,8 +39,8 @@ internal static class ClimateCapabilities
             .Attribute("temperature", 19, "C").Attribute("heatingSetpoint", 20, "C").Attribute("coolingSetpoint", 24, "C")
             .Attribute("thermostatSetpoint", 20, "C").Attribute("thermostatMode", "heat").Attribute("supportedThermostatModes", Words("auto", "cool", "heat", "off"))
             .Attribute("thermostatFanMode", "auto").Attribute("supportedThermostatFanModes", Words(FanModes)).Attribute("thermostatOperatingState", "heating")
-            .Command("setHeatingSetpoint", c => c.Set("heatingSetpoint", CommandContext.Numeric(c.Number(0)), "C"), setpoint)
-            .Command("setCoolingSetpoint", c => c.Set("coolingSetpoint", CommandContext.Numeric(c.Number(0)), "C"), setpoint)
+            .Command("setHeatingSetpoint", c => c.Set("heatingSetpoint", CommandContext.Numeric(c.Number(0)), c.UnitOf("heatingSetpoint", "C")), setpoint)
+            .Command("setCoolingSetpoint", c => c.Set("coolingSetpoint", CommandContext.Numeric(c.Number(0)), c.UnitOf("coolingSetpoint", "C")), setpoint)
             .Command("setThermostatMode", c => c.Set("thermostatMode", c.Text(0)), mode)
             .Command("setThermostatFanMode", c => c.Set("thermostatFanMode", c.Text(0)), fanMode);
         AddModeShortcuts(thermostat);

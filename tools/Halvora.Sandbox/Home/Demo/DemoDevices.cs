@@ -19,7 +19,7 @@ public static class DemoDevices
         },
         new(Home, "Living room", "Colour lamp", "Light", ["switch", "switchLevel", "colorControl", "colorTemperature"])
         {
-            Initial = { ["colorControl.hue"] = 60, ["colorControl.saturation"] = 80, ["colorControl.color"] = "#3366ff" },
+            Initial = { ["colorControl.hue"] = 62.5, ["colorControl.saturation"] = 80, ["colorControl.color"] = "#3366ff" },
         },
         new(Home, "Living room", "Reading lamp", "Light", ["switch", "switchLevel", "activityLightingMode"]),
         new(Home, "Living room", "Curtains", "Blind", ["windowShade", "windowShadeLevel", "battery"])
@@ -57,7 +57,12 @@ public static class DemoDevices
         new(Home, "Living room", "Thermostat", "Thermostat",
             ["temperatureMeasurement", "relativeHumidityMeasurement", "thermostatMode", "thermostatFanMode", "thermostatHeatingSetpoint", "thermostatCoolingSetpoint", "thermostatOperatingState"])
         {
-            Initial = { ["thermostatOperatingState.thermostatOperatingState"] = "heating", ["temperatureMeasurement.temperature"] = 19.5 },
+            Initial =
+            {
+                ["thermostatOperatingState.thermostatOperatingState"] = "heating",
+                ["temperatureMeasurement.temperature"] = 19.5,
+                ["thermostatHeatingSetpoint.heatingSetpoint"] = 21.5,
+            },
         },
 
         // Kitchen
@@ -131,7 +136,18 @@ public static class DemoDevices
 
         // Cabin
         new(Cabin, "Lounge", "Cabin lights", "Light", ["switch", "switchLevel"]),
-        new(Cabin, "Lounge", "Cabin thermostat", "Thermostat", ["thermostat", "temperatureMeasurement"]),
+        new(Cabin, "Lounge", "Cabin thermostat", "Thermostat", ["thermostat", "temperatureMeasurement"])
+        {
+            TemperatureScale = "F",
+            Initial =
+            {
+                ["thermostat.temperature"] = 64,
+                ["thermostat.heatingSetpoint"] = 68,
+                ["thermostat.coolingSetpoint"] = 76,
+                ["thermostat.thermostatSetpoint"] = 68,
+                ["temperatureMeasurement.temperature"] = 64.5,
+            },
+        },
         new(Cabin, "Porch", "Cabin door", "ContactSensor", ["contactSensor", "lock"]),
         new(Cabin, "Loft", "Loft air monitor", "AirQualityDetector", ["airQualitySensor", "carbonDioxideMeasurement", "carbonMonoxideMeasurement"]),
     ];

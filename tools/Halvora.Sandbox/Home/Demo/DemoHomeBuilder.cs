@@ -20,7 +20,8 @@ public static class DemoHomeBuilder
         var locations = new List<SandboxLocation>
         {
             new(ids.Next(), "Home", "GBR", 51.5072, -0.1276, 150, "C", "Europe/London", "en-GB"),
-            new(ids.Next(), "Cabin", "NOR", 61.1153, 10.4662, 300, "C", "Europe/Oslo", "en-GB"),
+            // The cabin's owner reads Fahrenheit, so the demo home mixes both scales.
+            new(ids.Next(), "Cabin", "NOR", 61.1153, 10.4662, 300, "F", "Europe/Oslo", "en-GB"),
         };
         var rooms = new List<SandboxRoom>();
         for (var i = 0; i < s_Rooms.Length; i++)
@@ -46,7 +47,7 @@ public static class DemoHomeBuilder
     private static SandboxDevice Device(DeviceTemplate template, string id, string label, string locationId, string roomId, DateTimeOffset now)
     {
         var categories = template.Category is null ? null : new[] { template.Category };
-        var components = new List<SandboxComponent> { Component("main", template.Capabilities, categories, template.Initial, now) };
+        var components = new List<SandboxComponent> { Component("main", template.Capabilities, categories, template.Initial, now, template.TemperatureScale) };
         components.AddRange(template.ExtraComponents.Select(c => Component(c.Key, c.Value, categories, [], now)));
         var handlerName = template.Category ?? "Device";
         return new SandboxDevice
@@ -65,7 +66,7 @@ public static class DemoHomeBuilder
         };
     }
 
-    private static SandboxComponent Component(string id, string[] capabilities, string[]? categories, Dictionary<string, JsonNode?> initial, DateTimeOffset now)
+    private static SandboxComponent Component(string id, string[] capabilities, string[]? categories, Dictionary<string, JsonNode?> initial, DateTimeOffset now, string scale = "C")
     {
         var component = new SandboxComponent(id, capabilities, categories);
         foreach (var capabilityId in capabilities)
@@ -74,7 +75,7 @@ public static class DemoHomeBuilder
             component.State[capabilityId] = definition.Attributes.ToDictionary(
                 a => a.Name,
                 a => new AttributeValue(
-                    (initial.TryGetValue($"{capabilityId}.{a.Name}", out var value) ? value : a.Initial)?.DeepClone(), a.Unit, now),
+                    (initial.TryGetValue($"{capabilityId}.{a.Name}", out var value) ? value : a.Initial)?.DeepClone(), a.Unit == "C" ? scale : a.Unit, now),
                 StringComparer.Ordinal);
         }
 

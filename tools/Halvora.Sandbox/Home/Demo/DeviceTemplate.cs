@@ -24,6 +24,9 @@ public sealed record DeviceTemplate(
 
     public bool HandlesPlaybackStatusSetter { get; init; }
 
+    /// <summary>"F" for a device that reports its temperatures in Fahrenheit; the catalogue's units are Celsius.</summary>
+    public string TemperatureScale { get; init; } = "C";
+
     /// <summary>Further components by id, each with its capabilities.</summary>
     public Dictionary<string, string[]> ExtraComponents { get; init; } = [];
 }

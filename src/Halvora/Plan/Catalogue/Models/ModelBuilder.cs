@@ -20,7 +20,7 @@ public sealed class ModelBuilder
             return built;
         }
 
-        var groups = new Dictionary<(Color, float), MeshMerger>();
+        var groups = new Dictionary<(Color, float), List<Mesh>>();
         foreach (var part in model.Parts)
         {
             if (!ModelPalette.TryResolve(part.Color, out var color))
@@ -29,15 +29,37 @@ public sealed class ModelBuilder
             }
 
             var key = (color, part.Glow);
-            if (!groups.TryGetValue(key, out var merger))
+            if (!groups.TryGetValue(key, out var parts))
             {
-                groups[key] = merger = new MeshMerger();
+                groups[key] = parts = [];
             }
 
-            merger.Add(PartMesh.Build(part));
+            parts.Add(PartMesh.Build(part));
         }
 
-        var pieces = groups.Select(g => (g.Value.ToMesh(model.Id + " " + g.Key.Item1.ToHex()), MaterialFor(g.Key))).ToList();
+        // Every part that does not glow goes into one mesh with its colour in the vertices, a colour after another as they first
+        // come, so the model draws in one call; a glowing colour keeps a mesh and material of its own, for its light to change.
+        var still = new MeshMerger();
+        var pieces = new List<(Mesh, Material)>();
+        foreach (var ((color, glow), parts) in groups)
+        {
+            if (glow > 0)
+            {
+                var merger = new MeshMerger();
+                parts.ForEach(p => merger.Add(p));
+                pieces.Add((merger.ToMesh(model.Id + " " + color.ToHex()), MaterialFor((color, glow))));
+            }
+            else
+            {
+                parts.ForEach(p => still.Add(p, ColorSpace.ToLinear(color)));
+            }
+        }
+
+        if (!still.IsEmpty)
+        {
+            pieces.Insert(0, (still.ToMesh(model.Id), MaterialFor((Color.White, 0f))));
+        }
+
         var bounds = pieces.Count == 0 ? default : pieces.Skip(1).Aggregate(pieces[0].Item1.Bounds, (b, p) => b.Encapsulate(p.Item1.Bounds));
         built = new BuiltModel(model, pieces, bounds);
         m_Built[model] = built;
@@ -64,7 +86,7 @@ public sealed class ModelBuilder
         root.AddComponent(new BoxCollider { Center = box.Item1, Size = box.Item2 });
         if (furniture)
         {
-            root.AddComponent(new FurnitureObject { IsWallIntersect = model.Cut is not null });
+            root.AddComponent(new FurnitureObject { IsWallIntersect = model.Cut is not null, LowersWithWalls = model.Lowers });
         }
 
         if (model.Lamp is { } lamp)

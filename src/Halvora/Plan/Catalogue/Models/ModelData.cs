@@ -18,6 +18,9 @@ public sealed class ModelData
     /// <summary>The box that cuts an opening into the wall the model stands in (doors, windows), or none.</summary>
     public ModelBox? Cut { get; set; }
 
+    /// <summary>Whether a placed copy is lowered with the walls where it stands between the camera and a room, as a staircase is.</summary>
+    public bool Lowers { get; set; }
+
     /// <summary>Where a lamp model's light sits, or none.</summary>
     public ModelLamp? Lamp { get; set; }
 

@@ -1,18 +1,25 @@
 using System.Numerics;
+using Halvora.Core.Events;
+using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
+using Halvora.Plan.Camera;
 using Halvora.UI.Screens;
 using SkiaSharp;
 
 namespace Halvora.Plan.Devices;
 
 /// <summary>A mark floating over a device: a screen element kept over a point of the plan; a tap on it does nothing.</summary>
+/// <remarks>In the rear view a floating mark stands 90 units above its point, tied to it by a line, so that it leaves the model in sight.</remarks>
 public class DeviceUIPopup : Component
 {
     /// <summary>Marks are drawn most of a finger wide, whatever the zoom.</summary>
     public const float MarkSize = 64;
+
+    /// <summary>How far a floating mark's body stands above its point in the rear view.</summary>
+    public const float Lift = 90;
 
     /// <summary>The room between a mark's rim and its line icon.</summary>
     protected const float IconInset = 14;
@@ -20,16 +27,28 @@ public class DeviceUIPopup : Component
     /// <summary>The disc behind a mark's icon, a shade lighter than the plan's ground.</summary>
     protected static readonly SKColor Ground = new(0x2A, 0x32, 0x3F, 0xF0);
 
-    private Vector3 m_Target;
+    private Element? m_Frame;
+    private Element? m_Line;
+    private Element? m_Body;
     private UIAnchor? m_Anchor;
+    private EventManager? m_Events;
 
     public DeviceMark Kind { get; init; }
 
-    /// <summary>The mark's body on the canvas; absent in a world without one.</summary>
-    public Element? Body { get; private set; }
+    /// <summary>In the rear view, lift the body above the point and show the line.</summary>
+    public bool FloatingOn3DMode { get; init; }
 
-    /// <summary>The plan point the mark floats over.</summary>
-    public Vector3 Target => m_Target;
+    /// <summary>The mark's body on the canvas; absent in a world without one.</summary>
+    public Element? Body => m_Body;
+
+    /// <summary>The line between the point and a lifted body; hidden unless the body is lifted.</summary>
+    public Element? Line => m_Line;
+
+    /// <summary>The plan point the mark floats over; it moves with whatever carries the mark.</summary>
+    public Vector3 Target => Transform.Position;
+
+    /// <summary>Whether the body stands lifted over its point now.</summary>
+    public bool IsLifted => m_Line?.IsVisible == true;
 
     public bool IsShown => SceneObject.ActiveSelf;
 
@@ -40,38 +59,92 @@ public class DeviceUIPopup : Component
             return;
         }
 
+        // The frame is centred over the point and draws nothing; the body and the line stand in it.
+        m_Body = BuildBody();
+        m_Body.HorizontalAlign = Align.Center;
+        m_Body.VerticalAlign = Align.Center;
+        // The line runs from the point up to the lifted body's rim, never through a body that lets some of it show.
+        var length = Lift - BodyHalfHeight;
+        m_Line = new Element(Kind + "Line")
+        {
+            Width = SizeSpec.Fixed(3),
+            Height = SizeSpec.Fixed(length),
+            Background = SKColors.White.WithAlpha(0xC0),
+            HorizontalAlign = Align.Center,
+            VerticalAlign = Align.Center,
+            Offset = new SKPoint(0, -length / 2),
+            IsVisible = false,
+            LetsPointerThrough = true,
+        };
+        m_Frame = new Element(Kind + "Holder") { LetsPointerThrough = true, HorizontalAlign = Align.Start, VerticalAlign = Align.Start };
+        m_Frame.Add(m_Line);
+        m_Frame.Add(m_Body);
+
         // Under every screen, sheet and prompt: a mark belongs to the plan, not over what the user is reading.
-        Body = BuildBody();
-        canvas.Content.Insert(0, Body);
-        Body.HorizontalAlign = Align.Start;
-        Body.VerticalAlign = Align.Start;
-        m_Anchor = SceneObject.AddComponent(new UIAnchor { Element = Body });
-        m_Anchor.SetAnchorPoint(m_Target);
+        canvas.Content.Insert(0, m_Frame);
+        m_Anchor = SceneObject.AddComponent(new UIAnchor { Element = m_Frame });
+        m_Anchor.SetAnchorObject(Transform);
+
+        m_Events = EventManager.Instance;
+        m_Events?.onCameraViewModeChanged += UpdateUIPosition;
     }
 
+    /// <summary>From its first frame the mark stands as the rig's view wants; a world without a rig has the default view, the rear view.</summary>
+    protected override void Start() => UpdateUIPosition(World.Find<CameraManager>()?.m_CurrentViewMode ?? CameraViewMode.RearView);
+
     /// <summary>A mark goes with its device: hidden while the device's object is (a show hides devices until they drop in).</summary>
-    protected override void OnEnable() => Body?.IsVisible = true;
+    protected override void OnEnable() => m_Frame?.IsVisible = true;
 
-    protected override void OnDisable() => Body?.IsVisible = false;
+    protected override void OnDisable() => m_Frame?.IsVisible = false;
 
-    /// <summary>Sets the plan point the mark follows on screen.</summary>
-    public void SetTarget(Vector3 point)
+    /// <summary>Puts the mark's own object on the plan point; the anchor follows that object, so a mark carried by a device goes where the device goes.</summary>
+    public void SetTarget(Vector3 point) => Transform.Position = point;
+
+    /// <summary>Top-down: the body sits on its point, no line. Rear view: a floating mark's body stands above the point, with the line; another mark stays as it is.</summary>
+    public void UpdateUIPosition(CameraViewMode mode)
     {
-        m_Target = point;
-        m_Anchor?.SetAnchorPoint(point);
+        if (m_Body is null || m_Line is null)
+        {
+            return;
+        }
+
+        if (mode == CameraViewMode.TopDown)
+        {
+            m_Line.IsVisible = false;
+            m_Body.Offset = SKPoint.Empty;
+        }
+        else if (FloatingOn3DMode)
+        {
+            m_Line.IsVisible = true;
+            m_Body.Offset = new SKPoint(0, -Lift);
+        }
     }
 
     public void SetShown(bool shown)
     {
         SceneObject.SetActive(shown);
-        Body?.IsVisible = shown;
+        m_Frame?.IsVisible = shown;
     }
 
     public virtual void OnClickHandler()
     {
     }
 
-    protected override void OnDestroy() => Body?.Parent?.Remove(Body);
+    protected override void OnDestroy()
+    {
+        m_Frame?.Parent?.Remove(m_Frame);
+        try
+        {
+            m_Events?.onCameraViewModeChanged -= UpdateUIPosition;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Failed to stop following the camera's view: " + e.Message);
+        }
+    }
+
+    /// <summary>Half the body's height, where the line meets it.</summary>
+    protected virtual float BodyHalfHeight => MarkSize / 2;
 
     /// <summary>A status disc; the offline and low-battery ones stand aside, up to the left and right, so they leave the device's own mark in view.</summary>
     protected virtual Element BuildBody()

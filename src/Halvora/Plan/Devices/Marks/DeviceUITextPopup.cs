@@ -19,6 +19,8 @@ public sealed class DeviceUITextPopup : DeviceUIPopup
         }
     }
 
+    protected override float BodyHalfHeight => 14;
+
     protected override Element BuildBody() => new Label(m_Message, name: "TextMark")
     {
         Color = SKColors.White,

@@ -29,9 +29,9 @@ public sealed partial class STDeviceEntity
 
     public Task<bool> SetShadePostion(float postion) => throw new NotSupportedException("Shade position is not supported.");
 
-    public Task<bool> SetCoolingSetpoint(int temperature) => m_Entity.SetCoolingSetpoint(temperature);
+    public Task<bool> SetCoolingSetpoint(float temperature) => m_Entity.SetCoolingSetpoint(temperature);
 
-    public Task<bool> SetHeatingSetpoint(int temperature) => m_Entity.SetHeatingSetpoint(temperature);
+    public Task<bool> SetHeatingSetpoint(float temperature) => m_Entity.SetHeatingSetpoint(temperature);
 
     /// <summary>A mode word the table knows goes out as the cloud's word for it (so "hot" is sent as "heat"); any other word as given.</summary>
     public Task<bool> SetThermostatMode(string mode) =>

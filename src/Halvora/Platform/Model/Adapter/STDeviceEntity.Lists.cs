@@ -20,14 +20,29 @@ public sealed partial class STDeviceEntity
 
     public List<string> SupportedLightModes() => [.. s_LightModes];
 
-    /// <summary>The mode words the cloud takes, heating as "heat".</summary>
-    public List<string> SupportedThermostatModes() => STMapper.ThermostatValue.Words;
+    /// <summary>The mode words the cloud takes, heating as "heat"; a device that lists its own modes is offered those.</summary>
+    public List<string> SupportedThermostatModes() => Offered(DeviceAttribute.SupportedThermostatModes, STMapper.ThermostatValue.Words);
 
-    public List<string> SupportedThermostatFanModes() => STMapper.ThermostatFanValue.Words;
+    public List<string> SupportedThermostatFanModes() => Offered(DeviceAttribute.SupportedThermostatFanModes, STMapper.ThermostatFanValue.Words);
 
     public List<string> GetSupportedButtonValues() => [.. s_ButtonValues];
 
-    public List<string> SupportedMediaInputSources() => [.. s_InputSources];
+    public List<string> SupportedMediaInputSources() => Offered(DeviceAttribute.SupportedInputSources, s_InputSources);
 
     public List<string> SupportedPlaybackCommands() => STMapper.MediaPlaybackCommand.Words;
+
+    /// <summary>
+    /// The words the device lists, those the app knows first in the app's order and the rest after them as the device lists
+    /// them; the app's whole list when the device lists none.
+    /// </summary>
+    private List<string> Offered(string attribute, IReadOnlyList<string> known)
+    {
+        var listed = Status.WordList(attribute);
+        if (listed.Count == 0)
+        {
+            return [.. known];
+        }
+
+        return [.. known.Where(w => listed.Contains(w, StringComparer.Ordinal)), .. listed.Where(w => !known.Contains(w, StringComparer.Ordinal)).Distinct(StringComparer.Ordinal)];
+    }
 }

@@ -13,12 +13,15 @@ public sealed partial class STDeviceEntity : IDeviceEntity
 
     private readonly string m_DeviceType;
     private readonly Func<string, IRoomEntity?>? m_RoomLookup;
+    private readonly Func<string, string?>? m_ScaleLookup;
 
-    public STDeviceEntity(DeviceEntity entity, string type, Func<string, IRoomEntity?>? roomLookup = null)
+    /// <param name="scaleLookup">Gives a location's temperature scale by its id, for devices that report no unit.</param>
+    public STDeviceEntity(DeviceEntity entity, string type, Func<string, IRoomEntity?>? roomLookup = null, Func<string, string?>? scaleLookup = null)
     {
         m_Entity = entity;
         m_DeviceType = type;
         m_RoomLookup = roomLookup;
+        m_ScaleLookup = scaleLookup;
     }
 
     /// <summary>The wrapped device entity; replaced by the sync manager when the cloud renames the device.</summary>

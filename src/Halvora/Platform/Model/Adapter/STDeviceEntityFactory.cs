@@ -31,16 +31,19 @@ public sealed class STDeviceEntityFactory
     ];
 
     private readonly Func<string, IRoomEntity?>? m_RoomLookup;
+    private readonly Func<string, string?>? m_ScaleLookup;
 
     /// <param name="roomLookup">Finds a cloud room by id, for the adapters' room names; none leaves every room name null.</param>
-    public STDeviceEntityFactory(Func<string, IRoomEntity?>? roomLookup = null)
+    /// <param name="scaleLookup">Gives a location's temperature scale by its id.</param>
+    public STDeviceEntityFactory(Func<string, IRoomEntity?>? roomLookup = null, Func<string, string?>? scaleLookup = null)
     {
         m_RoomLookup = roomLookup;
+        m_ScaleLookup = scaleLookup;
     }
 
     public STDeviceEntity CreateDeviceEntityAdapter(DeviceEntity entity) => CreateDeviceEntity(entity, GetDeviceType(entity));
 
-    public STDeviceEntity CreateDeviceEntity(DeviceEntity entity, string type) => new(entity, type, m_RoomLookup);
+    public STDeviceEntity CreateDeviceEntity(DeviceEntity entity, string type) => new(entity, type, m_RoomLookup, m_ScaleLookup);
 
     public static string GetDeviceType(Device entity)
     {

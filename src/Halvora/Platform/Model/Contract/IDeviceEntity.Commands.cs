@@ -22,9 +22,9 @@ public partial interface IDeviceEntity
     /// <summary>Not supported: always raises.</summary>
     Task<bool> SetShadePostion(float postion);
 
-    Task<bool> SetCoolingSetpoint(int temperature);
+    Task<bool> SetCoolingSetpoint(float temperature);
 
-    Task<bool> SetHeatingSetpoint(int temperature);
+    Task<bool> SetHeatingSetpoint(float temperature);
 
     Task<bool> SetThermostatMode(string mode);
 

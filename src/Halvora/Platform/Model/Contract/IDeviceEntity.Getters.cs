@@ -2,7 +2,8 @@ namespace Halvora.Platform.Model;
 
 /// <remarks>
 /// An unknown number gives null; an unknown flag false. The word getters raise when the status holds no such attribute at all,
-/// and the state getters also raise for a word outside their table: callers of those must be ready for the error.
+/// and the state getters also raise for a word outside their table (playback excepted, which reads such a word as unknown):
+/// callers of those must be ready for the error.
 /// </remarks>
 public partial interface IDeviceEntity
 {
@@ -27,9 +28,12 @@ public partial interface IDeviceEntity
 
     float? GetHumidity();
 
-    int? GetCoolingSetpoint();
+    float? GetCoolingSetpoint();
 
-    int? GetHeatingSetpoint();
+    float? GetHeatingSetpoint();
+
+    /// <summary>"C" or "F": the scale the device gives its set points or temperature in, else its location's; null when neither says.</summary>
+    string? GetTemperatureScale();
 
     string? GetThermostatMode();
 

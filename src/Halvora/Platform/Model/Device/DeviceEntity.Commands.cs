@@ -91,10 +91,11 @@ public partial class DeviceEntity
     public Task<bool> SetThermostatFanMode(string mode, bool setStatus = true, string componentId = Main) =>
         Send(componentId, GetCapability(C.ThermostatFanMode, C.Thermostat), K.SetThermostatFanMode, Args(mode), setStatus, s => s.ThermostatFanMode = mode);
 
-    public Task<bool> SetCoolingSetpoint(int temperature, bool setStatus = true, string componentId = Main) =>
+    /// <summary>The set point goes out as the number it is: 22, or 21.5 for a half degree.</summary>
+    public Task<bool> SetCoolingSetpoint(float temperature, bool setStatus = true, string componentId = Main) =>
         Send(componentId, GetCapability(C.ThermostatCoolingSetpoint, C.Thermostat), K.SetCoolingSetpoint, Args(temperature), setStatus, s => s.CoolingSetpoint = temperature);
 
-    public Task<bool> SetHeatingSetpoint(int temperature, bool setStatus = true, string componentId = Main) =>
+    public Task<bool> SetHeatingSetpoint(float temperature, bool setStatus = true, string componentId = Main) =>
         Send(componentId, GetCapability(C.ThermostatHeatingSetpoint, C.Thermostat), K.SetHeatingSetpoint, Args(temperature), setStatus, s => s.HeatingSetpoint = temperature);
 
     public Task<bool> Lock(bool setStatus = true, string componentId = Main) =>

@@ -111,15 +111,16 @@ public partial class DeviceStatusBase
 
     public float? Temperature => ReadDecimal(A.Temperature, LogLevel.Warning, "Failed to get temperature: ");
 
-    public int? CoolingSetpoint
+    /// <summary>A set point as the device reports it, a Celsius one often with a half degree.</summary>
+    public float? CoolingSetpoint
     {
-        get => ReadWhole(A.CoolingSetpoint, LogLevel.Error, string.Empty);
+        get => ReadDecimal(A.CoolingSetpoint, LogLevel.Error, string.Empty);
         set => WriteNumber(A.CoolingSetpoint, value);
     }
 
-    public int? HeatingSetpoint
+    public float? HeatingSetpoint
     {
-        get => ReadWhole(A.HeatingSetpoint, LogLevel.Error, string.Empty);
+        get => ReadDecimal(A.HeatingSetpoint, LogLevel.Error, string.Empty);
         set => WriteNumber(A.HeatingSetpoint, value);
     }
 
@@ -166,9 +167,12 @@ public partial class DeviceStatusBase
     }
 
     /// <summary>The playback commands the device lists, or none when it lists none.</summary>
-    public IReadOnlyList<string> SupportedPlaybackCommands =>
-        _attributes.TryGetValue(A.SupportedPlaybackCommands, out var status) && status.value is System.Text.Json.Nodes.JsonArray commands
-            ? commands.OfType<System.Text.Json.Nodes.JsonValue>().Select(c => Status.TextOf(Status.FromNode(c))).ToList()
+    public IReadOnlyList<string> SupportedPlaybackCommands => WordList(A.SupportedPlaybackCommands);
+
+    /// <summary>The words of a list attribute (the modes or sources a device supports), or none when it lists none.</summary>
+    public IReadOnlyList<string> WordList(string attribute) =>
+        _attributes.TryGetValue(attribute, out var status) && status.value is System.Text.Json.Nodes.JsonArray words
+            ? words.OfType<System.Text.Json.Nodes.JsonValue>().Select(w => Status.TextOf(Status.FromNode(w))).Where(w => w.Length > 0).ToList()
             : [];
 
     public int? Volume

@@ -57,6 +57,9 @@ public partial class DeviceStatusBase
         return Find(attribute).value is bool flag ? flag : throw new InvalidCastException($"value of {attribute} is not a flag");
     }
 
+    /// <summary>The unit the cloud gave with the attribute's value ("C", "F", "%"...), or null.</summary>
+    public string? UnitOf(string attribute) => _attributes.TryGetValue(attribute, out var status) ? status.unit as string : null;
+
     /// <summary>Sets one attribute's value in place; a setter never adds an attribute.</summary>
     public void UpdateAttributeValue(string attribute, object? value)
     {
@@ -94,8 +97,9 @@ public partial class DeviceStatusBase
         }
     }
 
+    /// <summary>A whole number; a value with a fraction (a level of 45.5) reads as the nearest whole number, halves away from zero.</summary>
     protected int? ReadWhole(string attribute, LogLevel level, string prefix) =>
-        ReadNumber(attribute, level, prefix, text => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture));
+        ReadNumber(attribute, level, prefix, text => checked((int)Math.Round(double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture), MidpointRounding.AwayFromZero)));
 
     protected float? ReadDecimal(string attribute, LogLevel level, string prefix) =>
         ReadNumber(attribute, level, prefix, text => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture));

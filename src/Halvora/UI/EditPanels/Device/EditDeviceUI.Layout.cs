@@ -1,8 +1,8 @@
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
-using Halvora.Engine.UI.Theme;
 using Halvora.Engine.UI.Views;
+using Halvora.UI.Screens.About;
 using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.EditPanels;
@@ -21,7 +21,7 @@ public sealed partial class EditDeviceUI
         var save = new Button("Save", style: ButtonStyle.Primary) { Width = SizeSpec.Fill };
         var sheet = new Sheet("DeviceOptions");
         sheet.Add(new Column { Spacing = T.Step * 1.5f }.AddRange(
-            new Label("Device options", TypeSize.Title) { Bold = true, Wrap = false, Markup = false },
+            AboutLook.Header("Device options", AboutLook.CloseAs(cancel, "CloseDeviceOptions")),
             new Column { Spacing = T.Step, Background = T.Card, CornerRadius = T.CardRadius, Padding = new Thickness(T.Step * 1.5f) }.AddRange(label, name),
             new Column { Spacing = T.Step, Background = T.Card, CornerRadius = T.CardRadius, Padding = new Thickness(T.Step * 1.5f) }.AddRange(temperature, sensorState, picture),
             new Row { Spacing = T.Step }.AddRange(cancel, save)));

@@ -2,6 +2,7 @@ using Halvora.Core.Files;
 using Halvora.Core.Helpers;
 using Halvora.Core.Settings;
 using Halvora.Engine.Diagnostics;
+using Halvora.Engine.Hosting;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Views;
@@ -16,11 +17,15 @@ namespace Halvora.UI.EditPanels;
 public sealed partial class EditDeviceUI : Component
 {
     public const string NotAvailable = "N/a";
+    public const string PictureDialogTitle = "Select Image File";
 
     /// <summary>The device types that get the sensor options, matched exactly.</summary>
     public static readonly IReadOnlySet<string> SensorTypes = new HashSet<string>(StringComparer.Ordinal) { "MotionSensor", "PresenceSensor", "ContactSensor", "LeakSensor", "SmokeDetector" };
 
     /// <summary>The picture files the sensor picture accepts.</summary>
+    /// <summary>What the file dialog's one filter, "Images", offers.</summary>
+    public static readonly IReadOnlyList<string> DialogExtensions = [".jpg", ".png"];
+
     public static readonly IReadOnlySet<string> PictureExtensions = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { ".jpg", ".jpeg", ".png" };
 
     private readonly View? m_UIView;
@@ -49,9 +54,6 @@ public sealed partial class EditDeviceUI : Component
     public Button? CancelButton { get => m_CancelButton; init => m_CancelButton = value; }
 
     public Button? SaveButton { get => m_SaveButton; init => m_SaveButton = value; }
-
-    /// <summary>Asks the user for a picture file and gives its path, or none when the user gave up; a typed path when unset.</summary>
-    public Func<Task<string?>>? PickPicture { get; set; }
 
     public IDeviceEntity? BoundEntity => m_DeviceEntity;
 
@@ -97,24 +99,19 @@ public sealed partial class EditDeviceUI : Component
         SetField(m_DeviceName, NotAvailable, false);
     }
 
-    /// <summary>Asks for a picture for the sensor's popup; the chosen file is copied into the data folder at once.</summary>
+    /// <summary>Asks for a picture for the sensor's popup in the desktop's file dialog; the chosen file is copied into the data folder at once.</summary>
+    /// <remarks>Only where the system has no dialog to show is the path typed instead.</remarks>
     public void CustomPopupIconClickHandler()
     {
         try
         {
-            if (PickPicture is { } pick)
+            if (World.Host.FileDialog is { } dialog)
             {
-                LastPick = PickAndProcess(pick);
+                LastPick = PickAndProcess(dialog);
                 return;
             }
 
-            PopupManager.Instance?.ShowEditPopup(
-                "Select Image File",
-                "Cancel",
-                "Load",
-                null,
-                values => ProcessTypedPicture(values.FirstOrDefault()),
-                [new EditPopupItem("Picture file (.jpg or .png)", "", 0, false)]);
+            AskForTypedPicture();
         }
         catch (Exception e)
         {
@@ -134,6 +131,7 @@ public sealed partial class EditDeviceUI : Component
         device.CustomPopupIcon = FileHelper.ExtractFileName(stored) ?? "";
     }
 
+    /// <summary>Applies the options to the device and writes its record; a piece still being placed, without an id yet, is written when its placement is saved.</summary>
     public void SaveButtonClickedHandler()
     {
         if (m_Device is { } device)
@@ -184,17 +182,35 @@ public sealed partial class EditDeviceUI : Component
         m_UIView?.SetShownImmediately(false);
     }
 
-    private async Task PickAndProcess(Func<Task<string?>> pick)
+    private async Task PickAndProcess(IFileDialog dialog)
     {
         try
         {
-            ProcessCustomPopupIcon(await pick());
+            var (outcome, path) = await dialog.OpenFile(PictureDialogTitle, "Load", "Images", DialogExtensions);
+            switch (outcome)
+            {
+                case FileDialogOutcome.Chosen:
+                    ProcessCustomPopupIcon(path);
+                    break;
+                case FileDialogOutcome.Unavailable:
+                    AskForTypedPicture();
+                    break;
+            }
         }
         catch (Exception e)
         {
             Log.Error("Failed to load custom sensor image with error: " + e.Message);
         }
     }
+
+    private void AskForTypedPicture() =>
+        PopupManager.Instance?.ShowEditPopup(
+            PictureDialogTitle,
+            "Cancel",
+            "Load",
+            null,
+            values => ProcessTypedPicture(values.FirstOrDefault()),
+            [new EditPopupItem("Picture file (.jpg or .png)", "", 0, false)]);
 
     /// <summary>A typed path stands for a file chosen in a dialog that offers only pictures: anything else is refused, and the picture stays.</summary>
     private void ProcessTypedPicture(string? typed)

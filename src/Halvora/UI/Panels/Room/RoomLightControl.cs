@@ -4,15 +4,12 @@ using Halvora.Engine.Scenes;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Platform.Model;
-using Halvora.UI.Popups;
 
 namespace Halvora.UI.Panels.Room;
 
 /// <summary>The room panel's lights row: two buttons that switch every light of the room on or off, one after the other.</summary>
 public sealed partial class RoomLightControl : Component
 {
-    public const string CannotControl = "Something wrong. Cannot control your ";
-
     internal Button? m_TurnOffButton;
     internal Button? m_TurnOnButton;
     internal Element? m_LoadingAnim;
@@ -32,7 +29,7 @@ public sealed partial class RoomLightControl : Component
     /// <summary>The element the loading mark stands in, which is the pressed button's place.</summary>
     public Element? LoadingOver => m_LoadingAnim?.Parent;
 
-    /// <summary>Called after a light's command failed, to redraw that light from what its entity holds.</summary>
+    /// <summary>Called after each light's command, to redraw that light (and so its room) from what its entity holds.</summary>
     internal Action<IDeviceEntity>? m_Refresh;
 
     public void Bind(List<IDeviceEntity?> devices) => m_Devices = devices;
@@ -83,27 +80,27 @@ public sealed partial class RoomLightControl : Component
         m_LoadingAnim?.IsVisible = m_Running > 0;
     }
 
+    /// <summary>One light's command; its answer is only logged, never shown. Either way the light and its room are redrawn at
+    /// once from what the entity now holds, so the plan does not wait for a realtime message or the next poll.</summary>
     private async Task Switch(IDeviceEntity entity, bool on)
     {
         try
         {
             var (success, message) = on ? await entity.TurnOn() : await entity.TurnOff();
+            // Drawn from the entity either way: a success shows the new state at once, a refusal the state it kept.
+            Refresh(entity);
             if (!success)
             {
                 Log.Warning($"{entity.DeviceLabel()} did not switch {(on ? "on" : "off")}: {message ?? "refused"}");
-                if (!string.IsNullOrEmpty(message))
-                {
-                    PopupManager.Instance?.ShowFloatPopup(message);
-                }
             }
         }
         catch (Exception e)
         {
             // An error (no network, a time-out) is a failed command like any other: the run goes on with the next light.
             Log.Error($"Failed to switch {entity.DeviceLabel()} {(on ? "on" : "off")}: {e.Message}");
-            PopupManager.Instance?.ShowFloatPopup(CannotControl + entity.DeviceLabel());
-            Refresh(entity);
         }
+
+        Refresh(entity);
     }
 
     private void Refresh(IDeviceEntity entity)

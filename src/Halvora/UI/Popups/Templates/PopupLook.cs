@@ -15,14 +15,15 @@ internal static class PopupLook
     /// <summary>The tallest a popup's list may grow before it scrolls.</summary>
     public const float ListMaxHeight = 760f;
 
+    // A popup's texts are the app's own and hold mark-up (bold notes, a red title), drawn as such, never as tags.
     public static Label Title(TemplatePopup popup) =>
-        popup.AddTextSlot(new Label("", TypeSize.Title) { Bold = true, TextAlign = TextAlign.Center, MaxLines = 2, Markup = false });
+        popup.AddTextSlot(new Label("", TypeSize.Title) { Bold = true, TextAlign = TextAlign.Center, MaxLines = 2 });
 
     public static Label Body(TemplatePopup popup) =>
-        popup.AddTextSlot(new Label("", TypeSize.Body) { Color = T.Muted, TextAlign = TextAlign.Center, MaxLines = 8, Markup = false });
+        popup.AddTextSlot(new Label("", TypeSize.Body) { Color = T.Muted, TextAlign = TextAlign.Center, MaxLines = 8 });
 
     public static Label Caption(TemplatePopup popup) =>
-        popup.AddTextSlot(new Label("", TypeSize.Caption) { Color = T.Muted, TextAlign = TextAlign.Start, MaxLines = 2, Markup = false });
+        popup.AddTextSlot(new Label("", TypeSize.Caption) { Color = T.Muted, TextAlign = TextAlign.Start, MaxLines = 2 });
 
     /// <summary>A round tinted disc with a line icon, above a popup's title.</summary>
     public static Element Badge(string icon, SkiaSharp.SKColor color)

@@ -6,15 +6,29 @@ using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.Screens.About;
 
-/// <summary>The parts the about and contact sheets share: the header with its close button, white cards and list rows.</summary>
+/// <summary>The parts the sheets share: the header with its close button, white cards and list rows.</summary>
 internal static class AboutLook
 {
     public static Row Header(string title, Button close) =>
-        (Row)new Row { Spacing = T.Step / 2, Padding = new Thickness(T.Step, 0, 0, 0) }.AddRange(
-            new Label(title, TypeSize.Title) { Bold = true, Width = SizeSpec.Fill, Wrap = false, VerticalAlign = Align.Center, Markup = false },
-            close);
+        Header(new Label(title, TypeSize.Title) { Bold = true, Wrap = false, Markup = false }, close);
 
-    public static Button CloseButton() => new(icon: "close", style: ButtonStyle.Plain, name: "Close");
+    /// <summary>A sheet's title with its close button at the end; the title takes the room the button leaves.</summary>
+    public static Row Header(Label title, Button close)
+    {
+        title.Width = SizeSpec.Fill;
+        title.VerticalAlign = Align.Center;
+        return (Row)new Row { Spacing = T.Step / 2, Padding = new Thickness(T.Step, 0, 0, 0) }.AddRange(title, close);
+    }
+
+    public static Button CloseButton(string name = "Close") => new(icon: "close", style: ButtonStyle.Plain, name: name);
+
+    /// <summary>The close button of a dialog sheet, which closes it as its Cancel does.</summary>
+    public static Button CloseAs(Button cancel, string name)
+    {
+        var close = CloseButton(name);
+        close.Click += _ => cancel.PerformClick();
+        return close;
+    }
 
     public static Column Card(params Element[] children)
     {

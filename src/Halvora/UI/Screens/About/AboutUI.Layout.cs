@@ -27,6 +27,8 @@ public sealed partial class AboutUI
         var version = new Label("", TypeSize.Body) { Name = "Version", TextAlign = TextAlign.Center, Wrap = false, Markup = false };
         var email = new Label("", TypeSize.Body) { Name = "UserEmail", Color = T.Muted, TextAlign = TextAlign.Center, MaxLines = 2, Markup = false };
         var contact = AboutLook.Row(ContactText, "mail");
+        var share = AboutLook.Row(ShareButton.Text, "share", "ShareApp");
+        new SceneObject(holder.World, nameof(ShareButton), holder.Transform).AddComponent(new ShareButton { Button = share });
         var capture = CaptureScreenButton.Build(new SceneObject(holder.World, "CaptureScreen", holder.Transform));
         var captureRow = capture.Button!;
         captureRow.Width = SizeSpec.Fill;
@@ -47,7 +49,7 @@ public sealed partial class AboutUI
                 new Spacer { Height = SizeSpec.Fixed(T.Step / 2) },
                 version,
                 email),
-            AboutLook.Card(contact, captureRow)));
+            AboutLook.Card(contact, share, captureRow)));
 
         var about = holder.AddComponent(new AboutUI { View = sheet, Version = version, UserEmail = email, CloseButton = close, ContactButton = contact });
         canvas.Screens.Add(ScreenName, sheet);

@@ -16,8 +16,8 @@ public sealed partial class AffiliateButton
     public static AffiliateButton Build(SceneObject holder)
     {
         using var build = holder.World.BeginBuild();
-        var picture = new ProductArt("BannerImage") { Width = SizeSpec.Fixed(BannerHeight * 1.6f), Height = SizeSpec.Fill, Radius = T.FieldRadius };
-        var description = new Label("", TypeSize.Body) { Name = "AffiliateDescription", Bold = true, MaxLines = 2, Markup = false };
+        var picture = new ProductArt("BannerImage") { Width = SizeSpec.Fixed(BannerHeight * 1.2f), Height = SizeSpec.Fill, Radius = T.FieldRadius };
+        var description = new Label("", TypeSize.Body) { Name = "AffiliateDescription", Bold = true, MaxLines = 3, Markup = false };
         var action = new Label(CallToActionText, TypeSize.Caption) { Name = "AffiliateCallToAction", Color = T.Accent, Bold = true, Wrap = false, Markup = false };
         var button = new Button(style: ButtonStyle.Plain, name: "AffiliateButton")
         {

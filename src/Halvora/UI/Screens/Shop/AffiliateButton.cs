@@ -66,6 +66,17 @@ public sealed partial class AffiliateButton : Component
         m_Slide = StartRoutine(SlideIn());
     }
 
+    /// <summary>For a panel that carries the banner as it opens: a development build shows it with a new offer, any other build hides it.</summary>
+    public void ShowOnPanel(bool animation)
+    {
+        var shown = World.Host.Platform.IsDevelopmentBuild;
+        m_Button?.IsVisible = shown;
+        if (shown)
+        {
+            RotateData(animation);
+        }
+    }
+
     public void ButtonClickHandler()
     {
         if (m_Data is { AffiliateUrl.Length: > 0 } data)

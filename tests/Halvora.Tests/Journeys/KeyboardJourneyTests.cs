@@ -1,0 +1,173 @@
+using System.Drawing;
+using System.Numerics;
+using Halvora.Core.Modes;
+using Halvora.Core.Settings;
+using Halvora.Engine.Input;
+using Halvora.Engine.UI.Controls;
+using Halvora.Plan.Floors;
+using Halvora.UI.Floors;
+using Halvora.UI.FullScreen;
+using Halvora.UI.Hub;
+using Halvora.UI.MainView;
+using Halvora.UI.Menu;
+using Halvora.UI.Onboarding;
+using Halvora.UI.Settings;
+using Halvora.UI.Tutorial;
+using static Halvora.Tests.Journeys.LiveHome;
+
+namespace Halvora.Tests.Journeys;
+
+/// <summary>The keyboard's ways out and through: Esc closes what is open over the plan, Enter submits, Tab reaches the buttons.</summary>
+public sealed class KeyboardJourneyTests
+{
+    [Fact]
+    public async Task Esc_closes_the_device_and_room_panels_cancels_an_edit_as_Cancel_does_and_leaves_full_screen()
+    {
+        await using var home = await StartAsync();
+        using var journey = await home.Open(realtime: false, new Size(1280, 800), new Placement("Ceiling light", -1.5f, 2));
+        var hub = journey.App.World.Find<UIManager>()!;
+        var lamp = Placed("Ceiling light")!;
+        var lampAt = journey.ScreenOf(lamp.Transform.Position);
+
+        journey.TapAt(lampAt);
+        journey.Run(0.5);
+        Assert.True(hub.m_DeviceControlPanel!.View!.IsShown);
+        journey.Press(Key.Escape);
+        Assert.False(hub.m_DeviceControlPanel.View.IsShown);
+
+        journey.TapAt(journey.ScreenOf(new Vector3(1.5f, 0, -1.5f)));
+        journey.Run(0.5);
+        Assert.True(hub.m_RoomControlPanel!.View!.IsShown);
+        journey.Press(Key.Escape);
+        Assert.False(hub.m_RoomControlPanel.View.IsShown);
+
+        // A lamp dragged in edit mode goes back where it stood, and the bars come back with normal mode.
+        var stood = lamp.Transform.Position;
+        journey.LongPressAt(lampAt);
+        Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
+        journey.Run(1.5); // the camera settles on the edit view
+
+        // The first edit shows its tips over the plan: Esc puts them away and the edit goes on.
+        Assert.True(hub.m_DeviceEditTipsView!.IsShown);
+        journey.Press(Key.Escape);
+        Assert.False(hub.m_DeviceEditTipsView.IsShown);
+        Assert.Equal(SystemMode.Edit, SystemManager.Instance.Mode);
+        journey.Run(0.5);
+        journey.DragOnPlan(stood, new Vector3(1, 0, 1));
+        Assert.NotEqual(stood, lamp.Transform.Position);
+        journey.Press(Key.Escape);
+        journey.Run(0.5);
+        Assert.Equal(SystemMode.Normal, SystemManager.Instance.Mode);
+        Assert.Equal(stood, lamp.Transform.Position);
+        Assert.False(hub.FullScreenState);
+
+        // Back in normal mode the device's quick tips show once; Esc puts them away too.
+        Assert.True(hub.m_DeviceQuickTipsView!.IsShown);
+        journey.Press(Key.Escape);
+        Assert.False(hub.m_DeviceQuickTipsView.IsShown);
+        journey.Run(0.5);
+
+        // Without a lock Esc leaves full screen; the lock holds against it (the settings journeys show that).
+        journey.TapNamed(FullScreenButton.ButtonName);
+        Assert.True(hub.FullScreenState);
+        journey.Press(Key.Escape);
+        Assert.False(hub.FullScreenState);
+        Assert.False(journey.App.Screen.FullScreen);
+    }
+
+    [Fact]
+    public void Enter_saves_the_floor_dialog_and_the_first_room_and_the_tutorial_goes_on_each_time()
+    {
+        using var journey = new Journey(window: new Size(1280, 800), firstStart: true);
+        for (var page = 0; page < 4; page++)
+        {
+            journey.Tap("Next");
+        }
+
+        journey.Tap(IntroGuide.StartText);
+        journey.Tap(MainScreenViewUI.TourText);
+        journey.Tap("Floors");
+        journey.Tap("Add Floor");
+        journey.See(TutorialSteps.SaveFloor);
+
+        // Enter in the label field, where the caret is after the label is typed.
+        var dialog = journey.App.World.Find<AddEditFloorUI>()!;
+        TapField(journey, dialog.FloorLabel!);
+        journey.Type("G");
+        journey.Press(Key.Enter);
+        Assert.Equal(1, FloorManager.Instance!.FloorCount());
+        Assert.False(dialog.IsOpen);
+        journey.See(TutorialSteps.PlaceRoom);
+
+        var room = journey.App.World.Find<UIManager>()!.RoomEditPopup!;
+        journey.Run(0.5);
+        TapField(journey, room.RoomName!);
+        Assert.Same(room.RoomName, journey.Canvas.Focused);
+        journey.Press(Key.Enter);
+        Assert.False(room.IsOpen);
+        Assert.Equal(SystemMode.Normal, SystemManager.Instance!.Mode);
+        journey.See(TutorialSteps.OpenConnect);
+    }
+
+    [Fact]
+    public void Enter_answers_a_one_field_popup_and_Tab_reaches_its_buttons()
+    {
+        using var journey = new Journey();
+        journey.TapNamed("Menu");
+        journey.Tap(MainMenu.DeviceSettingsText);
+
+        journey.Tap(UserDeviceSettingUI.ColdText);
+        TapField(journey, Field(journey));
+        journey.Type("75");
+        journey.Press(Key.Enter);
+        Assert.Null(journey.Canvas.PopupLayer.Top);
+        Assert.Equal(75, SettingManager.Instance!.ColdThresHold());
+        journey.Run(0.5);
+
+        // From the field, Tab goes to CANCEL, then to OK; Enter presses the button it is on.
+        journey.Tap(UserDeviceSettingUI.ColdText);
+        TapField(journey, Field(journey));
+        journey.Type("60");
+        journey.Press(Key.Tab);
+        Assert.Equal("CANCEL", (journey.Canvas.Focused as Button)?.Text);
+        journey.Press(Key.Enter);
+        Assert.Null(journey.Canvas.PopupLayer.Top);
+        Assert.Equal(75, SettingManager.Instance.ColdThresHold());
+        journey.Run(0.5);
+
+        journey.Tap(UserDeviceSettingUI.ColdText);
+        TapField(journey, Field(journey));
+        journey.Type("61");
+        journey.Press(Key.Tab);
+        journey.Press(Key.Tab);
+        Assert.Equal("OK", (journey.Canvas.Focused as Button)?.Text);
+        journey.Screenshot("keyboard-focus-on-ok");
+        journey.Press(Key.Enter);
+        Assert.Equal(61, SettingManager.Instance.ColdThresHold());
+    }
+
+    [Fact]
+    public void Every_sheet_has_a_close_button_and_the_floor_dialog_s_closes_it_as_Cancel_does()
+    {
+        using var journey = new Journey();
+        var sheets = journey.Canvas.AllElements.OfType<Engine.UI.Views.Sheet>().ToList();
+        Assert.True(sheets.Count > 10, "the sheets were not all built");
+        Assert.All(sheets, s => Assert.True(s.Descendants().OfType<Button>().Any(b => b.Icon == "close"), s.Name + " has no close button"));
+
+        journey.Tap("Floors");
+        journey.Tap("Add Floor");
+        var dialog = journey.App.World.Find<AddEditFloorUI>()!;
+        Assert.True(dialog.IsOpen);
+        journey.TapNamed("CloseFloorDialog");
+        Assert.False(dialog.IsOpen);
+        Assert.Equal(0, FloorManager.Instance!.FloorCount());
+    }
+
+    private static TextField Field(Journey journey) => journey.Canvas.PopupLayer.Top!.Descendants().OfType<TextField>().Single();
+
+    private static void TapField(Journey journey, TextField field)
+    {
+        var box = journey.Canvas.ScreenRect(field);
+        journey.TapAt(new Vector2(box.X + (box.Width / 2), box.Y + (box.Height / 2)));
+    }
+}
