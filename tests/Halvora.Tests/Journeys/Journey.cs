@@ -20,9 +20,9 @@ internal sealed class Journey : IDisposable
     private readonly DeploymentConfig? m_Config;
 
     /// <summary>Starts the app; unless <paramref name="firstStart"/>, as someone who has been through the first-start pages before.</summary>
-    public Journey(string? storage = null, Size? window = null, DeploymentConfig? config = null, bool firstStart = false, Halvora.Engine.Hosting.ILocalNotifications? notifications = null, bool development = true, RectangleF? safeArea = null)
+    public Journey(string? storage = null, Size? window = null, DeploymentConfig? config = null, bool firstStart = false, Halvora.Engine.Hosting.ILocalNotifications? notifications = null, bool development = true, RectangleF? safeArea = null, Halvora.Engine.Hosting.IPushMessaging? push = null)
     {
-        m_App = new TestApp(storage, notifications);
+        m_App = new TestApp(storage, notifications, push);
         m_App.Platform.IsDevelopmentBuild = development;
         m_Config = config;
         if (window is { } size)

@@ -13,7 +13,8 @@ internal sealed class TestApp : IDisposable
     private readonly LogRecorder m_Log = new();
 
     /// <param name="notifications">The host's later notifications; none unless given.</param>
-    public TestApp(string? storage = null, ILocalNotifications? notifications = null)
+    /// <param name="push">The host's push messaging; none unless given, as on the desktop.</param>
+    public TestApp(string? storage = null, ILocalNotifications? notifications = null, IPushMessaging? push = null)
     {
         Storage = storage ?? TempFolder.Create();
         StringCipher.PassPhrase = PassPhrase;
@@ -27,6 +28,7 @@ internal sealed class TestApp : IDisposable
             FileDialog = FileDialog,
             ScreenCapture = Capture,
             LocalNotifications = notifications,
+            Push = push,
             LocalNow = () => Now,
             PersistentDataPath = Storage,
             AssetsPath = AppContext.BaseDirectory,

@@ -31,11 +31,14 @@ public sealed partial class DeviceInventory
         var search = new TextField(placeholder: "Search by name or room", name: "DeviceSearch") { Width = SizeSpec.Fill, VerticalAlign = Align.Center };
         var count = new Label("0 Total", TypeSize.Caption, "DeviceCount") { Color = T.Muted, Wrap = false, VerticalAlign = Align.Center };
         column.Add(new Row { Spacing = T.Step }.AddRange(new Image("search") { Tint = T.Muted, VerticalAlign = Align.Center }, search, count));
+        var filters = new Row("TypeFilters") { Spacing = T.Step / 2 };
+        var filterBar = column.Add(new ScrollView(filters, Axis.Horizontal, "TypeFilterScroll") { IsVisible = false, Padding = new Thickness(0, 0, 0, T.Step * 0.75f) });
         var authen = column.Add(Tip("AuthenTooltip", AuthenTip));
         var floorPlan = column.Add(Tip("FloorPlanTooltip", FloorPlanTip));
         var drag = column.Add(Tip("DragTooltip", DragTip));
         var list = new Column("SlotContainer") { Spacing = T.Step };
         var root = new SceneObject(nameof(DeviceInventory), parent);
+        new SceneObject(root.World, nameof(DeviceFilterManager), root.Transform).AddComponent(new DeviceFilterManager());
         var banner = AffiliateButton.Build(new SceneObject(root.World, "Banner", root.Transform));
         column.Add(new ScrollView(new Column { Spacing = T.Step }.AddRange(list, banner.Button!), name: "SlotScroll"));
         canvas.Screens.Add(ScreenName, sheet);
@@ -53,8 +56,78 @@ public sealed partial class DeviceInventory
                 m_DeviceCountText = count,
                 m_DeviceInventoryPanel = sheet,
                 m_AffiliateButton = banner,
+                m_FilterContainer = filters,
+                m_FilterBar = filterBar,
             });
         }
+    }
+
+    /// <summary>The name a type's filter switch shows: its words apart, as in "Motion sensor"; a device that reports no type counts as "Other".</summary>
+    public static string FilterTextOf(string deviceType)
+    {
+        if (deviceType.Length == 0)
+        {
+            return "Other";
+        }
+
+        var text = new System.Text.StringBuilder(deviceType.Length + 4);
+        for (var i = 0; i < deviceType.Length; i++)
+        {
+            var c = deviceType[i];
+            if (i > 0 && char.IsUpper(c) && char.IsLower(deviceType[i - 1]))
+            {
+                text.Append(' ').Append(char.ToLowerInvariant(c));
+            }
+            else
+            {
+                text.Append(c);
+            }
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>Gives the type a switch in the filter bar, in alphabetical order of the texts, on unless the type was switched off before.</summary>
+    private void AddFilter(string deviceType)
+    {
+        if (m_FilterContainer is not { } container || m_Filters.ContainsKey(deviceType))
+        {
+            return;
+        }
+
+        var text = FilterTextOf(deviceType);
+        var toggle = new Toggle(text, DeviceFilterManager.Instance?.IsTypeShown(deviceType) ?? true, ToggleLook.Check, "Filter:" + deviceType)
+        {
+            Background = T.Card,
+            CornerRadius = T.CardRadius,
+            Padding = new Thickness(T.Step, T.Step / 2),
+        };
+        var holder = new SceneObject(World, deviceType + " Filter", Transform);
+        using (World.BeginBuild())
+        {
+            m_Filters[deviceType] = holder.AddComponent(new DeviceFilterToggle { m_DeviceType = deviceType, m_Toggle = toggle });
+        }
+
+        var index = m_Filters.Values.Count(f => string.Compare(FilterTextOf(f.DeviceType), text, StringComparison.CurrentCulture) < 0);
+        container.Insert(Math.Min(index, container.Children.Count), toggle);
+        m_FilterBar?.IsVisible = true;
+    }
+
+    /// <summary>Takes the type's switch away once the list holds no device of that type; what the user chose for it is kept.</summary>
+    private void RemoveFilterWhenUnused(string deviceType)
+    {
+        if (m_Devices.Values.Any(e => TypeOf(e) == deviceType) || !m_Filters.Remove(deviceType, out var filter))
+        {
+            return;
+        }
+
+        if (filter.Toggle is { } toggle)
+        {
+            m_FilterContainer?.Remove(toggle);
+        }
+
+        World.Destroy(filter.SceneObject);
+        m_FilterBar?.IsVisible = m_Filters.Count > 0;
     }
 
     private static Element Tip(string name, string text)

@@ -33,13 +33,19 @@ public sealed partial class DeviceInventory : Singleton<DeviceInventory>
     internal Label? m_DeviceCountText;
     internal AffiliateButton? m_AffiliateButton;
     internal View? m_DeviceInventoryPanel;
+    internal Element? m_FilterContainer;
+    internal Element? m_FilterBar;
     private readonly Dictionary<string, IDeviceEntity> m_Devices = [];
     private readonly Dictionary<string, DeviceInventorySlot> m_Slots = [];
+    private readonly Dictionary<string, DeviceFilterToggle> m_Filters = new(StringComparer.Ordinal);
     private SettingManager? m_Settings;
 
     public View? View => m_DeviceInventoryPanel;
 
     public IReadOnlyDictionary<string, DeviceInventorySlot> Slots => m_Slots;
+
+    /// <summary>The type filter's switch of each device type the list holds, by type.</summary>
+    public IReadOnlyDictionary<string, DeviceFilterToggle> Filters => m_Filters;
 
     /// <summary>The slots in the order the list shows them.</summary>
     public IEnumerable<DeviceInventorySlot> OrderedSlots =>
@@ -79,13 +85,20 @@ public sealed partial class DeviceInventory : Singleton<DeviceInventory>
         slot.Initialize(entity);
         slot.SetTextOrientation(Orientation());
         m_Devices[id] = entity;
+        var type = TypeOf(entity);
+        AddFilter(type);
+        slot.SetTypeShown(DeviceFilterManager.Instance?.IsTypeShown(type) ?? true);
         ShowHideTooltips();
         ShowDeviceCount();
     }
 
     public void RemoveSlot(string deviceId)
     {
-        m_Devices.Remove(deviceId);
+        if (m_Devices.Remove(deviceId, out var entity))
+        {
+            RemoveFilterWhenUnused(TypeOf(entity));
+        }
+
         if (m_Slots.Remove(deviceId, out var slot))
         {
             if (slot.Root is { } row)
@@ -153,6 +166,18 @@ public sealed partial class DeviceInventory : Singleton<DeviceInventory>
         }
     }
 
+    /// <summary>Hides or shows the slots of every device of the type; the search still narrows the ones shown.</summary>
+    public void OnDeviceTypeFilterChangedHandler(string deviceType, bool isVisible)
+    {
+        foreach (var (id, slot) in m_Slots)
+        {
+            if (m_Devices.TryGetValue(id, out var entity) && TypeOf(entity) == deviceType)
+            {
+                slot.SetTypeShown(isVisible);
+            }
+        }
+    }
+
     public void OnShown()
     {
         SyncSlotStatus();
@@ -186,6 +211,7 @@ public sealed partial class DeviceInventory : Singleton<DeviceInventory>
     {
         EventManager.Instance?.onDeviceAdded += OnDeviceAddedHandler;
         EventManager.Instance?.onDeviceDeleted += OnDeviceDeletedHandler;
+        EventManager.Instance?.onDeviceTypeFilterChanged += OnDeviceTypeFilterChangedHandler;
         m_Settings = SettingManager.Instance;
         if (References.Require(m_Settings, "Cannot get reference to SettingManager."))
         {
@@ -216,8 +242,12 @@ public sealed partial class DeviceInventory : Singleton<DeviceInventory>
     {
         EventManager.Instance?.onDeviceAdded -= OnDeviceAddedHandler;
         EventManager.Instance?.onDeviceDeleted -= OnDeviceDeletedHandler;
+        EventManager.Instance?.onDeviceTypeFilterChanged -= OnDeviceTypeFilterChangedHandler;
         m_Settings?.onUserGeneralSettingChanged -= OnUserGeneralSettingChangedHandler;
     }
+
+    /// <summary>The type a device is filtered under; one that reports none is filtered with the others that report none.</summary>
+    private static string TypeOf(IDeviceEntity entity) => entity.DeviceType() ?? "";
 
     private LanguageHelper.TextOriented Orientation() => LanguageHelper.OrientationOf(m_Settings?.PreferenceLanguage() ?? 0);
 

@@ -23,6 +23,8 @@ public sealed partial class DeviceInventorySlot : Component
     internal Element? m_Root;
     internal Action<string>? m_Place;
     private IDeviceEntity? m_Device;
+    private bool m_FoundBySearch = true;
+    private bool m_TypeShown = true;
 
     public string DeviceLabel => m_DeviceLabel?.Text ?? "";
 
@@ -80,19 +82,18 @@ public sealed partial class DeviceInventorySlot : Component
         m_RoomName?.RightToLeft = rtl;
     }
 
-    /// <summary>Shows or hides the row; a row shown again reads its device afresh, as its label or room may have changed.</summary>
+    /// <summary>Shows or hides the row as the search finds its device; a row shown again reads its device afresh, as its label or room may have changed.</summary>
     public void SetShown(bool shown)
     {
-        if (m_Root is not { } root || root.IsVisible == shown)
-        {
-            return;
-        }
+        m_FoundBySearch = shown;
+        ApplyShown();
+    }
 
-        root.IsVisible = shown;
-        if (shown && m_Device is { } device)
-        {
-            Initialize(device);
-        }
+    /// <summary>Shows or hides the row as the type filter lets its device's type through; the search's verdict still holds.</summary>
+    public void SetTypeShown(bool shown)
+    {
+        m_TypeShown = shown;
+        ApplyShown();
     }
 
     public void OnClickHandler()
@@ -114,6 +115,21 @@ public sealed partial class DeviceInventorySlot : Component
         }
 
         m_Place?.Invoke(id);
+    }
+
+    private void ApplyShown()
+    {
+        var shown = m_FoundBySearch && m_TypeShown;
+        if (m_Root is not { } root || root.IsVisible == shown)
+        {
+            return;
+        }
+
+        root.IsVisible = shown;
+        if (shown && m_Device is { } device)
+        {
+            Initialize(device);
+        }
     }
 
     protected override void Start()
