@@ -16,7 +16,9 @@ public static class FloorTextures
     {
         var pattern = Pattern(data);
         var px = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
+
+        // Rows are independent and the pattern is pure, so they are made side by side: the catalogue's floors are on the start's path.
+        Parallel.For(0, size, y =>
         {
             for (var x = 0; x < size; x++)
             {
@@ -28,7 +30,7 @@ public static class FloorTextures
                 px[o + 2] = ToByte(c.Z);
                 px[o + 3] = 255;
             }
-        }
+        });
 
         return px;
     }
