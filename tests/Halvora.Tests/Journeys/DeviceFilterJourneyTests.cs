@@ -86,6 +86,13 @@ public sealed class DeviceFilterJourneyTests : SandboxJourney
         Assert.False(inventory.Slots[alarm.DeviceID()!].Root!.IsVisibleInTree);
         TapFilter(journey, "Smoke detector");
         Assert.True(inventory.Slots[alarm.DeviceID()!].Root!.IsVisibleInTree);
+
+        // Set from code, the switch turns as a tap would turn it and the list and the session's choice follow.
+        var filter = inventory.Filters[Halvora.Platform.Model.DeviceType.SmokeDetector];
+        journey.OnMainThread(() => filter.SetShown(false));
+        Assert.False(filter.Toggle!.IsOn);
+        Assert.False(inventory.Slots[alarm.DeviceID()!].Root!.IsVisibleInTree);
+        Assert.False(DeviceFilterManager.Instance!.IsTypeShown(Halvora.Platform.Model.DeviceType.SmokeDetector));
     }
 
     private static List<DeviceInventorySlot> LightSlots(DeviceInventory inventory) =>
