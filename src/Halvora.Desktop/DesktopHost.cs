@@ -3,6 +3,7 @@ using Halvora.Desktop.Input;
 using Halvora.Desktop.Options;
 using Halvora.Desktop.Services;
 using Halvora.Desktop.Window;
+using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Hosting;
 using Halvora.Engine.Input;
 using Halvora.Engine.Rendering;
@@ -13,6 +14,9 @@ namespace Halvora.Desktop;
 /// <summary>The desktop side of the app: the window, its host services, the World's renderer and input, and the main loop.</summary>
 public sealed class DesktopHost : IDisposable
 {
+    /// <summary>How long the program waits at exit for goodbyes begun at quit; a broker that does not answer never holds it longer.</summary>
+    private static readonly TimeSpan ExitWorkLimit = TimeSpan.FromSeconds(2);
+
     private readonly ReachabilityWatcher m_Reachability;
     private DesktopLoop? m_Loop;
 
@@ -91,6 +95,11 @@ public sealed class DesktopHost : IDisposable
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = loop.RequestClose("SIGTERM received"));
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => c.Cancel = loop.RequestClose("SIGINT received"));
         loop.Run();
+        if (World?.WaitForExitWork(ExitWorkLimit) == false)
+        {
+            Log.Warning("Closing: some work begun at quit did not end within " + ExitWorkLimit.TotalSeconds + " s.");
+        }
+
         return 0;
     }
 

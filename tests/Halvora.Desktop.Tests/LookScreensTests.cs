@@ -100,6 +100,8 @@ public sealed class LookScreensTests : IDisposable
         app.Run(2);
 
         // The README's picture: the living room's panel open beside the plan, by day.
+        // Leaving edit mode keeps the view from above, so the rear view is asked for again.
+        View(app, CameraViewMode.RearView);
         var living = floors.GetRoomsOnFloor(homes[0].FloorId).First(r => r.Name == "Living room");
         living.OnClickHandler();
         app.Run(2);

@@ -46,10 +46,17 @@ public static class Physics
     /// </summary>
     public static bool BoxCast(Vector3 center, Vector3 halfExtents, Quaternion orientation, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.All, Func<Collider, bool>? filter = null)
     {
-        hit = default;
+        var hits = BoxCastAll(center, halfExtents, orientation, direction, maxDistance, layerMask, filter);
+        hit = hits.Length > 0 ? hits[0] : default;
+        return hits.Length > 0;
+    }
+
+    /// <summary>Every non-trigger collider the swept box meets, each once where it first meets it, nearest first; as <see cref="BoxCast"/> in one sweep.</summary>
+    public static RaycastHit[] BoxCastAll(Vector3 center, Vector3 halfExtents, Quaternion orientation, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.All, Func<Collider, bool>? filter = null)
+    {
         if (direction == Vector3.Zero || float.IsNaN(direction.X))
         {
-            return false;
+            return [];
         }
 
         direction = Vector3.Normalize(direction);
@@ -59,21 +66,28 @@ public static class Physics
         var start = box.Bounds;
         var swept = start.Encapsulate(new Bounds(start.Center + motion, start.Size));
         var moving = ConvexPiece.FromBox(box);
-        var best = float.PositiveInfinity;
+        var hits = new List<RaycastHit>();
         foreach (var collider in Candidates(layerMask, filter, includeTriggers: false))
         {
+            var best = float.PositiveInfinity;
+            var bestNormal = Vector3.Zero;
             foreach (var piece in collider.PiecesNear(swept))
             {
                 if (Sat.Sweep(moving, piece, motion, Skin, out var fraction, out var normal) && fraction * reach < best)
                 {
                     best = fraction * reach;
-                    var contactCenter = center + (direction * best);
-                    hit = new RaycastHit(collider.ClosestPoint(contactCenter), normal, best, collider);
+                    bestNormal = normal;
                 }
+            }
+
+            if (best < float.PositiveInfinity)
+            {
+                hits.Add(new RaycastHit(collider.ClosestPoint(center + (direction * best)), bestNormal, best, collider));
             }
         }
 
-        return best < float.PositiveInfinity;
+        // Stable, so of colliders met at the same distance the first registered comes first.
+        return [.. hits.OrderBy(h => h.Distance)];
     }
 
     /// <summary>The point of a collider nearest to a world point.</summary>

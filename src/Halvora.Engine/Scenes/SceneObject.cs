@@ -100,7 +100,30 @@ public sealed class SceneObject
 
     /// <summary>The first component of the type on this object or below it, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
-        where T : class => GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
+        where T : class => includeInactive || ActiveInHierarchy ? FirstBelow<T>(this, includeInactive) : null;
+
+    /// <summary>The walk of <see cref="GetComponentsInChildren"/> without its copies of each child list: a search changes nothing in the tree, and managers are found this way many times a frame.</summary>
+    private static T? FirstBelow<T>(SceneObject o, bool includeInactive)
+        where T : class
+    {
+        if (o.GetComponent<T>() is { } own)
+        {
+            return own;
+        }
+
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            // Below an active object a child is active in the hierarchy when it is active itself.
+            var child = children[i].SceneObject;
+            if ((includeInactive || (child.m_ActiveSelf && !child.IsDestroyed)) && FirstBelow<T>(child, includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class

@@ -41,6 +41,8 @@ public sealed partial class World : IDisposable
     /// <summary>Set once the app began to quit.</summary>
     public bool IsQuitting { get; private set; }
 
+    private readonly List<Task> m_ExitWork = [];
+
     /// <summary>The app asked, as it quit, to be started again; a host that can start programs does so once this run has let go of its folder.</summary>
     public bool RestartRequested { get; private set; }
 
@@ -154,6 +156,27 @@ public sealed partial class World : IDisposable
         RestartRequested = restart;
         IsQuitting = true;
         Broadcast(c => c.OnApplicationQuit(), "OnApplicationQuit");
+    }
+
+    /// <summary>Work a quit step starts off the main thread (a goodbye to a server, say) that the program should let end before it exits.</summary>
+    public void FinishBeforeExit(Task work)
+    {
+        lock (m_ExitWork)
+        {
+            m_ExitWork.Add(work);
+        }
+    }
+
+    /// <summary>Waits, at most <paramref name="limit"/>, for the work handed to <see cref="FinishBeforeExit"/>; true when all of it ended.</summary>
+    public bool WaitForExitWork(TimeSpan limit)
+    {
+        Task[] work;
+        lock (m_ExitWork)
+        {
+            work = [.. m_ExitWork];
+        }
+
+        return Task.WaitAll(work, limit);
     }
 
     public void Dispose()

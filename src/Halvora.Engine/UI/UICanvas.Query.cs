@@ -1,5 +1,6 @@
 using System.Drawing;
 using Halvora.Engine.UI.Layout;
+using Halvora.Engine.UI.Text;
 using SkiaSharp;
 
 namespace Halvora.Engine.UI;
@@ -13,7 +14,9 @@ public sealed partial class UICanvas
     public IReadOnlyList<Element> FindByText(string text)
     {
         UpdateLayout();
-        return m_Root.Descendants().Where(e => e.IsVisibleInTree && e.OwnText == text).ToList();
+        // A text with mark-up is found by what it shows as well as by its source.
+        var shown = RichText.Strip(text);
+        return m_Root.Descendants().Where(e => e.IsVisibleInTree && (e.OwnText == text || e.OwnText == shown)).ToList();
     }
 
     public T? FindByName<T>(string name)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.Timing;
+using Halvora.Plan.Catalogue;
 
 namespace Halvora.Scenes;
 
@@ -9,7 +10,25 @@ public sealed class LoadScene : Component
 {
     public const string MainSceneName = "MainScene";
 
-    protected override void Awake() => StartRoutine(LoadMainSceneAsync(MainSceneName));
+    protected override void Awake()
+    {
+        PrepareFloors();
+        StartRoutine(LoadMainSceneAsync(MainSceneName));
+    }
+
+    /// <summary>The floors' textures are the costliest part of the catalogue; they are made while the loader waits, and the catalogue takes them as they are done.</summary>
+    private void PrepareFloors()
+    {
+        var root = CatalogueFolders.Root(World.Host.AssetsPath);
+        try
+        {
+            _ = FloorTextures.Prepare(CatalogueLoader.MaterialData(root));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException)
+        {
+            // The catalogue reads the same files in the main scene and reports what is wrong with them there.
+        }
+    }
 
     private IEnumerator LoadMainSceneAsync(string sceneName)
     {

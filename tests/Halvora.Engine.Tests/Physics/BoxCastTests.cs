@@ -47,4 +47,24 @@ public sealed class BoxCastTests : IDisposable
         Assert.True(Vector3.Distance(Vector3.UnitY, hit.Normal) < 1e-4f);
         Assert.False(Queries.BoxCast(new Vector3(2, 6, 2), new Vector3(0.5f), Quaternion.Identity, -Vector3.UnitY, out _, 4f));
     }
+
+    [Fact]
+    public void A_sweep_for_all_meets_every_box_in_its_path_once_nearest_first_and_skips_those_beside_and_triggers()
+    {
+        var far = Box(new Vector3(6, 0, 0));
+        var near = Box(new Vector3(0, 0, 0), 45);
+        var middle = Box(new Vector3(3, 0, 0.4f));
+        Box(new Vector3(2, 0, 3));
+        Box(new Vector3(4, 0, 0)).IsTrigger = true;
+
+        var hits = Queries.BoxCastAll(new Vector3(-5, 0, 0), new Vector3(0.5f), Quaternion.Identity, Vector3.UnitX);
+        Assert.Equal([near, middle, far], hits.Select(h => h.Collider));
+        Assert.All(hits.Zip([3.7929f, 7f, 10f]), p => Assert.Equal(p.Second, p.First.Distance, 3));
+
+        // The single sweep reports the nearest of the same, and a filter leaves the rest as they were.
+        Assert.True(Queries.BoxCast(new Vector3(-5, 0, 0), new Vector3(0.5f), Quaternion.Identity, Vector3.UnitX, out var first));
+        Assert.Same(near, first.Collider);
+        Assert.Equal([middle, far], Queries.BoxCastAll(new Vector3(-5, 0, 0), new Vector3(0.5f), Quaternion.Identity, Vector3.UnitX, filter: c => c != near).Select(h => h.Collider));
+        Assert.Empty(Queries.BoxCastAll(new Vector3(-5, 0, 0), new Vector3(0.5f), Quaternion.Identity, Vector3.Zero));
+    }
 }

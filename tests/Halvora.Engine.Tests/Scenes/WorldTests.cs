@@ -27,6 +27,48 @@ public sealed class WorldTests : IDisposable
     }
 
     [Fact]
+    public void The_first_component_below_an_object_is_found_depth_first_past_inactive_branches_as_the_full_walk_finds_it()
+    {
+        SceneObject Node(string name, SceneObject? parent, bool probe = false)
+        {
+            var o = new SceneObject(name);
+            o.Transform.SetParent(parent?.Transform);
+            if (probe)
+            {
+                o.AddComponent(new Probe { Tag = name });
+            }
+
+            return o;
+        }
+
+        var root = Node("root", null);
+        var off = Node("off", root);
+        var hidden = Node("hidden", off, probe: true);
+        off.SetActive(false);
+        var branch = Node("branch", root);
+        var first = Node("first", Node("deep", branch), probe: true);
+        var second = Node("second", branch, probe: true);
+
+        Assert.Same(first.GetComponent<Probe>(), root.GetComponentInChildren<Probe>());
+        Assert.Same(hidden.GetComponent<Probe>(), root.GetComponentInChildren<Probe>(includeInactive: true));
+        Assert.Null(off.GetComponentInChildren<Probe>());
+        Assert.Same(first.GetComponent<Probe>(), m_World.Find<Probe>());
+        first.SetActive(false);
+        Assert.Same(second.GetComponent<Probe>(), m_World.Find<Probe>());
+        root.SetActive(false);
+        Assert.Null(m_World.Find<Probe>());
+
+        // Whatever the branch, the search agrees with the first of the full walk.
+        foreach (var node in new[] { root, off, hidden, branch, first, second })
+        {
+            foreach (var inactive in new[] { false, true })
+            {
+                Assert.Same(node.GetComponentsInChildren<Probe>(inactive).FirstOrDefault(), node.GetComponentInChildren<Probe>(inactive));
+            }
+        }
+    }
+
+    [Fact]
     public void A_scene_builds_all_creation_steps_before_any_first_frame_step()
     {
         Probe.Calls.Clear();

@@ -98,6 +98,36 @@ public sealed class AccountDamageTests : IAsyncLifetime
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_backup_past_the_download_limit_is_not_read_past_it_and_changes_nothing(bool statesLength)
+    {
+        S3Service.MaxDownloadBytes = 4 * 1024 * 1024;
+        using var app = new AppTestWorld();
+        try
+        {
+            SaveLoadSystem.SaveSettingData(new SettingData { NewUser = false, HotThresHold = 77 });
+            var setting = File.ReadAllBytes(Path.Combine(app.Folder, "Data", "setting.data"));
+            _ = BackupService.Instance;
+            app.Tick();
+            Assert.True(app.Await(() => AuthenticationSystem.Instance!.SignIn(CloudAccounts.DemoEmail, CloudAccounts.DemoPassword)).IsSuccess);
+            var user = m_Cloud.Sandbox.Accounts.Demo.UserName;
+            m_Proxy.HostileNext("GET /" + S3Service.UserDataBucket + "/" + user + "/" + user, Hostility.Oversize(Oversize, statesLength));
+
+            // The storage client may ask once more after a refused reply; this account has no backup, so that try finds none.
+            Assert.Contains(app.Await(() => BackupService.Instance!.RestoreUserData()), new[] { BackupOutcome.Failed, BackupOutcome.NoBackup });
+
+            Assert.True(m_Proxy.HostileBytesSent is >= 0 and < Oversize / 2, m_Proxy.HostileBytesSent + " bytes were read");
+            Assert.Equal(setting, File.ReadAllBytes(Path.Combine(app.Folder, "Data", "setting.data")));
+            Assert.Equal(["Data"], Directory.GetFileSystemEntries(app.Folder).Select(Path.GetFileName).Where(n => n != "passphrase"));
+        }
+        finally
+        {
+            app.DeleteFolder();
+        }
+    }
+
     [Fact]
     public void The_pool_follows_no_redirect_even_to_its_own_address_and_the_api_follows_one_there()
     {

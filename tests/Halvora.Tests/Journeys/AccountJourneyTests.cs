@@ -98,7 +98,7 @@ public sealed class AccountJourneyTests : IAsyncLifetime
         journey.Screenshot("account-reset-1280x800");
         TapField(journey, f => f.Name == "ResetCode");
         journey.Type(m_Cloud.Sandbox.Mail.LastCodeFor(Email)!);
-        journey.Press(Key.Tab);
+        journey.TabToNextField();
         journey.Type(NewPassword);
         journey.Tap("Set new password");
         journey.RunUntil(() => journey.Sees("GO TO LOGIN"));
@@ -197,7 +197,8 @@ public sealed class AccountJourneyTests : IAsyncLifetime
         {
             if (i > 0)
             {
-                journey.Press(Key.Tab);
+                journey.TabToNextField();
+
                 journey.Press(Key.A, KeyModifiers.Control);
             }
 

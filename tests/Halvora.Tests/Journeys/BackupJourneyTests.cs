@@ -130,7 +130,11 @@ public sealed class BackupJourneyTests : IAsyncLifetime
             {
                 if (Directory.Exists(aside))
                 {
-                    framesWhileUnpacking++;
+                    if (framesWhileUnpacking++ == 0)
+                    {
+                        journey.Screenshot("backup-unpacking");
+                    }
+
                     Assert.True(Spinning(journey, "RestoreBusy"));
                 }
 

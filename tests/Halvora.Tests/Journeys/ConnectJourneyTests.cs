@@ -10,13 +10,14 @@ public sealed class ConnectJourneyTests : SandboxJourney
     public void A_token_saved_while_the_cloud_is_failing_is_shown_as_not_checked_and_is_not_taken_for_authorised()
     {
         using var journey = new Journey(Storage, new Size(1280, 800), Config());
-        Sandbox.Faults.InjectError(503, 1);
+        Sandbox.Faults.InjectError(503, null); // every request, until the check is over
 
         journey.Tap("Connect");
         journey.App.World.Host.Clipboard.SetText(Sandbox.Tokens.Current + "\n");
         journey.Tap("Paste");
         journey.Tap("Save");
-        journey.RunUntil(() => Sync.TokenChangeTask?.IsCompleted == true && !journey.Sees(PlatformAuthorizationUI.StatusChecking));
+        journey.RunUntil(() => Sync.TokenChangeTask?.IsCompleted == true && !journey.Sees(PlatformAuthorizationUI.StatusChecking) && !journey.Sees("Checking"));
+        Sandbox.Faults.Reset();
 
         journey.See(PlatformAuthorizationUI.StatusUnchecked);
         Assert.False(journey.Sees(PlatformAuthorizationUI.StatusConnected));

@@ -204,6 +204,16 @@ internal sealed class Journey : IDisposable
         Run(Frame);
     }
 
+    /// <summary>Tabs on to the next text field, past the buttons on the way (a field's Paste or Show).</summary>
+    public void TabToNextField()
+    {
+        Press(Key.Tab);
+        for (var hops = 0; Canvas.Focused is not Engine.UI.Controls.TextField && hops < 8; hops++)
+        {
+            Press(Key.Tab);
+        }
+    }
+
     public void Resize(int width, int height)
     {
         m_App.Screen.PixelSize = new Size(width, height);

@@ -40,10 +40,12 @@ public sealed class KeyboardJourneyTests
         Assert.True(hub.m_RoomControlPanel!.View!.IsShown);
         journey.Press(Key.Escape);
         Assert.False(hub.m_RoomControlPanel.View.IsShown);
+        journey.Run(1); // the plan widens again to the space the panel leaves
 
         // A lamp dragged in edit mode goes back where it stood, and the bars come back with normal mode.
+        journey.Run(1.5); // the plan refits to the whole window once the panel is gone
         var stood = lamp.Transform.Position;
-        journey.LongPressAt(lampAt);
+        journey.LongPressAt(journey.ScreenOf(stood));
         Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
         journey.Run(1.5); // the camera settles on the edit view
 
@@ -87,7 +89,14 @@ public sealed class KeyboardJourneyTests
         journey.Tap(IntroGuide.StartText);
         journey.Tap(MainScreenViewUI.TourText);
         journey.Tap("Floors");
-        journey.Tap("Add Floor");
+        journey.See(TutorialSteps.AddFloor);
+
+        // The quick-add menu's New Floor is the floor list's Add Floor by another way: the tour goes on as well.
+        journey.TapNamed("CloseFloors");
+        journey.Run(0.5);
+        journey.Tap("Add");
+        journey.Tap("Floor");
+        journey.Tap("New Floor");
         journey.See(TutorialSteps.SaveFloor);
 
         // Enter in the label field, where the caret is after the label is typed.

@@ -58,7 +58,7 @@ public sealed class PlanTapJourneyTests
 
         // Nothing is bound yet: a change says so.
         journey.Tap("Arm away");
-        journey.See(Halvora.UI.Panels.SmartThingsSecurityArmToggle.NoDeviceMessage);
+        journey.See(Engine.UI.Text.RichText.Strip(Halvora.UI.Panels.SmartThingsSecurityArmToggle.NoDeviceMessage)); // its Settings in bold
 
         journey.OnMainThread(() => SettingManager.Instance!.EnableCustomSecurityArmBindng(false));
         Assert.False(journey.Sees("Arm away"));

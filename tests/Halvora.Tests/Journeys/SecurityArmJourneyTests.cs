@@ -43,8 +43,8 @@ public sealed class SecurityArmJourneyTests
 
         // The binding went with it: both ways the toggle says nothing is bound, and the lamp stays off.
         journey.Tap("Arm away");
-        journey.See(SmartThingsSecurityArmToggle.NoDeviceMessage);
-        journey.RunUntil(() => !journey.Sees(SmartThingsSecurityArmToggle.NoDeviceMessage));
+        journey.See(Engine.UI.Text.RichText.Strip(SmartThingsSecurityArmToggle.NoDeviceMessage));
+        journey.RunUntil(() => !journey.Sees(Engine.UI.Text.RichText.Strip(SmartThingsSecurityArmToggle.NoDeviceMessage)));
         journey.Run(1);
         journey.Tap("Arm away");
         journey.Run(2);

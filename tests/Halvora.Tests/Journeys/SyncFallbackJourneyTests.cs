@@ -156,7 +156,7 @@ public sealed class SyncFallbackJourneyTests : IAsyncLifetime
         var signedIn = journey.App.Lines.Count;
         journey.Tap("Login");
         TypeInto(journey, "SignInEmail", Email);
-        journey.Press(Key.Tab);
+        journey.TabToNextField();
         journey.Type(Password);
         journey.Tap("Login");
         journey.RunUntil(LiveHome.Account.IsUserLoggedIn);

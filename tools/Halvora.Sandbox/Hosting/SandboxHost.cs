@@ -78,6 +78,21 @@ public sealed class SandboxHost : IAsyncDisposable
 
     public static async Task<SandboxHost> StartAsync(SandboxOptions options)
     {
+        // The store's port is picked before it is bound, so another program may take it in between: then pick again.
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return await StartOnceAsync(options).ConfigureAwait(false);
+            }
+            catch (IOException e) when (attempt < 5 && options.StoragePort == 0 && e.InnerException is Microsoft.AspNetCore.Connections.AddressInUseException)
+            {
+            }
+        }
+    }
+
+    private static async Task<SandboxHost> StartOnceAsync(SandboxOptions options)
+    {
         var model = DemoHomeBuilder.Build(options.Devices ?? DemoDevices.All.Count, options.Seed, DateTimeOffset.UtcNow);
         var home = new HomeState(model, TimeProvider.System);
         var tokens = new TokenStore(options.Token);
@@ -123,7 +138,18 @@ public sealed class SandboxHost : IAsyncDisposable
         AuthorizationPage.Map(web, broker, installedAppId, home);
 
         await broker.StartAsync().ConfigureAwait(false);
-        await web.StartAsync().ConfigureAwait(false);
+        try
+        {
+            await web.StartAsync().ConfigureAwait(false);
+        }
+        catch (IOException)
+        {
+            await web.DisposeAsync().ConfigureAwait(false);
+            await broker.DisposeAsync().ConfigureAwait(false);
+            certificates.Dispose();
+            throw;
+        }
+
         var port = web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses
             .Select(a => new Uri(a).Port).First(p => p != storagePort);
         host.RestBase = new Uri($"http://127.0.0.1:{port}/v1/");

@@ -103,10 +103,8 @@ public sealed partial class FloorManager
     {
         var walls = new List<RoomWall>();
         var pieces = new List<Furniture>();
-        var passed = new HashSet<Collider>();
-        while (Physics.BoxCast(center, half, Quaternion.Identity, direction, out var hit, filter: c => !passed.Contains(c)))
+        foreach (var hit in Physics.BoxCastAll(center, half, Quaternion.Identity, direction))
         {
-            passed.Add(hit.Collider);
             if (Owner<RoomWall>(hit.Collider) is { } wall && !walls.Contains(wall))
             {
                 walls.Add(wall);

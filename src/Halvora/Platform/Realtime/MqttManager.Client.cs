@@ -109,15 +109,21 @@ public sealed partial class MqttManager
             return;
         }
 
-        DisconnectInBackground(client, () =>
+        var goodbye = DisconnectInBackground(client, () =>
         {
             client.Dispose();
             certificates?.Dispose();
         });
+
+        // At quit the broker is told goodbye before the program exits, so it never takes the link for a dropped one.
+        if (World.IsQuitting)
+        {
+            World.FinishBeforeExit(goodbye);
+        }
     }
 
     /// <summary>Disconnects off the main thread, so the window never waits on the broker, then runs <paramref name="then"/> whatever happened.</summary>
-    private static void DisconnectInBackground(IMqttClient client, Action? then = null) => _ = Task.Run(async () =>
+    private static Task DisconnectInBackground(IMqttClient client, Action? then = null) => Task.Run(async () =>
     {
         try
         {

@@ -92,7 +92,7 @@ public sealed partial class MqttManager
             EndPing();
             Log.Warning("The realtime broker stopped answering; the link is closed and made again.");
             LinkLost("the broker stopped answering");
-            DisconnectInBackground(client);
+            _ = DisconnectInBackground(client);
         }
         else if (m_Ping.IsCompleted)
         {

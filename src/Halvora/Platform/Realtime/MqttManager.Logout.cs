@@ -14,6 +14,6 @@ public sealed partial class MqttManager
             return;
         }
 
-        DisconnectInBackground(client);
+        _ = DisconnectInBackground(client);
     }
 }

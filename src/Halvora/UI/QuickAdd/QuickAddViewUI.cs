@@ -54,7 +54,7 @@ public sealed partial class QuickAddViewUI : Component
         UIManager.Instance?.ShowMainScreenView();
         PopupManager.Instance?.ShowMenuPopup("Create Floor", "",
         [
-            new MenuPopupItem("New Floor", () => UIManager.Instance?.ShowAddEditFloorUI(null)),
+            new MenuPopupItem("New Floor", NewFloor),
             new MenuPopupItem("Sample Floor", ShowHouseTemplates),
         ]);
     }
@@ -148,6 +148,19 @@ public sealed partial class QuickAddViewUI : Component
                 Close();
                 handler();
             });
+        }
+    }
+
+    /// <summary>A new floor as the floor list's Add Floor makes one, through that very button, so whoever follows it (the tutorial) sees it pressed.</summary>
+    private static void NewFloor()
+    {
+        if (UIManager.Instance?.m_FloorList?.AddFloorButton is { } add)
+        {
+            add.PerformClick();
+        }
+        else
+        {
+            UIManager.Instance?.ShowAddEditFloorUI(null);
         }
     }
 

@@ -45,4 +45,21 @@ public sealed class FloorMaterialTests
         Assert.Equal("White tiles", record.Name);
         Assert.Equal(1.2f, record.TileSize);
     }
+
+    [Fact]
+    public async Task Floors_made_ahead_are_the_ones_the_catalogue_takes_and_a_pattern_that_cannot_be_made_is_still_reported()
+    {
+        var wood = new FloorMaterialData { Id = "AheadWood", Pattern = "planks", Seed = 9173 };
+        var broken = new FloorMaterialData { Id = "AheadBroken", Pattern = "woven", Seed = 9174 };
+        await FloorTextures.Prepare([broken, wood]);
+
+        // Made once, pixel for pixel what the pattern gives, and the failure was not kept in place of a texture.
+        var texture = FloorTextures.Create(wood);
+        Assert.Same(texture.Pixels, FloorTextures.Create(wood).Pixels);
+        Assert.Equal(FloorTextures.Pixels(wood), texture.Pixels);
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            Assert.Contains("woven", Assert.Throws<InvalidDataException>(() => FloorTextures.Create(broken)).Message, StringComparison.Ordinal);
+        }
+    }
 }

@@ -2,6 +2,7 @@ using System.Security.Authentication;
 using System.Text;
 using Halvora.Engine.Diagnostics;
 using Halvora.Platform.Realtime;
+using MQTTnet.Server;
 
 namespace Halvora.Tests.Platform.Realtime;
 
@@ -153,6 +154,27 @@ public sealed class MqttManagerTests
         fixture.App.TickUntil(() => fixture.Statuses.Count > 0, "the connection outcome");
 
         Assert.Equal([MqttConnectionStatus.Connected], fixture.Statuses);
+    }
+
+    [Fact]
+    public async Task At_quit_the_feed_says_goodbye_to_the_broker_before_the_program_may_exit()
+    {
+        await using var linked = await LinkedFeed.StartAsync();
+        var (broker, fixture) = (linked.Broker, linked.Fixture);
+        fixture.App.TickUntil(() => fixture.Feed.IsConnected, "the first connection");
+
+        fixture.App.World.Quit();
+        Assert.False(fixture.App.World.WaitForExitWork(TimeSpan.Zero), "the goodbye is under way as the quit step returns");
+
+        // What the program waits for before it exits includes the goodbye, and the broker took it as one.
+        Assert.True(fixture.App.World.WaitForExitWork(TimeSpan.FromSeconds(10)));
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (broker.Disconnects.IsEmpty && DateTime.UtcNow < deadline)
+        {
+            await Task.Delay(20);
+        }
+
+        Assert.Equal([MqttClientDisconnectType.Clean], broker.Disconnects);
     }
 
     [Fact]

@@ -29,6 +29,9 @@ internal sealed class TestBroker : IAsyncDisposable
     /// <summary>Client ids and user names of the connections admitted.</summary>
     public ConcurrentQueue<(string ClientId, string UserName)> Connections { get; } = new();
 
+    /// <summary>How each link ended: a client that said goodbye ends <see cref="MqttClientDisconnectType.Clean"/>.</summary>
+    public ConcurrentQueue<MqttClientDisconnectType> Disconnects { get; } = new();
+
     /// <summary>While set, the broker keeps its links open but sends nothing on them: no answer, no ping reply, no message.</summary>
     public bool Stalled { get => m_Stalled; set => m_Stalled = value; }
 
@@ -58,6 +61,11 @@ internal sealed class TestBroker : IAsyncDisposable
         server.InterceptingOutboundPacketAsync += e =>
         {
             e.ProcessPacket = !broker.Stalled;
+            return Task.CompletedTask;
+        };
+        server.ClientDisconnectedAsync += e =>
+        {
+            broker.Disconnects.Enqueue(e.DisconnectType);
             return Task.CompletedTask;
         };
         server.ClientSubscribedTopicAsync += e =>

@@ -9,14 +9,17 @@ public static class FloorTextures
 {
     public const int Size = 256;
 
-    /// <summary>Pixels already made, by everything they are made from; the catalogue is read at every start, the patterns are costly, and no texture writes to its pixels.</summary>
-    private static readonly ConcurrentDictionary<string, byte[]> s_Made = new(StringComparer.Ordinal);
+    /// <summary>Pixels already made, or being made, by everything they are made from; the catalogue is read at every start, the patterns are costly, and no texture writes to its pixels.</summary>
+    /// <remarks>Lazy, so a texture asked for while <see cref="Prepare"/> is still making it waits for that one rather than making it again.</remarks>
+    private static readonly ConcurrentDictionary<string, Lazy<byte[]>> s_Made = new(StringComparer.Ordinal);
 
     public static byte[] Pixels(FloorMaterialData data, int size = Size)
     {
         var pattern = Pattern(data);
         var px = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
+
+        // Rows are independent and the pattern is pure, so they are made side by side: the catalogue's floors are on the start's path.
+        Parallel.For(0, size, y =>
         {
             for (var x = 0; x < size; x++)
             {
@@ -28,7 +31,7 @@ public static class FloorTextures
                 px[o + 2] = ToByte(c.Z);
                 px[o + 3] = 255;
             }
-        }
+        });
 
         return px;
     }
@@ -37,8 +40,39 @@ public static class FloorTextures
     internal static Func<float, float, System.Numerics.Vector3> Pattern(FloorMaterialData data) =>
         new FloorPatterns(data, Channels(data.Colors, 0, "#C59A6C"), Channels(data.Colors, 1, "#B0855A"), Channels(data.Colors, 2, "#7A5A3E")).For(data.Pattern);
 
-    public static Texture Create(FloorMaterialData data) =>
-        Texture.FromPixels(Size, Size, s_Made.GetOrAdd($"{data.Pattern}|{string.Join(',', data.Colors)}|{data.Count}|{data.Seed}", _ => Pixels(data)), data.Id);
+    public static Texture Create(FloorMaterialData data) => Texture.FromPixels(Size, Size, Made(data), data.Id);
+
+    /// <summary>Makes the floors' pixels off the calling thread, so the catalogue finds them made; a pattern it cannot make is left for the catalogue to report.</summary>
+    public static Task Prepare(IEnumerable<FloorMaterialData> materials) => Task.Run(() =>
+    {
+        foreach (var data in materials)
+        {
+            try
+            {
+                _ = Made(data);
+            }
+            catch (InvalidDataException)
+            {
+                // An unknown pattern: the catalogue reads the same data and says so in its own words.
+            }
+        }
+    });
+
+    private static byte[] Made(FloorMaterialData data)
+    {
+        var key = $"{data.Pattern}|{string.Join(',', data.Colors)}|{data.Count}|{data.Seed}";
+        var made = s_Made.GetOrAdd(key, _ => new Lazy<byte[]>(() => Pixels(data)));
+        try
+        {
+            return made.Value;
+        }
+        catch
+        {
+            // A failed make is not kept: the next asker tries again and hears why.
+            s_Made.TryRemove(new KeyValuePair<string, Lazy<byte[]>>(key, made));
+            throw;
+        }
+    }
 
     /// <summary>Patterns mix colours as sRGB values; the renderer linearises the texture itself.</summary>
     private static Vector3 Channels(string[] colors, int index, string fallback)
