@@ -16,7 +16,12 @@ public sealed class ConnectJourneyTests : SandboxJourney
         journey.App.World.Host.Clipboard.SetText(Sandbox.Tokens.Current + "\n");
         journey.Tap("Paste");
         journey.Tap("Save");
-        journey.RunUntil(() => Sync.TokenChangeTask?.IsCompleted == true && !journey.Sees(PlatformAuthorizationUI.StatusChecking) && !journey.Sees("Checking"));
+
+        // The "Checking" note covers the screen for a few seconds, from before its own text can be seen, and the check
+        // may be over before the note has even opened: the check is done when its outcome can be seen on the
+        // status line (the Home Assistant line says "Not Connected" all along).
+        journey.RunUntil(() => Sync.TokenChangeTask?.IsCompleted == true
+            && new[] { PlatformAuthorizationUI.StatusUnchecked, PlatformAuthorizationUI.StatusConnected }.Any(journey.Sees));
         Sandbox.Faults.Reset();
 
         journey.See(PlatformAuthorizationUI.StatusUnchecked);
