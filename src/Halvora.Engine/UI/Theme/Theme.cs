@@ -19,6 +19,9 @@ public static class Theme
     public static readonly SKColor Warning = new(0xFF, 0xA5, 0x00);
     public static readonly SKColor Danger = new(0xFF, 0x00, 0x00);
 
+    /// <summary>A colour temperature track, from warm light at its left end through white to cool light at its right.</summary>
+    public static readonly IReadOnlyList<SKColor> ColourTemperatureTrack = [new(0xFF, 0xB4, 0x5E), new(0xFF, 0xF4, 0xE6), new(0xC0, 0xDB, 0xFF)];
+
     /// <summary>What a popup dims behind it.</summary>
     public static readonly SKColor Dim = new(0x0A, 0x0E, 0x14, 0x99);
 
