@@ -251,15 +251,29 @@ internal sealed class Journey : IDisposable
     /// <summary>Draws the UI as the window would (over the plan's ground colour) to artifacts/screens/NAME.png.</summary>
     public string Screenshot(string name)
     {
+        using var picture = Picture();
+        var path = Path.Combine(ArtifactsFolder(), "screens", name + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var data = picture.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(path, data.ToArray());
+        return path;
+    }
+
+    /// <summary>The UI as the window would draw it over the plan's ground colour, to read pixels from.</summary>
+    public SKImage Picture()
+    {
         var size = m_App.Screen.PixelSize;
         using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         surface.Canvas.Clear(new SKColor(0x1B, 0x21, 0x2B));
         Canvas.Draw(surface.Canvas, size);
-        var path = Path.Combine(ArtifactsFolder(), "screens", name + ".png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using var data = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(path, data.ToArray());
-        return path;
+        return surface.Snapshot();
+    }
+
+    /// <summary>The colour of the picture at a window point (pixels, lower-left origin, as taps take them).</summary>
+    public static SKColor PixelAt(SKImage picture, Vector2 point)
+    {
+        using var bitmap = SKBitmap.FromImage(picture);
+        return bitmap.GetPixel((int)point.X, picture.Height - 1 - (int)point.Y);
     }
 
     public void Dispose() => m_App.Dispose();

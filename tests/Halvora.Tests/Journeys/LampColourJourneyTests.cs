@@ -1,5 +1,7 @@
 using System.Drawing;
+using System.Numerics;
 using Halvora.Engine.Rendering;
+using Halvora.Engine.UI.Controls;
 using Halvora.UI.Hub;
 
 namespace Halvora.Tests.Journeys;
@@ -33,5 +35,31 @@ public sealed class LampColourJourneyTests : IAsyncLifetime
         journey.RunUntil(() => pool.Color.R > 0.9f && pool.Color.G < 0.4f && pool.Color.B < 0.4f);
         Assert.Equal("#" + pool.Color.ToHex(), panel.m_ColorControl!.m_Value!.Text);
         journey.Screenshot("colour-lamp-red");
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(800, 1280)]
+    public async Task The_colour_temperature_track_runs_from_warm_at_its_left_end_to_cool_at_its_right(int width, int height)
+    {
+        using var journey = await m_Home.Open(realtime: false, new Size(width, height), new Placement(Lamp, 0, 0));
+        var lamp = LiveHome.Placed(Lamp)!;
+        journey.TapAt(journey.ScreenOf(lamp.Collider!.WorldBox.Center));
+        journey.ScrollTo("Colour", "Colour temperature");
+        var slider = journey.Canvas.AllElements.OfType<Slider>().Single(s => s.Name == "Colour temperature" && journey.Canvas.IsVisibleOnScreen(s));
+
+        // The knob goes to the middle so that both ends of the track are in sight.
+        var r = journey.Canvas.ScreenRect(slider);
+        var mid = new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+        journey.Drag(new Vector2(r.X + (r.Width * slider.NormalizedValue), mid.Y), mid);
+        journey.Run(1);
+        journey.Screenshot($"look/colour-temperature-track-{width}x{height}");
+
+        using var picture = journey.Picture();
+        var inset = 3 * journey.Canvas.PixelsPerUnit;
+        var warm = Journey.PixelAt(picture, new Vector2(r.Left + inset, mid.Y));
+        var cool = Journey.PixelAt(picture, new Vector2(r.Right - inset, mid.Y));
+        Assert.True(warm.Red > warm.Blue + 80, $"the left end is {warm}, not a warm orange");
+        Assert.True(cool.Blue > cool.Red + 40, $"the right end is {cool}, not a cool blue");
     }
 }

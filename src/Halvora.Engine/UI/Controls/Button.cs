@@ -54,7 +54,7 @@ public sealed class Button : Control
         }
     }
 
-    /// <summary>A selected tab or a chosen option is drawn in the accent.</summary>
+    /// <summary>A selected tab or a chosen option is drawn in the accent; a chosen secondary button is also filled light and ringed in it.</summary>
     public bool IsSelected
     {
         get;
@@ -117,7 +117,7 @@ public sealed class Button : Control
         var fill = Style switch
         {
             ButtonStyle.Primary => Theme.Theme.Accent,
-            ButtonStyle.Secondary => Theme.Theme.Track,
+            ButtonStyle.Secondary => IsSelected ? Theme.Theme.ChosenFill : Theme.Theme.Track,
             ButtonStyle.Danger => Theme.Theme.Danger,
             ButtonStyle.Round => IsSelected ? Theme.Theme.Accent : Theme.Theme.RoundButton,
             _ => SKColors.Transparent,
@@ -125,6 +125,11 @@ public sealed class Button : Control
         if (fill.Alpha > 0)
         {
             Painter.Fill(canvas, Bounds, r, fill);
+        }
+
+        if (Style == ButtonStyle.Secondary && IsSelected)
+        {
+            Painter.Stroke(canvas, Bounds, r, Theme.Theme.Accent, Theme.Theme.ChosenBorder);
         }
 
         var onDark = Style is ButtonStyle.Round or ButtonStyle.Tab or ButtonStyle.Primary or ButtonStyle.Danger;

@@ -33,8 +33,8 @@ public sealed class Slider : DragControl
     /// <summary>Rounds every value to a whole number, as a percentage or kelvin slider wants.</summary>
     public bool WholeNumbers { get; set { field = value; SetValueWithoutNotify(m_Value); } }
 
-    /// <summary>Paints the track with this instead of the accent fill, as colour-temperature sliders do.</summary>
-    public SKShader? TrackShader { get; set; }
+    /// <summary>Colours spread evenly from the track's left end to its right, painted instead of the accent fill, as colour-temperature sliders do.</summary>
+    public IReadOnlyList<SKColor>? TrackGradient { get; set { field = value; InvalidateVisual(); } }
 
     public float Value
     {
@@ -61,8 +61,9 @@ public sealed class Slider : DragControl
         var inner = SKRect.Inflate(track, -KnobRadius, 0);
         Painter.Fill(canvas, track, TrackHeight / 2f, Theme.Theme.Track);
         var x = inner.Left + (NormalizedValue * inner.Width);
-        if (TrackShader is { } shader)
+        if (TrackGradient is { Count: > 0 } colours)
         {
+            using var shader = SKShader.CreateLinearGradient(new SKPoint(track.Left, track.MidY), new SKPoint(track.Right, track.MidY), [.. colours], SKShaderTileMode.Clamp);
             using var paint = new SKPaint { Shader = shader, IsAntialias = true };
             canvas.DrawRoundRect(track, TrackHeight / 2f, TrackHeight / 2f, paint);
         }

@@ -19,6 +19,12 @@ public static class Theme
     public static readonly SKColor Warning = new(0xFF, 0xA5, 0x00);
     public static readonly SKColor Danger = new(0xFF, 0x00, 0x00);
 
+    /// <summary>A colour temperature track, from warm light at its left end through white to cool light at its right.</summary>
+    public static readonly IReadOnlyList<SKColor> ColourTemperatureTrack = [new(0xFF, 0xB4, 0x5E), new(0xFF, 0xF4, 0xE6), new(0xC0, 0xDB, 0xFF)];
+
+    /// <summary>The fill of a chosen answer or option, a light accent, which an accent border of <see cref="ChosenBorder"/> rings.</summary>
+    public static readonly SKColor ChosenFill = new(0xD9, 0xEA, 0xF9);
+
     /// <summary>What a popup dims behind it.</summary>
     public static readonly SKColor Dim = new(0x0A, 0x0E, 0x14, 0x99);
 
@@ -39,6 +45,7 @@ public static class Theme
     public const float FieldRadius = 20f;
     public const float TouchTarget = 88f;
     public const float FocusRing = 4f;
+    public const float ChosenBorder = 4f;
 
     /// <summary>Alpha a disabled control is drawn at.</summary>
     public const float DisabledOpacity = 0.4f;

@@ -6,7 +6,7 @@ using Halvora.Engine.UI.Controls;
 namespace Halvora.UI.Onboarding;
 
 /// <summary>The survey page: which smart-home platform the new user has, kept as the user category in the settings.</summary>
-/// <remarks>A later answer replaces an earlier one; the chosen answer carries a tick.</remarks>
+/// <remarks>A later answer replaces an earlier one; the chosen answer carries a tick and the accent.</remarks>
 public sealed partial class OnboardSurvey : Component
 {
     public const string SmartThings = "SmartThings";
@@ -60,5 +60,12 @@ public sealed partial class OnboardSurvey : Component
         Tick(m_OtherUser, category == OtherUser);
     }
 
-    private static void Tick(Button? button, bool chosen) => button?.Icon = chosen ? "check" : null;
+    private static void Tick(Button? button, bool chosen)
+    {
+        if (button is not null)
+        {
+            button.Icon = chosen ? "check" : null;
+            button.IsSelected = chosen;
+        }
+    }
 }

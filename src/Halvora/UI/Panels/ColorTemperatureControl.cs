@@ -1,4 +1,6 @@
 using Halvora.Platform.Model;
+using SkiaSharp;
+using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.Panels;
 
@@ -6,6 +8,9 @@ namespace Halvora.UI.Panels;
 public sealed class ColorTemperatureControl : LevelWidget
 {
     protected override string Unit => " K";
+
+    /// <summary>Warm at the low kelvin end, cool at the high.</summary>
+    protected override IReadOnlyList<SKColor>? TrackGradient => T.ColourTemperatureTrack;
 
     protected override string SliderMissing => "Color Temperature Slider is not assigned";
 

@@ -13,6 +13,8 @@ public abstract partial class LevelWidget
         var value = PanelLayout.Value(title + "Value");
         var slider = new Slider(min, max, min, title);
         var card = list.Add(PanelLayout.Card(title, PanelLayout.TitleRow(title, value), slider));
-        return new SceneObject(typeof(TWidget).Name, parent.Transform).AddComponent(new TWidget { m_Slider = slider, m_Value = value, m_Card = card });
+        var widget = new TWidget { m_Slider = slider, m_Value = value, m_Card = card };
+        slider.TrackGradient = widget.TrackGradient;
+        return new SceneObject(typeof(TWidget).Name, parent.Transform).AddComponent(widget);
     }
 }

@@ -13,6 +13,9 @@ public abstract partial class LevelWidget : PanelWidget
     /// <summary>What follows the number: "%" or " K".</summary>
     protected abstract string Unit { get; }
 
+    /// <summary>What the track shows in place of the accent fill, when the level is a colour rather than an amount.</summary>
+    protected virtual IReadOnlyList<SkiaSharp.SKColor>? TrackGradient => null;
+
     protected abstract string SliderMissing { get; }
 
     protected abstract string TextMissing { get; }
