@@ -88,7 +88,8 @@ public sealed class Button : Control
         }
     }
 
-    protected override float FaceRadius => Math.Min(Bounds.Width, Bounds.Height) / 2f;
+    /// <summary>A pill, or the card's own corners when the button is drawn on a card's ground, so its tint and ring take the card's shape.</summary>
+    protected override float FaceRadius => Background is null ? Math.Min(Bounds.Width, Bounds.Height) / 2f : Math.Min(CornerRadius, Math.Min(Bounds.Width, Bounds.Height) / 2f);
 
     /// <summary>A tap never focuses a button, so the ring only shows when Tab brought the keyboard to it.</summary>
     protected override bool ShowsFocus => true;

@@ -19,7 +19,7 @@ public sealed partial class QuickAddViewUI
         var furniture = Entry("Furniture", "plus", "Furniture, doors and windows");
         var sheet = new Sheet("QuickAdd");
         sheet.Add(new Column { Spacing = T.Step }.AddRange(
-            new Row { VerticalAlign = Align.Center }.AddRange(
+            new Row { Padding = new Thickness(T.Step, 0, 0, 0), VerticalAlign = Align.Center }.AddRange(
                 new Label("Add to your home", TypeSize.Title) { Bold = true, Wrap = false, Markup = false, Width = SizeSpec.Fill, VerticalAlign = Align.Center },
                 close),
             room,
