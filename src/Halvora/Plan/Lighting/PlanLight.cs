@@ -9,9 +9,12 @@ public static class PlanLight
     public static readonly Color DaySky = Color.Hex("#C4CCDA");
     public static readonly Color DayGround = Color.Hex("#948D84");
 
-    /// <summary>A cool moonlit light at night, bright enough that a dark room still reads at a glance.</summary>
-    public static readonly Color NightSky = Color.Hex("#C9D3E6");
-    public static readonly Color NightGround = Color.Hex("#8A8E98");
+    /// <summary>
+    /// A cool moonlit light at night, bright enough that a dark room's floor keeps its own colour (a dark wood or tile reads
+    /// as wood or tile, not as brown murk); lamps add their warm light on top, so lit rooms still stand out.
+    /// </summary>
+    public static readonly Color NightSky = Color.Hex("#E2E8F2");
+    public static readonly Color NightGround = Color.Hex("#A0A4AD");
 
     public static void Apply(RenderSettings settings)
     {

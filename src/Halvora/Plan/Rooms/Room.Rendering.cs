@@ -43,6 +43,10 @@ public abstract partial class Room
         }
 
         m_RoomFloor.UpdateTextureTiling();
+        if (m_3DName?.m_Name is { } text && m_RoomFloor.SourceMaterial is { } floor)
+        {
+            text.Color = RoomPalette.LabelOn(floor);
+        }
     }
 
     /// <summary>Keeps the label unturned when the room turns, sets its text and lays it on the floor at the shape's point.</summary>
@@ -57,6 +61,11 @@ public abstract partial class Room
         var angles = label.LocalEulerAngles;
         label.LocalEulerAngles = angles with { Y = -Transform.LocalEulerAngles.Y };
         m_3DName.SetName(Name);
+        if (m_3DName.m_Name is { } text && m_RoomFloor?.SourceMaterial is { } floor)
+        {
+            text.Color = RoomPalette.LabelOn(floor);
+        }
+
         if (Corners.Length > 0)
         {
             var at = Layout.For(Corners.Length).LabelAt(CornerPositions());
