@@ -2,6 +2,7 @@ using System.Numerics;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Rendering.Shapes;
 using Halvora.Engine.Scenes;
+using Halvora.Engine.Tests.Rendering.Shapes;
 
 namespace Halvora.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Rendering.Shapes;
+using Halvora.Engine.Tests.Rendering.Shapes;
 
 namespace Halvora.Engine.Tests.Rendering;
 

@@ -184,6 +184,28 @@ public sealed class AboutJourneyTests
         return journey;
     }
 
+    [Fact]
+    public void A_tap_beside_an_open_sheet_goes_back_to_the_plan_and_one_on_the_sheet_does_not()
+    {
+        using var journey = new Journey(config: Configured());
+        journey.TapNamed("Menu");
+        journey.Tap("About");
+        journey.Tap(AboutUI.ContactText);
+        Assert.Equal(ContactUsUI.ScreenName, journey.Canvas.Screens.Current?.Name);
+
+        var sheet = journey.Canvas.ScreenRect(journey.Canvas.FindByName<Element>(ContactUsUI.ScreenName)!);
+        journey.Tap(ContactUsUI.Greeting);
+        Assert.Equal(ContactUsUI.ScreenName, journey.Canvas.Screens.Current?.Name);
+
+        journey.TapAt(new Vector2(sheet.X / 2, sheet.Y + (sheet.Height / 2)));
+        Assert.Equal(MainScreen.ScreenName, journey.Canvas.Screens.Current?.Name);
+        Assert.False(journey.Sees(ContactUsUI.Greeting));
+
+        // Back on the plan the backdrop is gone, so the plan's own taps reach it again.
+        Assert.False(journey.Canvas.IsVisibleOnScreen(journey.Canvas.FindByName<Element>(AboutScreens.BackdropName)!));
+        Assert.Empty(journey.Errors);
+    }
+
     internal static void TapElement(Journey journey, Element element)
     {
         Assert.True(journey.Canvas.IsVisibleOnScreen(element), element.Name + " cannot be reached.");

@@ -1,3 +1,4 @@
+using Halvora.Core.Helpers;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
 using Halvora.Engine.UI.Controls;
@@ -47,6 +48,7 @@ public sealed partial class ContactUsUI
             UserReport = ProblemReport.Instance,
             CloseButton = close,
             NothingNote = nothing,
+            WebPage = new SceneObject(holder.World, "WebPage", holder.Transform).AddComponent<OpenWebPage>(),
         });
         canvas.Screens.Add(ScreenName, sheet);
         return contact;

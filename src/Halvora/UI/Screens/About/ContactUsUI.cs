@@ -27,6 +27,7 @@ public sealed partial class ContactUsUI : Singleton<ContactUsUI>
     private readonly ProblemReport? m_UserReport;
     private readonly Button? m_CloseButton;
     private readonly Label? m_NothingNote;
+    private readonly OpenWebPage? m_WebPage;
 
     public Sheet? View { get; init; }
 
@@ -46,6 +47,9 @@ public sealed partial class ContactUsUI : Singleton<ContactUsUI>
 
     /// <summary>Said when no way of reaching us is configured.</summary>
     public Label? NothingNote { get => m_NothingNote; init => m_NothingNote = value; }
+
+    /// <summary>The action the community and rating buttons open their page through.</summary>
+    public OpenWebPage? WebPage { get => m_WebPage; init => m_WebPage = value; }
 
     /// <summary>Opens the contact screen; its way back is the close button or Back.</summary>
     public static bool Show() => Instance?.View?.Canvas?.Screens.ShowScreen(ScreenName) ?? false;
@@ -126,6 +130,7 @@ public sealed partial class ContactUsUI : Singleton<ContactUsUI>
         Bind(m_ShareFBButton, "ShareFBButton not assigned", ShareFBButtonHandler);
         Bind(m_ReportBugButton, "ReportBugButton not assigned", () => StartRoutine(ReportBugButtonHandler()));
         References.Require(m_UserReport, "UserReportScript not assigned");
+        References.Require(m_WebPage, "WebPage not assigned");
         m_CloseButton?.SetClickAction(() => View?.Canvas?.Screens.Back());
         View?.Showing += _ => Refresh();
         Refresh();
@@ -142,7 +147,8 @@ public sealed partial class ContactUsUI : Singleton<ContactUsUI>
     {
         if (MakerLinks.Get(name) is { } address)
         {
-            World.Host.Links.Open(address);
+            m_WebPage?.m_PageURL = address;
+            m_WebPage?.OpenPage();
         }
         else
         {

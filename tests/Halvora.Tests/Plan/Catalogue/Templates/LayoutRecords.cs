@@ -1,10 +1,11 @@
 using System.Numerics;
 using Halvora.Core.Records;
 using Halvora.Engine.Scenes;
+using Halvora.Plan.Catalogue;
 using Halvora.Plan.Furnishing;
 using Halvora.Plan.Rooms;
 
-namespace Halvora.Plan.Catalogue;
+namespace Halvora.Tests.Plan.Catalogue;
 
 /// <summary>Turns a readable layout into the room and furniture record files a template folder holds.</summary>
 public static class LayoutRecords

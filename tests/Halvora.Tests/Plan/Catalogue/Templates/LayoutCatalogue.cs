@@ -1,7 +1,8 @@
 using System.Text;
 using System.Text.Json;
+using Halvora.Plan.Catalogue;
 
-namespace Halvora.Plan.Catalogue;
+namespace Halvora.Tests.Plan.Catalogue;
 
 /// <summary>Makes the house-template catalogue from the readable layouts: the template list and each template's record files.</summary>
 public static class LayoutCatalogue

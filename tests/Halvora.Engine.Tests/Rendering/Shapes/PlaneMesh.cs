@@ -1,6 +1,8 @@
 using System.Numerics;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Rendering.Shapes;
 
-namespace Halvora.Engine.Rendering.Shapes;
+namespace Halvora.Engine.Tests.Rendering.Shapes;
 
 /// <summary>Builds a flat rectangle in the xz plane facing up, centred on the origin, with texture coordinates that repeat.</summary>
 public static class PlaneMesh

@@ -1,4 +1,4 @@
-namespace Halvora.Plan.Catalogue;
+namespace Halvora.Tests.Plan.Catalogue;
 
 /// <summary>A house template in the form people read and diff: rooms as corner lists, furniture as model id, position and yaw.</summary>
 public sealed class LayoutData

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Halvora.Engine.Rendering;
+using Halvora.Engine.Rendering.Shapes;
 
-namespace Halvora.Engine.Rendering.Shapes;
+namespace Halvora.Engine.Tests.Rendering.Shapes;
 
 /// <summary>Builds an upright cylinder standing on the origin, with flat caps: table legs, poles, round tables.</summary>
 public static class CylinderMesh
