@@ -7,9 +7,17 @@ namespace Halvora.Plan.Rooms;
 /// <summary>Turns a label lying on the plan about the vertical so it reads upright, left to right, from where the camera stands, however the view and the room are turned.</summary>
 public sealed class UprightLabel : Component, ILateUpdatable
 {
+    // Looked up once, not every frame: a floor holds a label per room and per wall, and a search of the scene makes garbage.
+    private Halvora.Engine.Rendering.Camera? m_Eye;
+
     public void LateUpdate()
     {
-        if (MainCamera.Find(World)?.Transform is not { } eye)
+        if (m_Eye is null || m_Eye.IsDestroyed)
+        {
+            m_Eye = MainCamera.Find(World);
+        }
+
+        if (m_Eye?.Transform is not { } eye)
         {
             return;
         }
