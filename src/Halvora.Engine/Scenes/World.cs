@@ -167,6 +167,18 @@ public sealed partial class World : IDisposable
         }
     }
 
+    /// <summary>How many pieces of work have been handed to <see cref="FinishBeforeExit"/>, ended or not.</summary>
+    public int ExitWorkCount
+    {
+        get
+        {
+            lock (m_ExitWork)
+            {
+                return m_ExitWork.Count;
+            }
+        }
+    }
+
     /// <summary>Waits, at most <paramref name="limit"/>, for the work handed to <see cref="FinishBeforeExit"/>; true when all of it ended.</summary>
     public bool WaitForExitWork(TimeSpan limit)
     {

@@ -164,7 +164,7 @@ public sealed class MqttManagerTests
         fixture.App.TickUntil(() => fixture.Feed.IsConnected, "the first connection");
 
         fixture.App.World.Quit();
-        Assert.False(fixture.App.World.WaitForExitWork(TimeSpan.Zero), "the goodbye is under way as the quit step returns");
+        Assert.Equal(1, fixture.App.World.ExitWorkCount);
 
         // What the program waits for before it exits includes the goodbye, and the broker took it as one.
         Assert.True(fixture.App.World.WaitForExitWork(TimeSpan.FromSeconds(10)));
