@@ -52,6 +52,7 @@ public sealed class MenuJourneyTests
         journey.TapNamed("Menu");
         var version = journey.Canvas.FindByName<Halvora.Engine.UI.Controls.Label>("MenuVersion")!;
         Assert.Equal("Version v0.0.0-test", version.Text);
+        journey.ScrollTo(MainMenu.Title, "Version v0.0.0-test");
         journey.Find("Version v0.0.0-test");
         journey.Screenshot("menu-version");
     }

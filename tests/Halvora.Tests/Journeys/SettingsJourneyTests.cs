@@ -62,6 +62,8 @@ public sealed class SettingsJourneyTests
         journey.See("Please restart the app for this setting to be fully applied");
         journey.Run(3);
 
+        // The language is the last setting: in a short window the list scrolls to it.
+        journey.ScrollTo("Settings", "English");
         journey.Tap("English");
         journey.Tap("Arabic");
         Assert.Equal(1, SettingManager.Instance!.PreferenceLanguage());

@@ -14,6 +14,7 @@ public sealed class StepByStepShowJourneyTests
         Assert.False(journey.Sees(DemoNextButton.DevicesText));
 
         journey.TapNamed("Menu");
+        journey.ScrollTo(MainMenu.Title, MainMenu.StepByStepText);
         journey.Tap(MainMenu.StepByStepText);
         journey.Run(4);
         journey.Tap(DemoNextButton.DevicesText);
@@ -24,6 +25,7 @@ public sealed class StepByStepShowJourneyTests
         Assert.False(journey.Sees(DemoNextButton.DevicesText));
         Assert.False(journey.Sees(DemoNextButton.FurnitureText));
         journey.TapNamed("Menu");
+        journey.ScrollTo(MainMenu.Title, MainMenu.StepByStepText);
         Assert.False(journey.Sees(MainMenu.StepByStepText));
         Assert.Empty(journey.Errors);
     }

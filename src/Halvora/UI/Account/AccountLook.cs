@@ -16,7 +16,7 @@ public static class AccountLook
     /// <summary>Progress texts are grey, successes blue, failures red.</summary>
     public static readonly SKColor Progress = new(154, 154, 154);
 
-    public static Sheet NewSheet(string name) => new(name) { TopInset = T.BarHeight + (T.Step * 3), BottomInset = T.BarHeight + (T.Step * 3) };
+    public static Sheet NewSheet(string name) => new(name);
 
     public static Row Header(string title, Button close) =>
         (Row)new Row { Spacing = T.Step / 2, Padding = new Thickness(T.Step, 0, 0, 0) }.AddRange(

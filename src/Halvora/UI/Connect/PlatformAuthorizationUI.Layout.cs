@@ -20,7 +20,7 @@ public sealed partial class PlatformAuthorizationUI
     /// <summary>Builds the screen on the canvas and the component under one scene object.</summary>
     public static PlatformAuthorizationUI Build(UICanvas canvas, Transform? parent = null, MainScreen? mainScreen = null)
     {
-        var sheet = new Sheet(ScreenName) { TopInset = T.BarHeight + (T.Step * 3), BottomInset = T.BarHeight + (T.Step * 5) };
+        var sheet = new Sheet(ScreenName);
         var outer = sheet.Add(new Column { Spacing = T.Step, Height = SizeSpec.Fill });
         var header = outer.Add(new Row { Spacing = T.Step, Padding = new Thickness(T.Step, 0, 0, 0) });
         var column = new Column { Spacing = T.Step };

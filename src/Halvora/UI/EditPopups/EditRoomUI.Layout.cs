@@ -17,7 +17,7 @@ public sealed partial class EditRoomUI
         var delete = new Button("Delete room", "trash", ButtonStyle.Danger) { Width = SizeSpec.Fill };
         var cancel = new Button("Cancel") { Width = SizeSpec.Fill };
         var save = new Button("Save", style: ButtonStyle.Primary) { Width = SizeSpec.Fill };
-        var sheet = new Sheet("RoomOptions");
+        var sheet = new Sheet("RoomOptions") { FitsContent = true };
         sheet.Add(new Column { Spacing = T.Step * 1.5f }.AddRange(
             AboutLook.Header("Room options", AboutLook.CloseAs(cancel, "CloseRoomOptions")),
             new Column { Spacing = T.Step, Background = T.Card, CornerRadius = T.CardRadius, Padding = new Thickness(T.Step * 1.5f) }.AddRange(walls, name),

@@ -21,7 +21,7 @@ public sealed partial class AddEditFloorUI
         var delete = new Button("Delete", "trash", ButtonStyle.Danger) { Width = SizeSpec.Fill };
         var cancel = new Button("Cancel") { Width = SizeSpec.Fill };
         var save = new Button("Save", style: ButtonStyle.Primary) { Width = SizeSpec.Fill };
-        var sheet = new Sheet("FloorDialog");
+        var sheet = new Sheet("FloorDialog") { FitsContent = true };
         sheet.Add(new Column { Spacing = T.Step * 1.5f }.AddRange(
             AboutLook.Header(title, AboutLook.CloseAs(cancel, "CloseFloorDialog")),
             Captioned("Label", label),

@@ -21,7 +21,7 @@ public sealed partial class FloorManagerUI
             new Row { VerticalAlign = Align.Center }.AddRange(
                 new Label("Floors", TypeSize.Title) { Bold = true, Wrap = false, Markup = false, Width = SizeSpec.Fill, VerticalAlign = Align.Center },
                 close),
-            new ScrollView(new Column { Width = SizeSpec.Fill }.AddRange(hint, cards)) { Width = SizeSpec.Fill, MaxHeight = 900 },
+            new ScrollView(new Column { Width = SizeSpec.Fill }.AddRange(hint, cards)) { Width = SizeSpec.Fill, Height = SizeSpec.Fill },
             add));
         parent.Add(sheet);
         return holder.AddComponent(new FloorManagerUI { View = sheet, FloorPlanList = cards, EmptyHint = hint, AddFloorButton = add, CloseButton = close });

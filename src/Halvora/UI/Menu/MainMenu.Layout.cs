@@ -4,10 +4,10 @@ using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Text;
 using Halvora.Engine.UI.Theme;
+using Halvora.Engine.UI.Views;
 using Halvora.UI.FullScreen;
 using Halvora.UI.Screens;
 using Halvora.UI.Screens.About;
-using Halvora.UI.Screens.Shop;
 using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.Menu;
@@ -34,7 +34,7 @@ public sealed partial class MainMenu
     public static MainMenu Build(SceneObject holder, UICanvas canvas, MainScreen screen, FullScreenButton? fullScreen, HelpButton? help)
     {
         using var build = holder.World.BeginBuild();
-        var sheet = new TallSheet(ScreenName) { TopInset = T.Step * 3, BottomInset = T.Step * 3 };
+        var sheet = new Sheet(ScreenName);
         var close = AboutLook.CloseButton();
         var menu = holder.AddComponent(new MainMenu { View = sheet, m_CloseButton = close, m_MainScreen = screen, m_FullScreen = fullScreen, m_Help = help });
         var list = new Column { Spacing = T.Step, Padding = new Thickness(0, 0, 0, T.Step) };

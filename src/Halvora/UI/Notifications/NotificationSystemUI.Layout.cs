@@ -16,7 +16,7 @@ public sealed partial class NotificationSystemUI
     /// <summary>Builds the list as a screen of the canvas, its card pool and the component under one scene object.</summary>
     public static NotificationSystemUI Build(UICanvas canvas, Transform? parent = null, int poolSize = 10)
     {
-        var sheet = new Sheet(ScreenName) { TopInset = T.BarHeight + (T.Step * 3), BottomInset = T.BarHeight + (T.Step * 5) };
+        var sheet = new Sheet(ScreenName);
         var column = sheet.Add(new Column { Spacing = T.Step });
         var header = column.Add(new Row { Spacing = T.Step, Padding = new Thickness(T.Step, 0, 0, 0) });
         header.Add(new Label("Notifications", TypeSize.Title) { Bold = true, Wrap = false, Width = SizeSpec.Fill, VerticalAlign = Align.Center });

@@ -19,7 +19,7 @@ public sealed partial class DeviceControlPanel
     /// <summary>Builds the panel's sheet, hidden, in the given layer, and the panel with its widgets under one scene object.</summary>
     public static DeviceControlPanel Build(Element layer, Transform? parent = null)
     {
-        var sheet = layer.Add(new Sheet("DeviceControlPanel") { TopInset = T.BarHeight + (T.Step * 3), BottomInset = T.BarHeight + (T.Step * 5) });
+        var sheet = layer.Add(new Sheet("DeviceControlPanel") { FitsContent = true });
         var column = sheet.Add(new Column { Spacing = T.Step });
         var header = column.Add(new Row { Padding = new Thickness(T.Step, 0, 0, 0), VerticalAlign = Align.Start });
         var label = header.Add(new Label("", TypeSize.Title, "DeviceLabel") { Width = SizeSpec.Fill, Wrap = false, MaxLines = 1, Bold = true, TextAlign = TextAlign.Start });

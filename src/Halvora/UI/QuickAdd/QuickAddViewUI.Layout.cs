@@ -22,10 +22,7 @@ public sealed partial class QuickAddViewUI
             new Row { Padding = new Thickness(T.Step, 0, 0, 0), VerticalAlign = Align.Center }.AddRange(
                 new Label("Add to your home", TypeSize.Title) { Bold = true, Wrap = false, Markup = false, Width = SizeSpec.Fill, VerticalAlign = Align.Center },
                 close),
-            room,
-            floor,
-            device,
-            furniture));
+            new ScrollView(new Column { Spacing = T.Step }.AddRange(room, floor, device, furniture), name: "QuickAddScroll")));
         parent.Add(sheet);
         return holder.AddComponent(new QuickAddViewUI
         {

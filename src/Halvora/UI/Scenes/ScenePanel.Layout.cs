@@ -18,7 +18,7 @@ public sealed partial class ScenePanel
     /// <summary>Builds the panel as a screen of the canvas and the component under one scene object.</summary>
     public static ScenePanel Build(UICanvas canvas, Transform? parent = null, MainScreen? mainScreen = null)
     {
-        var sheet = new Sheet(ScreenName) { TopInset = T.BarHeight + (T.Step * 3), BottomInset = T.BarHeight + (T.Step * 5) };
+        var sheet = new Sheet(ScreenName);
         var column = sheet.Add(new Column { Spacing = T.Step });
         var header = column.Add(new Row { Spacing = T.Step / 2, Padding = new Thickness(T.Step, 0, 0, 0) });
         header.Add(new Label("Scenes", TypeSize.Title) { Bold = true, Wrap = false, Width = SizeSpec.Fill, VerticalAlign = Align.Center });

@@ -3,8 +3,8 @@ using Halvora.Engine.UI;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Theme;
+using Halvora.Engine.UI.Views;
 using Halvora.UI.Screens.About;
-using Halvora.UI.Screens.Shop;
 using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.Settings;
@@ -28,7 +28,7 @@ public sealed partial class UserDeviceSettingUI
     public static UserDeviceSettingUI Build(SceneObject holder, UICanvas canvas)
     {
         using var build = holder.World.BeginBuild();
-        var sheet = new TallSheet(ScreenName) { TopInset = T.Step * 3, BottomInset = T.Step * 3 };
+        var sheet = new Sheet(ScreenName);
         var close = AboutLook.CloseButton();
         var battery = new Dropdown(BatteryLevels, name: "LowBattery");
         var coldValue = Value("ColdValue");

@@ -2,8 +2,8 @@ using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
+using Halvora.Engine.UI.Views;
 using Halvora.UI.Screens.About;
-using Halvora.UI.Screens.Shop;
 using T = Halvora.Engine.UI.Theme.Theme;
 
 namespace Halvora.UI.Settings;
@@ -26,7 +26,7 @@ public sealed partial class UserGeneralSettingUI
     public static UserGeneralSettingUI Build(SceneObject holder, UICanvas canvas)
     {
         using var build = holder.World.BeginBuild();
-        var sheet = new TallSheet(ScreenName) { TopInset = T.Step * 3, BottomInset = T.Step * 3 };
+        var sheet = new Sheet(ScreenName);
         var close = AboutLook.CloseButton();
         var edit = SettingsLook.Switch(EditModeText, "EditMode");
         var sun = SettingsLook.Switch(SunlightText, "Sunlight");

@@ -19,7 +19,7 @@ public sealed partial class EditDeviceUI
         var picture = new Button("Sensor picture", "camera") { Width = SizeSpec.Fill };
         var cancel = new Button("Cancel") { Width = SizeSpec.Fill };
         var save = new Button("Save", style: ButtonStyle.Primary) { Width = SizeSpec.Fill };
-        var sheet = new Sheet("DeviceOptions");
+        var sheet = new Sheet("DeviceOptions") { FitsContent = true };
         sheet.Add(new Column { Spacing = T.Step * 1.5f }.AddRange(
             AboutLook.Header("Device options", AboutLook.CloseAs(cancel, "CloseDeviceOptions")),
             new Column { Spacing = T.Step, Background = T.Card, CornerRadius = T.CardRadius, Padding = new Thickness(T.Step * 1.5f) }.AddRange(label, name),

@@ -15,7 +15,7 @@ public sealed partial class RoomControlPanel
     /// <summary>Builds the panel's sheet, hidden, in the given layer, and the panel with its lights row under one scene object.</summary>
     public static RoomControlPanel Build(Element layer, Transform? parent = null)
     {
-        var sheet = layer.Add(new Sheet("RoomControlPanel") { TopInset = T.BarHeight + (T.Step * 3), BottomInset = T.BarHeight + (T.Step * 5) });
+        var sheet = layer.Add(new Sheet("RoomControlPanel") { FitsContent = true });
         var column = sheet.Add(new Column { Spacing = T.Step });
         var header = column.Add(new Row { Padding = new Thickness(T.Step, 0, 0, 0) });
         var name = header.Add(new Label("", TypeSize.Title, "RoomName") { Width = SizeSpec.Fill, Wrap = false, MaxLines = 1, Bold = true, Markup = false, TextAlign = TextAlign.Start, VerticalAlign = Align.Center });

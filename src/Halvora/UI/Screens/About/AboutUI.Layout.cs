@@ -22,7 +22,7 @@ public sealed partial class AboutUI
     public static AboutUI Build(SceneObject holder, UICanvas canvas)
     {
         using var build = holder.World.BeginBuild();
-        var sheet = new Sheet(ScreenName) { TopInset = T.Step * 3, BottomInset = T.Step * 3 };
+        var sheet = new Sheet(ScreenName);
         var close = AboutLook.CloseButton();
         var version = new Label("", TypeSize.Body) { Name = "Version", TextAlign = TextAlign.Center, Wrap = false, Markup = false };
         var email = new Label("", TypeSize.Body) { Name = "UserEmail", Color = T.Muted, TextAlign = TextAlign.Center, MaxLines = 2, Markup = false };
@@ -42,14 +42,15 @@ public sealed partial class AboutUI
 
         sheet.Add(new Column { Spacing = T.Step }.AddRange(
             AboutLook.Header(Title, close),
-            AboutLook.Card(
-                new HuskyMascot { Width = SizeSpec.Fixed(HuskyMascot.Size * 0.7f), Height = SizeSpec.Fixed(HuskyMascot.Size * 0.7f), HorizontalAlign = Align.Center },
-                new Label("Halvora", TypeSize.Title) { Bold = true, TextAlign = TextAlign.Center, Wrap = false, Markup = false },
-                AboutLook.Muted(Tagline, TextAlign.Center),
-                new Spacer { Height = SizeSpec.Fixed(T.Step / 2) },
-                version,
-                email),
-            AboutLook.Card(contact, share, captureRow)));
+            new ScrollView(new Column { Spacing = T.Step }.AddRange(
+                AboutLook.Card(
+                    new HuskyMascot { Width = SizeSpec.Fixed(HuskyMascot.Size * 0.7f), Height = SizeSpec.Fixed(HuskyMascot.Size * 0.7f), HorizontalAlign = Align.Center },
+                    new Label("Halvora", TypeSize.Title) { Bold = true, TextAlign = TextAlign.Center, Wrap = false, Markup = false },
+                    AboutLook.Muted(Tagline, TextAlign.Center),
+                    new Spacer { Height = SizeSpec.Fixed(T.Step / 2) },
+                    version,
+                    email),
+                AboutLook.Card(contact, share, captureRow)), name: "AboutScroll")));
 
         var about = holder.AddComponent(new AboutUI { View = sheet, Version = version, UserEmail = email, CloseButton = close, ContactButton = contact });
         canvas.Screens.Add(ScreenName, sheet);

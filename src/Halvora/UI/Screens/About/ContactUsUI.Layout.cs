@@ -22,7 +22,7 @@ public sealed partial class ContactUsUI
     public static ContactUsUI Build(SceneObject holder, UICanvas canvas)
     {
         using var build = holder.World.BeginBuild();
-        var sheet = new Sheet(ScreenName) { TopInset = T.Step * 3, BottomInset = T.Step * 3 };
+        var sheet = new Sheet(ScreenName);
         var close = AboutLook.CloseButton();
         var community = AboutLook.Row("Community page", "users");
         var email = AboutLook.Row("Email us", "mail");
@@ -34,8 +34,9 @@ public sealed partial class ContactUsUI
 
         sheet.Add(new Column { Spacing = T.Step }.AddRange(
             AboutLook.Header(Title, close),
-            new Label(Greeting, TypeSize.Body) { Color = T.Muted, Markup = false, Margin = new Thickness(T.Step, 0) },
-            AboutLook.Card(community, email, rate, share, report, nothing)));
+            new ScrollView(new Column { Spacing = T.Step }.AddRange(
+                new Label(Greeting, TypeSize.Body) { Color = T.Muted, Markup = false, Margin = new Thickness(T.Step, 0) },
+                AboutLook.Card(community, email, rate, share, report, nothing)), name: "ContactScroll")));
 
         var contact = holder.AddComponent(new ContactUsUI
         {

@@ -4,6 +4,7 @@ using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Text;
 using Halvora.Engine.UI.Theme;
+using Halvora.Engine.UI.Views;
 using Halvora.Plan.Catalogue;
 using T = Halvora.Engine.UI.Theme.Theme;
 
@@ -19,7 +20,7 @@ public sealed partial class ShoppingInventory
     public static ShoppingInventory Build(SceneObject holder, UICanvas canvas)
     {
         using var build = holder.World.BeginBuild();
-        var sheet = new TallSheet(ScreenName) { TopInset = T.Step * 3, BottomInset = T.Step * 3 };
+        var sheet = new Sheet(ScreenName);
         var info = new Button(icon: "info", style: ButtonStyle.Plain, name: "Info");
         var close = new Button(icon: "close", style: ButtonStyle.Plain, name: "Close");
         var all = Pill(AllText);
