@@ -198,6 +198,52 @@ public sealed class PlanEditingJourneyTests
     }
 
     [Fact]
+    public void A_size_tag_whose_piece_lies_under_the_edit_card_is_not_shown_over_the_card()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        journey.Tap("Add");
+        journey.Tap("Floor");
+        journey.Tap("Sample Floor");
+        journey.Tap("Two-bedroom flat, 67 m²");
+        journey.OnMainThread(() => Halvora.Plan.Camera.CameraManager.Instance!.ChangeToTopDownViewMode());
+        journey.Run(2.0);
+        var floors = FloorManager.Instance!;
+        var pieces = floors.GetFurnituresOnFloor(floors.CurrentFloor()).Select(f => (Piece: f, At: journey.ScreenOf(f.Position()))).ToList();
+        var tag = journey.Canvas.FindByName<Halvora.Engine.UI.Layout.Element>("Ruler")!;
+
+        // A piece high on the plan: its tag stands over it, clear of the card low in the middle.
+        var high = pieces.MaxBy(p => p.At.Y);
+        journey.LongPressAt(high.At);
+        Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
+        Assert.True(tag.IsVisibleInTree, "the size tag is not shown over a piece clear of the card");
+        Assert.True(Near(journey.Canvas.ScreenRect(tag), journey.ScreenOf(high.Piece.Position())), $"the tag at {journey.Canvas.ScreenRect(tag)} is not over its piece");
+        var card = journey.Canvas.ScreenRect(journey.Find("Save").Parent!.Parent!.Parent!);
+        journey.Tap("Cancel");
+
+        // A piece the card comes up over: its tag is not drawn there, and a finger there takes the card's button.
+        var centre = new Vector2(card.X + (card.Width / 2), card.Y + (card.Height / 2));
+        var low = pieces.Where(p => card.Contains(p.At.X, p.At.Y)).OrderBy(p => Vector2.Distance(p.At, centre)).First(p =>
+        {
+            // A rug under a table gives the press to the table: the first piece a press takes is the one edited.
+            journey.LongPressAt(p.At);
+            return SystemManager.Instance!.Mode == SystemMode.Edit && tag.Parent is not null && RulerTarget(journey) == p.Piece.Transform;
+        });
+        var middle = journey.ScreenOf(low.Piece.Position());
+        Assert.True(card.Contains(middle.X, middle.Y), $"the piece's middle {middle} is not under the card at {card}");
+        Assert.False(tag.IsVisibleInTree, "the size tag shows over the edit card");
+        Assert.False(journey.Canvas.IsVisibleOnScreen(tag));
+        Assert.NotNull(HitAt(journey, middle));
+        using (var picture = journey.Picture())
+        {
+            var seen = Journey.PixelAt(picture, middle);
+            Assert.True(seen.Red > 0xD0 && seen.Green > 0xD0 && seen.Blue > 0xD0, $"the card shows {seen} over the piece's middle, not its own light colours");
+        }
+
+        journey.Tap("Cancel");
+        Assert.Empty(journey.Errors);
+    }
+
+    [Fact]
     public void Without_a_renderer_the_choosers_show_drawn_icons()
     {
         using var journey = new Journey(window: new Size(1280, 800));
@@ -400,6 +446,12 @@ public sealed class PlanEditingJourneyTests
 
     private static IconPopupButton Face(Journey journey, string label) =>
         journey.Canvas.AllElements.OfType<IconPopupButton>().Single(b => b.Label?.Text == label && journey.Canvas.IsVisibleOnScreen(b));
+
+    private static Halvora.Engine.Scenes.Transform? RulerTarget(Journey journey) => journey.App.World.Find<Halvora.UI.Hub.UIManager>()!.m_Ruler!.Target;
+
+    /// <summary>The control a finger at this window point would press.</summary>
+    private static Halvora.Engine.UI.Layout.Element? HitAt(Journey journey, Vector2 point) =>
+        journey.Canvas.AllElements.Where(e => e.TakesInput && journey.Canvas.IsVisibleOnScreen(e) && journey.Canvas.ScreenRect(e).Contains(point.X, point.Y)).LastOrDefault();
 
     private static bool Near(RectangleF r, Vector2 p) => p.X >= r.Left - 4 && p.X <= r.Right + 4 && p.Y >= r.Top - 4 && p.Y <= r.Bottom + 4;
 }
