@@ -16,11 +16,53 @@ public sealed partial class CameraManager
     private Vector3 m_HomePosition;
     private Engine.Timing.Routine? m_Reframe;
 
-    /// <summary>Frames the active floor again after a wait; a newer request replaces one still waiting.</summary>
+    /// <summary>A framing asked for, or cut short, while a plan object was dragged; it follows once the drag ends.</summary>
+    private bool m_ReframeAfterDrag;
+
+    /// <summary>
+    /// Frames the active floor again after a wait; a newer request replaces one still waiting. While a plan object is
+    /// dragged the view holds still under the finger, and the framing follows the drag's end.
+    /// </summary>
     public void CalculateCameraPostion(float wait)
     {
         StopRoutine(m_Reframe);
+        if (m_MeshDragging)
+        {
+            m_Reframe = null;
+            m_ReframeAfterDrag = true;
+            return;
+        }
+
         m_Reframe = StartRoutine(Reframe(wait));
+    }
+
+    /// <summary>
+    /// Stops the framing where it stands when a plan object is taken by the finger, so the point under the finger stays
+    /// under it for the whole drag: a glide on its way and a framing still waiting are both taken up again after the drag.
+    /// </summary>
+    private void HoldStillForDrag()
+    {
+        var waiting = m_Reframe is { IsRunning: true };
+        StopRoutine(m_Reframe);
+        m_Reframe = null;
+        var gliding = m_MoveTween is { IsPlaying: true };
+        m_MoveTween?.Kill();
+        foreach (var camera in new[] { GetActiveCamera(CameraViewMode.TopDown), GetActiveCamera(CameraViewMode.RearView) })
+        {
+            gliding |= camera?.Transform.KillTweens() > 0;
+        }
+
+        m_ReframeAfterDrag |= waiting || gliding;
+    }
+
+    /// <summary>The framing held back by a drag, once the drag has ended.</summary>
+    private void ReframeAfterDrag()
+    {
+        if (m_ReframeAfterDrag)
+        {
+            m_ReframeAfterDrag = false;
+            CalculateCameraPostion(CameraConst.AnimTime);
+        }
     }
 
     /// <summary>
