@@ -197,6 +197,59 @@ public sealed class PlanEditingJourneyTests
         Assert.Empty(journey.Errors);
     }
 
+    /// <summary>
+    /// A new piece is taken by the finger while the view is still gliding into its framing for edit mode: the view holds
+    /// still for the drag, so the piece stays under the finger at every step, and the framing is taken up after the release.
+    /// </summary>
+    [Fact]
+    public void A_piece_taken_while_the_view_glides_stays_under_the_finger_and_the_view_settles_after_the_release()
+    {
+        var settled = new List<Vector3>();
+        foreach (var drag in new[] { false, true })
+        {
+            using var journey = new Journey(window: new Size(1280, 800));
+            AddFloor(journey);
+            journey.Tap("Add");
+            journey.Tap("Furniture");
+            journey.Tap("Sofa");
+            var sofa = FloorManager.Instance!.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
+            var camera = Halvora.Engine.Cameras.MainCamera.Find(journey.App.World)!.Transform;
+            if (drag)
+            {
+                var before = camera.Position;
+                journey.Run(1.0 / 30);
+                Assert.NotEqual(before, camera.Position); // the view is on its way as the finger comes down
+
+                // The finger takes the sofa by its edge, clear of the size tag, and moves two metres in steps.
+                var grip = journey.ScreenOf(sofa.Position() + new Vector3(0, 0, -0.3f));
+                var metre = journey.ScreenOf(sofa.Position() + Vector3.UnitX) - journey.ScreenOf(sofa.Position());
+                var cell = metre.Length() * GridConst.CellSize;
+                var offset = journey.ScreenOf(sofa.Position()) - grip;
+                journey.Input.Push(new Halvora.Engine.Input.PointerEvent(Halvora.Engine.Input.PointerPhase.Down, 0, grip));
+                journey.Run(1.0 / 30);
+                var held = camera.Position;
+                for (var i = 1; i <= 12; i++)
+                {
+                    var finger = grip + (metre * (2f * i / 12));
+                    journey.Input.Push(new Halvora.Engine.Input.PointerEvent(Halvora.Engine.Input.PointerPhase.Move, 0, finger));
+                    journey.Run(1.0 / 30);
+                    Assert.Equal(held, camera.Position);
+                    var miss = Vector2.Distance(journey.ScreenOf(sofa.Position()) - offset, finger);
+                    Assert.True(miss <= cell, $"step {i}: the sofa is {miss} px from under the finger, more than a grid cell ({cell} px)");
+                }
+
+                journey.Input.Push(new Halvora.Engine.Input.PointerEvent(Halvora.Engine.Input.PointerPhase.Up, 0, grip + (metre * 2f)));
+            }
+
+            journey.Run(2);
+            settled.Add(camera.Position);
+            Assert.Empty(journey.Errors);
+        }
+
+        // The framing cut short by the drag ends where it would have ended untouched.
+        Assert.True(Vector3.Distance(settled[0], settled[1]) < 1e-3f, $"the view settled at {settled[1]} after the drag, not at {settled[0]}");
+    }
+
     [Fact]
     public void A_size_tag_whose_piece_lies_under_the_edit_card_is_not_shown_over_the_card()
     {

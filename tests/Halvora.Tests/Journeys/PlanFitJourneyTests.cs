@@ -19,19 +19,7 @@ public sealed class PlanFitJourneyTests
     {
         using var journey = new Journey(window: new Size(width, height));
         // A square room fills a landscape window's height, a long one a portrait window's.
-        journey.OnMainThread(() =>
-        {
-            var floors = FloorManager.Instance!;
-            var id = floors.AddFloor(new FloorData { m_FloorName = "Ground" });
-            floors.SetActiveFloor(id);
-            floors.AddNewRoom(new RoomData(RoomShape.Square)
-            {
-                Name = "Hall",
-                RoomID = "room-hall",
-                FloorID = id,
-                Corners = [new RoomCorner(-2, 0, -depth / 2), new RoomCorner(-2, 0, depth / 2), new RoomCorner(2, 0, depth / 2), new RoomCorner(2, 0, -depth / 2)],
-            });
-        });
+        OneRoom(journey, 4f, depth);
         journey.Run(1);
         var hub = journey.App.World.Find<UIManager>()!;
         var before = Corners().Select(journey.ScreenOf).ToArray();
@@ -53,6 +41,60 @@ public sealed class PlanFitJourneyTests
         journey.Run(1.5);
         Assert.All(Corners().Select(journey.ScreenOf).Zip(before), pair => Assert.True(Vector2.Distance(pair.First, pair.Second) < 2f, $"{pair.First} did not come back to {pair.Second}"));
         Assert.Empty(journey.Errors);
+    }
+
+    /// <summary>A floor that fills its window's height or width, from the rear and from above, stays clear of the floor selector and the view mode switch over the plan.</summary>
+    [Theory]
+    [InlineData(1280, 800, 6f, 6f)]
+    [InlineData(1280, 800, 9f, 4f)]
+    [InlineData(800, 1280, 6f, 6f)]
+    [InlineData(800, 1280, 4f, 9f)]
+    [InlineData(1920, 1080, 12f, 12f)]
+    public void The_floor_never_runs_under_the_floor_selector_or_the_view_mode_switch(int width, int height, float across, float deep)
+    {
+        using var journey = new Journey(window: new Size(width, height));
+        OneRoom(journey, across, deep);
+        journey.Run(1);
+        foreach (var view in new[] { "rear", "top" })
+        {
+            var controls = new[] { "FloorSelector", "ViewModeSwitch" }
+                .Select(name => journey.Canvas.AllElements.Single(e => e.Name == name && journey.Canvas.IsVisibleOnScreen(e)))
+                .Select(journey.Canvas.ScreenRect)
+                .ToList();
+            var floor = Outline(journey);
+            Assert.All(controls, c => Assert.False(c.IntersectsWith(floor), $"from the {view}, the floor at {floor} runs under the control at {c}"));
+
+            // Neither does it shrink into a corner: it still fills most of the space across or down.
+            var free = CameraManager.Instance!.FreeArea();
+            Assert.True(floor.Width > free.Width * 0.6f || floor.Height > free.Height * 0.6f, $"from the {view}, the floor at {floor} leaves much of {free} empty");
+            journey.TapNamed("ViewToggle");
+            journey.Run(2);
+        }
+
+        Assert.Empty(journey.Errors);
+    }
+
+    /// <summary>A floor of one room, the given metres across and deep about the origin, made the active one.</summary>
+    private static void OneRoom(Journey journey, float across, float deep) => journey.OnMainThread(() =>
+    {
+        var floors = FloorManager.Instance!;
+        var id = floors.AddFloor(new FloorData { m_FloorName = "Ground" });
+        floors.SetActiveFloor(id);
+        floors.AddNewRoom(new RoomData(RoomShape.Square)
+        {
+            Name = "Hall",
+            RoomID = "room-hall",
+            FloorID = id,
+            Corners = [new RoomCorner(-across / 2, 0, -deep / 2), new RoomCorner(-across / 2, 0, deep / 2), new RoomCorner(across / 2, 0, deep / 2), new RoomCorner(across / 2, 0, -deep / 2)],
+        });
+    });
+
+    /// <summary>The window rectangle around the active floor with its walls.</summary>
+    private static RectangleF Outline(Journey journey)
+    {
+        var floors = FloorManager.Instance!;
+        var points = CameraFraming.Corners(floors.GetFloor(floors.CurrentFloor())!.GetBounds()).Select(journey.ScreenOf).ToArray();
+        return RectangleF.FromLTRB(points.Min(p => p.X), points.Min(p => p.Y), points.Max(p => p.X), points.Max(p => p.Y));
     }
 
     /// <summary>The four corners of the active floor's rooms, at floor height.</summary>

@@ -74,16 +74,18 @@ public sealed partial class CameraManager
 
     private void OnScreenResized() => CalculateCameraPostion(CameraConst.AnimTime);
 
-    /// <summary>While a plan object is dragged the finger moves the object, not the view.</summary>
+    /// <summary>While a plan object is dragged the finger moves the object, not the view, and the view holds still under it.</summary>
     private void OnMeshStartDragging()
     {
         m_MeshDragging = true;
         m_DragGuestureControl?.Enabled = false;
+        HoldStillForDrag();
     }
 
     private void OnMeshFinishDragging()
     {
         m_MeshDragging = false;
         m_DragGuestureControl?.Enabled = true;
+        ReframeAfterDrag();
     }
 }

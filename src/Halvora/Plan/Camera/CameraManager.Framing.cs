@@ -16,11 +16,53 @@ public sealed partial class CameraManager
     private Vector3 m_HomePosition;
     private Engine.Timing.Routine? m_Reframe;
 
-    /// <summary>Frames the active floor again after a wait; a newer request replaces one still waiting.</summary>
+    /// <summary>A framing asked for, or cut short, while a plan object was dragged; it follows once the drag ends.</summary>
+    private bool m_ReframeAfterDrag;
+
+    /// <summary>
+    /// Frames the active floor again after a wait; a newer request replaces one still waiting. While a plan object is
+    /// dragged the view holds still under the finger, and the framing follows the drag's end.
+    /// </summary>
     public void CalculateCameraPostion(float wait)
     {
         StopRoutine(m_Reframe);
+        if (m_MeshDragging)
+        {
+            m_Reframe = null;
+            m_ReframeAfterDrag = true;
+            return;
+        }
+
         m_Reframe = StartRoutine(Reframe(wait));
+    }
+
+    /// <summary>
+    /// Stops the framing where it stands when a plan object is taken by the finger, so the point under the finger stays
+    /// under it for the whole drag: a glide on its way and a framing still waiting are both taken up again after the drag.
+    /// </summary>
+    private void HoldStillForDrag()
+    {
+        var waiting = m_Reframe is { IsRunning: true };
+        StopRoutine(m_Reframe);
+        m_Reframe = null;
+        var gliding = m_MoveTween is { IsPlaying: true };
+        m_MoveTween?.Kill();
+        foreach (var camera in new[] { GetActiveCamera(CameraViewMode.TopDown), GetActiveCamera(CameraViewMode.RearView) })
+        {
+            gliding |= camera?.Transform.KillTweens() > 0;
+        }
+
+        m_ReframeAfterDrag |= waiting || gliding;
+    }
+
+    /// <summary>The framing held back by a drag, once the drag has ended.</summary>
+    private void ReframeAfterDrag()
+    {
+        if (m_ReframeAfterDrag)
+        {
+            m_ReframeAfterDrag = false;
+            CalculateCameraPostion(CameraConst.AnimTime);
+        }
     }
 
     /// <summary>
@@ -119,7 +161,7 @@ public sealed partial class CameraManager
         return m_FreeArea = FreeArea();
     }
 
-    /// <summary>The part of the window the floor is framed into, in pixels from the lower left: between the bars, and beside or above a sheet that is open over the plan.</summary>
+    /// <summary>The part of the window the floor is framed into, in pixels from the lower left: between the bars, clear of the floor selector and the view mode switch, and beside or above a sheet that is open over the plan.</summary>
     public RectangleF FreeArea()
     {
         var size = World.Host.Screen.PixelSize;
@@ -131,6 +173,7 @@ public sealed partial class CameraManager
         }
 
         var ppu = canvas.PixelsPerUnit;
+        var clear = area = ClearOfControls(canvas, area, size.Height);
         foreach (var sheet in OpenSheets(canvas))
         {
             var b = sheet.Bounds;
@@ -147,10 +190,40 @@ public sealed partial class CameraManager
             }
         }
 
-        // Too little left to frame into: the floor keeps the space between the bars.
-        return area.Width < size.Width * 0.3f || area.Height < size.Height * 0.2f
-            ? new RectangleF(0, bottom, size.Width, Math.Max(1f, size.Height - top - bottom))
-            : area;
+        // Too little left beside a sheet to frame into: the floor keeps the space between the bars and clear of the controls.
+        return area.Width < size.Width * 0.3f || area.Height < size.Height * 0.2f ? clear : area;
+    }
+
+    /// <summary>The controls that float at the top of the plan: the floor selector and the view mode switch.</summary>
+    private static readonly string[] s_TopControls = ["FloorSelector", "ViewModeSwitch"];
+
+    /// <summary>
+    /// The space between the bars less the floor selector and the view mode switch, so the floor never runs under them: either
+    /// everything below the lowest of them, or below the switch and in from both sides as far as the selector reaches, whichever leaves the larger square.
+    /// </summary>
+    private static RectangleF ClearOfControls(UICanvas canvas, RectangleF area, float windowHeight)
+    {
+        var ppu = canvas.PixelsPerUnit;
+        var controls = canvas.AllElements
+            .Where(e => s_TopControls.Contains(e.Name) && e.IsVisibleInTree && e.Bounds.Width > 0 && e.Bounds.Height > 0)
+            .Select(e => (e.Name, Right: (e.Bounds.Right + Engine.UI.Theme.Theme.Step) * ppu, Bottom: (e.Bounds.Bottom + Engine.UI.Theme.Theme.Step) * ppu))
+            .ToList();
+        if (controls.Count == 0)
+        {
+            return area;
+        }
+
+        // Canvas units run down from the top; the area runs up from the bottom of the window.
+        var below = Math.Min(area.Bottom, windowHeight - controls.Max(c => c.Bottom));
+        var underAll = RectangleF.FromLTRB(area.Left, area.Top, area.Right, Math.Max(area.Top + 1f, below));
+        var selector = controls.Where(c => c.Name == s_TopControls[0]).ToList();
+        var switches = controls.Where(c => c.Name == s_TopControls[1]).ToList();
+        var belowSwitch = switches.Count == 0 ? area.Bottom : Math.Min(area.Bottom, windowHeight - switches.Max(c => c.Bottom));
+        var left = selector.Count == 0 ? area.Left : Math.Max(area.Left, selector.Max(c => c.Right));
+        // As far in from the right as from the left, so the floor stays in the middle of the window.
+        var inset = Math.Min(left - area.Left, (area.Width - 1f) / 2f);
+        var beside = RectangleF.FromLTRB(area.Left + inset, area.Top, area.Right - inset, Math.Max(area.Top + 1f, belowSwitch));
+        return Math.Min(beside.Width, beside.Height) > Math.Min(underAll.Width, underAll.Height) ? beside : underAll;
     }
 
     /// <summary>The sheets shown over the plan now, and those sliding in.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Halvora.Core.Modes;
 using Halvora.Engine.Diagnostics;
+using Halvora.Engine.Input;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
@@ -12,7 +13,10 @@ using Halvora.UI.Screens;
 
 namespace Halvora.Plan.Rooms;
 
-/// <summary>A small screen button naming a room, kept at the middle of the room's lower edge as the camera sees it; a press opens the room as a tap on it does.</summary>
+/// <summary>
+/// A small screen button naming a room, kept at the middle of the room's lower edge as the camera sees it; a tap opens the
+/// room as a tap on it does, and a long press puts the room into edit mode as a long press on it does.
+/// </summary>
 /// <remarks>It records the room, its name and the floor that was active when it was bound. It shows only while its room's floor is shown and nothing is being edited,
 /// so it never stands over a wall or corner that is being dragged; while it shows, the name lying on the room's floor is hidden, so the room is named once.</remarks>
 public class RoomButton : Component, ILateUpdatable
@@ -21,6 +25,12 @@ public class RoomButton : Component, ILateUpdatable
     private string m_FloorID = "";
     private UIAnchor? m_Anchor;
     private Room? m_Room;
+
+    /// <summary>When the press on the button now held began, and where the pointer was then; none while it is not pressed.</summary>
+    private (double Time, Vector2 Pointer)? m_Press;
+
+    /// <summary>The press now held has lasted as long as a long press: its release is no tap.</summary>
+    private bool m_Held;
 
     /// <summary>The button on the canvas; absent in a world without one.</summary>
     public Button? Body { get; private set; }
@@ -58,7 +68,13 @@ public class RoomButton : Component, ILateUpdatable
         LateUpdate();
     }
 
-    public void OnClickHandler() => m_Room?.OnClickHandler();
+    public void OnClickHandler()
+    {
+        if (!m_Held)
+        {
+            m_Room?.OnClickHandler();
+        }
+    }
 
     public void LateUpdate()
     {
@@ -80,6 +96,40 @@ public class RoomButton : Component, ILateUpdatable
         if (shown)
         {
             m_Anchor?.SetAnchorPoint(LowerEdgeMiddle(floor!.WorldBounds));
+        }
+
+        FollowPress();
+    }
+
+    /// <summary>
+    /// A press held on the button for the room's long-press time, with the pointer back near where it came down, is the
+    /// room's long press: the button stands over the room, often over the very part of it the finger aims at.
+    /// </summary>
+    private void FollowPress()
+    {
+        if (Body is not { IsPressed: true, IsVisible: true } || World.GetSystem<InputSystem>() is not { } input)
+        {
+            m_Press = null;
+            if (Body is not { IsPressed: true })
+            {
+                m_Held = false;
+            }
+
+            return;
+        }
+
+        var now = World.Clock.Time;
+        m_Press ??= (now, input.LastPointerPosition);
+        var press = m_Room?.m_MeshLongClick;
+        if (m_Held || now - m_Press.Value.Time <= (press?.cLongPressInterval ?? 0.8f))
+        {
+            return;
+        }
+
+        if (Vector2.Distance(input.LastPointerPosition, m_Press.Value.Pointer) <= (press?.cApproximateDistance ?? 20f))
+        {
+            m_Held = true;
+            m_Room?.OnLongClickedHandler();
         }
     }
 
