@@ -95,15 +95,18 @@ public sealed class SyncFallbackJourneyTests : IAsyncLifetime
         journey.Screenshot("network-lost-1280x800");
 
         // A double tap while the cloud hangs: the bell's list opens and closes while the command waits, and the
-        // command's failure leaves the lamp as it was, without its loading mark.
-        m_Home.Sandbox.Faults.InjectDelay(3000, 1);
+        // command's failure leaves the lamp as it was, without its loading mark. The cloud holds the command
+        // until the list is closed, however slow the machine.
+        m_Home.Sandbox.Faults.HoldRequests("/commands");
         DoubleTapAt(journey, journey.ScreenOf(lamp.Collider!.WorldBox.Center));
         Assert.NotNull(lamp.CommandTask);
         journey.TapNamed("Notifications");
         var list = journey.App.World.FindAll<NotificationSystemUI>().Single();
         Assert.Contains(list.Cards, c => c.Message == NotificationSystem.NetworkConnectionLost);
         Assert.False(lamp.CommandTask!.IsCompleted);
+        Assert.True(lamp.Object.HasMark(DeviceMark.Loading));
         journey.Press(Key.Escape);
+        m_Home.Sandbox.Faults.ReleaseHeld();
         journey.RunUntil(() => lamp.CommandTask.IsCompleted);
         Assert.False(await lamp.CommandTask);
         Assert.True(lamp.IsStateOn());

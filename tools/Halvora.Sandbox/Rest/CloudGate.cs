@@ -3,11 +3,12 @@ using Halvora.Sandbox.Control;
 
 namespace Halvora.Sandbox.Rest;
 
-/// <summary>Runs in front of every cloud API request: injected faults first, then the bearer token check.</summary>
+/// <summary>Runs in front of every cloud API request: a hold, then the injected faults, then the bearer token check.</summary>
 internal sealed class CloudGate(TokenStore tokens, FaultState faults)
 {
     public async Task InvokeAsync(HttpContext context, Func<Task> next)
     {
+        await faults.WhileHeld(context.Request.Path.Value ?? "", context.RequestAborted).ConfigureAwait(false);
         var (delayMs, errorStatus, garbage) = faults.Take();
         if (delayMs > 0)
         {
