@@ -48,10 +48,22 @@ public sealed class SyncFallbackJourneyTests : IAsyncLifetime
         var power = journey.Canvas.FindByName<Label>("PowerState")!;
         Assert.Equal("On", power.Text);
 
-        // Just after a poll, the lamp is switched off elsewhere; for a while nothing tells the app.
+        // Just after a poll has read the lamp, it is switched off elsewhere; for a while nothing tells the app.
+        // The poll's read is waited for at the cloud, with the app's clock slower than the wall's, so that no second poll
+        // comes meanwhile however slow the machine.
         var registry = DeviceManager.Instance!;
-        journey.RunUntil(() => registry.elapsedTime < 1, limitSeconds: 60);
-        Settle(journey); // the poll's own reads end before the change
+        var status = $"/v1/devices/{m_Home.DeviceId(Lamp)}/status";
+        var reads = m_Home.Sandbox.Served.Count(status);
+        journey.Run(registry.refreshInterval);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (m_Home.Sandbox.Served.Count(status) == reads)
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the poll did not read the lamp");
+            Thread.Sleep(50);
+            journey.Run(1.0 / 30);
+        }
+
+        Settle(journey);
         await m_Home.SetAttribute(Lamp, "switch", "switch", "off");
         Settle(journey);
 
