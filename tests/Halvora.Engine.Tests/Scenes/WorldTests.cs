@@ -158,7 +158,10 @@ public sealed class WorldTests : IDisposable
             resumedOn = Environment.CurrentManagedThreadId;
         };
         m_World.Tick(0.016);
-        for (var i = 0; i < 200 && resumedOn is null; i++)
+
+        // The pool's thread may be slow to come on a busy machine: the bound is only for a continuation that never comes.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (resumedOn is null && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
             Thread.Sleep(5);
             m_World.Tick(0.016);

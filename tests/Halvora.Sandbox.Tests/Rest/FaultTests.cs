@@ -54,6 +54,32 @@ public sealed class FaultTests
     }
 
     [Fact]
+    public async Task A_held_command_waits_unanswered_while_other_requests_are_answered_and_runs_once_released()
+    {
+        await using var sandbox = await SandboxSession.StartAsync();
+        var id = sandbox.DeviceId("Bedside lamp");
+        (await sandbox.PostControl("faults/hold", new { pathEnd = "/commands" })).EnsureSuccessStatusCode();
+        (await sandbox.PostControl("faults/error", new { status = 503, count = 1 })).EnsureSuccessStatusCode();
+
+        var held = sandbox.Command(id, "switch", "on");
+        using (var list = await sandbox.Cloud.GetAsync(sandbox.Rest("devices")))
+        {
+            // The list took the injected error: a held request has not met the faults yet.
+            Assert.Equal(503, (int)list.StatusCode);
+        }
+
+        Assert.Equal("off", (await sandbox.Attribute(id, "switch", "switch"))!.GetValue<string>());
+        Assert.False(held.IsCompleted);
+
+        (await sandbox.PostControl("faults/release")).EnsureSuccessStatusCode();
+        using var answered = await held.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(200, (int)answered.StatusCode);
+        Assert.Equal("on", (await sandbox.Attribute(id, "switch", "switch"))!.GetValue<string>());
+        using var next = await sandbox.Command(id, "switch", "off").WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(200, (int)next.StatusCode);
+    }
+
+    [Fact]
     public async Task Reset_clears_every_fault_and_restores_the_home()
     {
         await using var sandbox = await SandboxSession.StartAsync();

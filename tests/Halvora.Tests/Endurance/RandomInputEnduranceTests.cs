@@ -95,9 +95,7 @@ public sealed class RandomInputEnduranceTests : IAsyncLifetime
 
         // Settle: faults off, back to the main view, then quit and start again on the same folder.
         run.ClearFaults();
-        Unstick(run);
-        journey.Run(2);
-        Unstick(run);
+        seen = Settle(journey, run, seen);
         Assert.True(UnsavedPlacements() is [], Failure(run, "placements shown but not saved: " + string.Join("\n  ", UnsavedPlacements())));
         var saved = PlanSnapshot();
         journey.Restart();
@@ -114,6 +112,33 @@ public sealed class RandomInputEnduranceTests : IAsyncLifetime
         Assert.True(UnsavedPlacements() is [], Failure(run, "placements shown after the restart differ from their records: " + string.Join("\n  ", UnsavedPlacements())));
         var state = $"{differences.Count} differ; on disk {SaveLoadSystem.LoadButtonData().Count} placements; {SmartThingsManager.Instance?.DeviceCount()} devices known; authorised {Halvora.Services.Account.AuthenticationSystem.Instance?.ST_IsAuthorized()}";
         Assert.True(differences.Count == 0, Failure(run, "the plan after the restart differs from the one saved (" + state + "):\n  " + string.Join("\n  ", differences.Take(4))));
+    }
+
+    /// <summary>Brings the app back to its main view with the network quiet; returns the log lines seen.</summary>
+    /// <remarks>
+    /// A restore that was still on its way may land while the app settles: the app then ends itself, its records in memory
+    /// being the home from before the restore, and the user starts it again on the restored home, as during the run.
+    /// </remarks>
+    private static int Settle(Journey journey, RandomInputRun run, int seen)
+    {
+        for (var round = 0; round < 3; round++)
+        {
+            Unstick(run);
+            journey.Run(2);
+            Unstick(run);
+            if (!journey.App.World.IsQuitting)
+            {
+                return seen;
+            }
+
+            run.Restarted();
+            seen = CheckLog(journey, run, seen);
+            journey.Restart();
+            journey.Run(1);
+        }
+
+        Assert.Fail(Failure(run, "the app ends itself each time it is started again"));
+        return seen;
     }
 
     /// <summary>Fails on the first new log line that speaks of an unhandled error.</summary>

@@ -84,10 +84,13 @@ public sealed class RealtimeSyncJourneyTests() : AccountSandboxJourney("nell@exa
         journey.Resize(450, 900);
         journey.Screenshot("connect-450x900");
 
-        // Off holds at once: what the broker still relays is not applied.
+        // Off holds at once: what the broker still relays is not applied. The relayed change is waited for, so the plan is
+        // looked at after it has come, however slow the machine.
         relayed.Clear();
         var off = lamp.GetSwitchState();
+        var since = journey.App.Lines.Count;
         await Control($"devices/{lamp.DeviceID()}/attributes", $$"""{"capability":"switch","attribute":"switch","value":"{{(off == SwitchState.On ? "off" : "on")}}"}""");
+        journey.RunUntil(() => journey.App.Lines.Skip(since).Any(l => l.Message.StartsWith("[MqttManager] Received message on topic ", StringComparison.Ordinal) && l.Message.Contains("/device/" + lamp.DeviceID() + "/statechanged", StringComparison.Ordinal)), 30);
         journey.Run(3);
         Assert.Empty(relayed);
         Assert.Equal(off, lamp.GetSwitchState());

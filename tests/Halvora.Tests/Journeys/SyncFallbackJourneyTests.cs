@@ -48,10 +48,22 @@ public sealed class SyncFallbackJourneyTests : IAsyncLifetime
         var power = journey.Canvas.FindByName<Label>("PowerState")!;
         Assert.Equal("On", power.Text);
 
-        // Just after a poll, the lamp is switched off elsewhere; for a while nothing tells the app.
+        // Just after a poll has read the lamp, it is switched off elsewhere; for a while nothing tells the app.
+        // The poll's read is waited for at the cloud, with the app's clock slower than the wall's, so that no second poll
+        // comes meanwhile however slow the machine.
         var registry = DeviceManager.Instance!;
-        journey.RunUntil(() => registry.elapsedTime < 1, limitSeconds: 60);
-        Settle(journey); // the poll's own reads end before the change
+        var status = $"/v1/devices/{m_Home.DeviceId(Lamp)}/status";
+        var reads = m_Home.Sandbox.Served.Count(status);
+        journey.Run(registry.refreshInterval);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (m_Home.Sandbox.Served.Count(status) == reads)
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the poll did not read the lamp");
+            Thread.Sleep(50);
+            journey.Run(1.0 / 30);
+        }
+
+        Settle(journey);
         await m_Home.SetAttribute(Lamp, "switch", "switch", "off");
         Settle(journey);
 
@@ -95,15 +107,18 @@ public sealed class SyncFallbackJourneyTests : IAsyncLifetime
         journey.Screenshot("network-lost-1280x800");
 
         // A double tap while the cloud hangs: the bell's list opens and closes while the command waits, and the
-        // command's failure leaves the lamp as it was, without its loading mark.
-        m_Home.Sandbox.Faults.InjectDelay(3000, 1);
+        // command's failure leaves the lamp as it was, without its loading mark. The cloud holds the command
+        // until the list is closed, however slow the machine.
+        m_Home.Sandbox.Faults.HoldRequests("/commands");
         DoubleTapAt(journey, journey.ScreenOf(lamp.Collider!.WorldBox.Center));
         Assert.NotNull(lamp.CommandTask);
         journey.TapNamed("Notifications");
         var list = journey.App.World.FindAll<NotificationSystemUI>().Single();
         Assert.Contains(list.Cards, c => c.Message == NotificationSystem.NetworkConnectionLost);
         Assert.False(lamp.CommandTask!.IsCompleted);
+        Assert.True(lamp.Object.HasMark(DeviceMark.Loading));
         journey.Press(Key.Escape);
+        m_Home.Sandbox.Faults.ReleaseHeld();
         journey.RunUntil(() => lamp.CommandTask.IsCompleted);
         Assert.False(await lamp.CommandTask);
         Assert.True(lamp.IsStateOn());

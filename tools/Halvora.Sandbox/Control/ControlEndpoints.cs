@@ -91,6 +91,23 @@ internal static class ControlEndpoints
             return Results.NoContent();
         });
 
+        control.MapPost("/faults/hold", async (HttpRequest r) =>
+        {
+            var end = (await CloudEndpoints.ReadJson(r).ConfigureAwait(false)).Node?["pathEnd"]?.GetValue<string>();
+            if (string.IsNullOrEmpty(end))
+            {
+                return ApiErrors.BadRequest("pathEnd must name the end of the paths to hold, such as /commands");
+            }
+
+            host.Faults.HoldRequests(end);
+            return Results.NoContent();
+        });
+        control.MapPost("/faults/release", () =>
+        {
+            host.Faults.ReleaseHeld();
+            return Results.NoContent();
+        });
+
         control.MapPost("/storage/list-rights", async (HttpRequest r) =>
         {
             host.Accounts.Store.GrantsList = (await CloudEndpoints.ReadJson(r).ConfigureAwait(false)).Node?["granted"]?.GetValue<bool>() ?? true;

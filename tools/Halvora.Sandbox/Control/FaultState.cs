@@ -1,6 +1,6 @@
 namespace Halvora.Sandbox.Control;
 
-/// <summary>The faults injected into the cloud API: a delay, an error status, a body that is not JSON, or a device list cut short.</summary>
+/// <summary>The faults injected into the cloud API: a delay, an error status, a body that is not JSON, a device list cut short, or requests held until released.</summary>
 /// <remarks>A count of null means every request until reset; otherwise each request that meets the fault uses one up.</remarks>
 public sealed class FaultState
 {
@@ -12,6 +12,8 @@ public sealed class FaultState
     private int? m_GarbageCount;
     private int m_ShortListKeep;
     private int? m_ShortListCount;
+    private string? m_HeldPathEnd;
+    private TaskCompletionSource m_Release = NewRelease();
 
     public void InjectDelay(int milliseconds, int? count)
     {
@@ -61,6 +63,39 @@ public sealed class FaultState
         }
     }
 
+    /// <summary>Holds every request whose path ends with <paramref name="pathEnd"/> (such as "/commands") until <see cref="ReleaseHeld"/> or a reset, as a cloud that answers those only when it is told to.</summary>
+    /// <remarks>A held request then meets the other faults as any request does.</remarks>
+    public void HoldRequests(string pathEnd)
+    {
+        lock (m_Gate)
+        {
+            m_HeldPathEnd = pathEnd;
+        }
+    }
+
+    /// <summary>Lets the held requests go on, and holds no more.</summary>
+    public void ReleaseHeld()
+    {
+        TaskCompletionSource release;
+        lock (m_Gate)
+        {
+            m_HeldPathEnd = null;
+            release = m_Release;
+            m_Release = NewRelease();
+        }
+
+        release.TrySetResult();
+    }
+
+    /// <summary>Waits while requests of this path are held; done at once for any other.</summary>
+    public Task WhileHeld(string path, CancellationToken aborted)
+    {
+        lock (m_Gate)
+        {
+            return m_HeldPathEnd is { } end && path.EndsWith(end, StringComparison.Ordinal) ? m_Release.Task.WaitAsync(aborted) : Task.CompletedTask;
+        }
+    }
+
     /// <summary>Takes the faults that apply to one request.</summary>
     public (int DelayMs, int ErrorStatus, bool Garbage) Take()
     {
@@ -85,7 +120,11 @@ public sealed class FaultState
             (m_DelayMs, m_DelayCount, m_ErrorStatus, m_ErrorCount, m_GarbageCount) = (0, null, 0, null, null);
             (m_ShortListKeep, m_ShortListCount) = (0, null);
         }
+
+        ReleaseHeld();
     }
+
+    private static TaskCompletionSource NewRelease() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private static bool Use(ref int? count, bool armed)
     {

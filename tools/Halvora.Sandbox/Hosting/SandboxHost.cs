@@ -42,6 +42,9 @@ public sealed class SandboxHost : IAsyncDisposable
 
     public FaultState Faults { get; }
 
+    /// <summary>The cloud API requests answered so far, by path.</summary>
+    public ServedRequests Served { get; } = new();
+
     public string AdminToken { get; }
 
     public CertificateSet Certificates { get; }
@@ -78,17 +81,36 @@ public sealed class SandboxHost : IAsyncDisposable
 
     public static async Task<SandboxHost> StartAsync(SandboxOptions options)
     {
-        // The store's port is picked before it is bound, so another program may take it in between: then pick again.
+        // The store's and the broker's ports are picked before they are bound, so another program may take one in between:
+        // then pick again.
         for (var attempt = 1; ; attempt++)
         {
             try
             {
                 return await StartOnceAsync(options).ConfigureAwait(false);
             }
-            catch (IOException e) when (attempt < 5 && options.StoragePort == 0 && e.InnerException is Microsoft.AspNetCore.Connections.AddressInUseException)
+            catch (Exception e) when (attempt < 5 && PickedPortTaken(e, options))
             {
             }
         }
+    }
+
+    private static bool PickedPortTaken(Exception e, SandboxOptions options)
+    {
+        if (options.StoragePort == 0 && e is IOException { InnerException: Microsoft.AspNetCore.Connections.AddressInUseException })
+        {
+            return true;
+        }
+
+        for (var inner = e; options.MqttPort == 0 && inner is not null; inner = inner.InnerException)
+        {
+            if (inner is System.Net.Sockets.SocketException { SocketErrorCode: System.Net.Sockets.SocketError.AddressAlreadyInUse })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static async Task<SandboxHost> StartOnceAsync(SandboxOptions options)
@@ -128,7 +150,7 @@ public sealed class SandboxHost : IAsyncDisposable
 
         // The object store answers everything on its own port, so its paths are bucket and key alone.
         web.MapWhen(c => c.Connection.LocalPort == storagePort, store => store.Run(accounts.Store.InvokeAsync));
-        var gate = new CloudGate(tokens, host.Faults);
+        var gate = new CloudGate(tokens, host.Faults, host.Served);
         web.UseWhen(c => c.Request.Path.StartsWithSegments("/v1"), v1 => v1.Use((context, next) => gate.InvokeAsync(context, () => next(context))));
         CloudEndpoints.Map(web, home, new CommandProcessor(home, CapabilityCatalogue.Default), Math.Max(1, options.PageSize), host.Faults);
         ControlEndpoints.Map(web, host);
@@ -137,7 +159,18 @@ public sealed class SandboxHost : IAsyncDisposable
         MakerApiEndpoints.Map(web, accounts.Users, accounts.Notifications);
         AuthorizationPage.Map(web, broker, installedAppId, home);
 
-        await broker.StartAsync().ConfigureAwait(false);
+        try
+        {
+            await broker.StartAsync().ConfigureAwait(false);
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            // A broker that never started holds no socket; the web host and the certificates are let go.
+            await web.DisposeAsync().ConfigureAwait(false);
+            certificates.Dispose();
+            throw;
+        }
+
         try
         {
             await web.StartAsync().ConfigureAwait(false);

@@ -3,11 +3,12 @@ using Halvora.Sandbox.Control;
 
 namespace Halvora.Sandbox.Rest;
 
-/// <summary>Runs in front of every cloud API request: injected faults first, then the bearer token check.</summary>
-internal sealed class CloudGate(TokenStore tokens, FaultState faults)
+/// <summary>Runs in front of every cloud API request: a hold, then the injected faults, then the bearer token check.</summary>
+internal sealed class CloudGate(TokenStore tokens, FaultState faults, ServedRequests served)
 {
     public async Task InvokeAsync(HttpContext context, Func<Task> next)
     {
+        await faults.WhileHeld(context.Request.Path.Value ?? "", context.RequestAborted).ConfigureAwait(false);
         var (delayMs, errorStatus, garbage) = faults.Take();
         if (delayMs > 0)
         {
@@ -44,6 +45,7 @@ internal sealed class CloudGate(TokenStore tokens, FaultState faults)
         }
 
         await next().ConfigureAwait(false);
+        served.Add(context.Request.Path.Value ?? "");
     }
 
     private static Task Write(HttpContext context, int status, string code, string message)

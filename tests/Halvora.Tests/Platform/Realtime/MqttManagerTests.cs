@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Security.Authentication;
 using System.Text;
 using Halvora.Engine.Diagnostics;
@@ -76,13 +78,18 @@ public sealed class MqttManagerTests
         using var certificates = TestCertificates.Create();
         using var fixture = new RealtimeFixture();
         certificates.WriteAppFiles(Path.Combine(fixture.App.Folder, "certs"));
-        MqttConfig.BrokerPort = TestBroker.FreePort();
+        // The port is kept by a socket bound to it that does not listen, so it refuses connections as a closed port does
+        // and no other program takes it before the broker comes up on it.
+        using var reserved = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        reserved.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        MqttConfig.BrokerPort = ((IPEndPoint)reserved.LocalEndPoint!).Port;
 
         fixture.App.TickUntil(() => fixture.Statuses.Count > 0, "the failed connection");
         Assert.Equal([MqttConnectionStatus.ConnectFailed], fixture.Statuses);
         Assert.True(fixture.Feed.SubscribeSTArmState("L7"));
         Assert.False(fixture.Feed.IsConnected);
 
+        reserved.Dispose();
         await using var broker = await StartOnPort(certificates, MqttConfig.BrokerPort);
         fixture.App.TickUntil(() => fixture.Count(MqttConnectionStatus.Connected) == 1, "the connection by the periodic check", frameSeconds: 1);
         fixture.App.TickUntil(() => broker.Subscriptions.Contains("smartthings/alice/L7/armstate"), "the arm-state subscription");
@@ -184,14 +191,17 @@ public sealed class MqttManagerTests
         var (broker, fixture) = (linked.Broker, linked.Fixture);
         fixture.App.TickUntil(() => fixture.Feed.IsConnected, "the first connection");
 
-        // Dropped by the broker: said at once, then connected again within the first, jittered wait.
+        // Dropped by the broker: said at once, then connected again within the first, jittered wait. The attempt's start
+        // is what keeps to the wait; the handshake after it takes real time, in which these frames run on.
         await broker.DisconnectAllAsync();
         fixture.App.TickUntil(() => fixture.Statuses.Count == 2, "the drop", frameSeconds: 0.25);
         var droppedAt = fixture.App.World.Clock.Time;
         Assert.Equal([MqttConnectionStatus.Connected, MqttConnectionStatus.Disconnected], fixture.Statuses);
+        var firstAttempt = fixture.Feed.ConnectingTask;
+        fixture.App.TickUntil(() => fixture.Feed.ConnectingTask != firstAttempt, "the attempt to connect again", frameSeconds: 0.25);
+        Assert.InRange(fixture.App.World.Clock.Time - droppedAt, MqttManager.ReconnectIntervalSeconds / 2 - 1, MqttManager.ReconnectIntervalSeconds + 1);
         fixture.App.TickUntil(() => fixture.Statuses.Count == 3, "the reconnection", frameSeconds: 0.25);
         Assert.Equal(MqttConnectionStatus.Connected, fixture.Statuses[^1]);
-        Assert.InRange(fixture.App.World.Clock.Time - droppedAt, MqttManager.ReconnectIntervalSeconds / 2 - 1, MqttManager.ReconnectIntervalSeconds + 1);
 
         // Stalled: the link stays open but nothing comes back; the ping finds it well within the keep-alive.
         // (The bound is two thirds of the keep-alive, in which the client library alone would notice nothing.)

@@ -38,9 +38,23 @@ internal sealed class TestBroker : IAsyncDisposable
     /// <summary>Whether a client came with a certificate that the authority signed.</summary>
     public bool SawTrustedClientCertificate { get; private set; }
 
+    /// <summary>Starts a broker on the port, or on a free one for 0; a free port that another program takes before it is bound is picked again.</summary>
     public static async Task<TestBroker> StartAsync(X509Certificate2 serverCertificate, X509Certificate2 clientAuthority, int port = 0, SslProtocols protocol = SslProtocols.Tls12)
     {
-        port = port == 0 ? FreePort() : port;
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return await StartOnceAsync(serverCertificate, clientAuthority, port == 0 ? FreePort() : port, protocol);
+            }
+            catch (SocketException e) when (port == 0 && attempt < 5 && e.SocketErrorCode == SocketError.AddressAlreadyInUse)
+            {
+            }
+        }
+    }
+
+    private static async Task<TestBroker> StartOnceAsync(X509Certificate2 serverCertificate, X509Certificate2 clientAuthority, int port, SslProtocols protocol)
+    {
         TestBroker? broker = null;
         var options = new MqttServerOptionsBuilder()
             .WithoutDefaultEndpoint()
@@ -73,7 +87,16 @@ internal sealed class TestBroker : IAsyncDisposable
             broker.Subscriptions.Enqueue(e.TopicFilter.Topic);
             return Task.CompletedTask;
         };
-        await server.StartAsync();
+        try
+        {
+            await server.StartAsync();
+        }
+        catch (SocketException)
+        {
+            server.Dispose();
+            throw;
+        }
+
         return broker;
     }
 

@@ -7,16 +7,30 @@ namespace Halvora.Tests.Platform.Support;
 /// <summary>A small HTTP server on 127.0.0.1 that records every request and answers with what the test's handler says.</summary>
 internal sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener m_Listener = new();
+    private readonly HttpListener m_Listener;
     private readonly Func<RecordedRequest, Reply> m_Handler;
     private readonly List<RecordedRequest> m_Requests = [];
 
+    /// <summary>Listens on a free port; one that another program takes before it is bound is picked again.</summary>
     public LoopbackServer(Func<RecordedRequest, Reply> handler)
     {
         m_Handler = handler;
-        Port = FreePort();
-        m_Listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        m_Listener.Start();
+        for (var attempt = 1; ; attempt++)
+        {
+            Port = FreePort();
+            m_Listener = new HttpListener();
+            m_Listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+            try
+            {
+                m_Listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 5)
+            {
+                m_Listener.Close();
+            }
+        }
+
         _ = Task.Run(Serve);
     }
 
