@@ -152,7 +152,11 @@ public sealed class CanvasTests
         ui.Screen.PixelSize = new Size(900, 1800);
         ui.Tick();
         Assert.True(ui.Canvas.IsPortrait);
-        Assert.True(demo.Sheet.Bounds.Top > ui.Canvas.Size.Height / 3f);
+        // Risen from the bottom, clear of the bottom bar, at the portrait sheets' one height, and nearly as wide as the window.
+        var height = ui.Canvas.Size.Height;
+        Assert.True(demo.Sheet.Bounds.Bottom <= height - Sheet.BarsBottom + 0.5f, $"the sheet's foot {demo.Sheet.Bounds.Bottom} runs into the bottom bar");
+        Assert.True(demo.Sheet.Bounds.Bottom > height * 0.8f, $"the sheet's foot {demo.Sheet.Bounds.Bottom} is not at the bottom of {height}");
+        Assert.Equal(height * Sheet.PortraitShare, demo.Sheet.Bounds.Height, 1f);
         Assert.True(demo.Sheet.Bounds.Width > ui.Canvas.Size.Width * 0.8f);
     }
 

@@ -275,12 +275,27 @@ public sealed class PlanEditingJourneyTests
 
         // A piece the card comes up over: its tag is not drawn there, and a finger there takes the card's button.
         var centre = new Vector2(card.X + (card.Width / 2), card.Y + (card.Height / 2));
-        var low = pieces.Where(p => card.Contains(p.At.X, p.At.Y)).OrderBy(p => Vector2.Distance(p.At, centre)).First(p =>
+        var under = pieces.Where(p => card.Contains(p.At.X, p.At.Y)).ToList();
+        Assert.True(under.Count > 0, $"no piece lies under the card at {card}: {string.Join(", ", pieces.Select(p => p.At))}");
+        var tried = new List<string>();
+        var low = under.OrderBy(p => Vector2.Distance(p.At, centre)).FirstOrDefault(p =>
         {
-            // A rug under a table gives the press to the table: the first piece a press takes is the one edited.
+            // A rug under a table gives the press to the table, a room's name button to the room: the piece wanted is the one edited.
             journey.LongPressAt(p.At);
-            return SystemManager.Instance!.Mode == SystemMode.Edit && tag.Parent is not null && RulerTarget(journey) == p.Piece.Transform;
+            if (SystemManager.Instance!.Mode == SystemMode.Edit && tag.Parent is not null && RulerTarget(journey) == p.Piece.Transform)
+            {
+                return true;
+            }
+
+            tried.Add($"{p.Piece.Name} at {p.At}: {SystemManager.Instance!.Mode}, ruler on {RulerTarget(journey)?.SceneObject.Name}");
+            if (SystemManager.Instance!.Mode == SystemMode.Edit)
+            {
+                journey.Tap("Cancel");
+            }
+
+            return false;
         });
+        Assert.True(low.Piece is not null, "no piece under the card could be taken for editing: " + string.Join("; ", tried));
         var middle = journey.ScreenOf(low.Piece.Position());
         Assert.True(card.Contains(middle.X, middle.Y), $"the piece's middle {middle} is not under the card at {card}");
         Assert.False(tag.IsVisibleInTree, "the size tag shows over the edit card");
