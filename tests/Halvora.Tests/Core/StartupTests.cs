@@ -92,6 +92,48 @@ public sealed class StartupTests : IDisposable
     public void Bad_storage_choices_fail_with_distinct_codes(string[] args, int code) =>
         Assert.Equal(code, Assert.Throws<StartupException>(() => Startup.Begin(args, m_Program, console: false)).ExitCode);
 
+    [Theory]
+    [InlineData("/var/cache/someone", "/var/cache/someone/Halvora")]
+    [InlineData("relative/cache", "~/.cache/Halvora")] // only an absolute XDG_CACHE_HOME counts
+    [InlineData("", "~/.cache/Halvora")]
+    [UnsupportedOSPlatform("windows")]
+    public void The_list_of_what_a_start_compiles_is_kept_in_the_users_cache_folder(string xdgCache, string expected)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var before = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", xdgCache);
+        try
+        {
+            Assert.Equal(expected.Replace("~", home, StringComparison.Ordinal), CompileAhead.DefaultFolder);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", before);
+        }
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_cache_folder_that_cannot_be_made_never_stops_the_start()
+    {
+        // A file where the cache folder's parent should be: no folder can be made under it.
+        var blocker = Path.Combine(m_Program, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var before = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        Environment.SetEnvironmentVariable("XDG_CACHE_HOME", blocker);
+        try
+        {
+            Assert.False(CompileAhead.Start(CompileAhead.DefaultFolder));
+            using var runtime = Begin();
+            Assert.Equal(Path.GetFullPath(m_Storage), runtime.StorageFolder);
+            Assert.True(File.Exists(blocker));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", before);
+        }
+    }
+
     [Fact]
     public void Log_lines_reach_the_rolling_file_with_secrets_masked()
     {

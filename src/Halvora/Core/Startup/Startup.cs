@@ -11,6 +11,8 @@ public static class Startup
     /// <summary>Runs every check; throws <see cref="StartupException"/> with one line and an exit code when one fails.</summary>
     public static AppRuntime Begin(string[] args, string? programFolder = null, bool console = true)
     {
+        // First, so that what the last start compiled is being compiled ahead while the checks and the window take their time.
+        CompileAhead.Start(CompileAhead.DefaultFolder);
         var folder = Path.GetFullPath(DataDirFrom(args) ?? StorageFolder.Default);
         StorageFolder.Prepare(folder);
         var folderLock = StorageFolder.Lock(folder);
