@@ -67,8 +67,11 @@ internal sealed class PlanPass : IDisposable
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
         if (camera is not null)
         {
+            // A target smaller than the screen takes the camera's part of it at its own scale; the camera keeps the screen's size for picking.
             var rect = camera.PixelRect;
-            gl.Viewport((int)rect.X, (int)rect.Y, (uint)Math.Max(1, rect.Width), (uint)Math.Max(1, rect.Height));
+            var sx = target.Size.Width / Math.Max(1f, camera.ScreenSize.X);
+            var sy = target.Size.Height / Math.Max(1f, camera.ScreenSize.Y);
+            gl.Viewport((int)(rect.X * sx), (int)(rect.Y * sy), (uint)Math.Max(1, rect.Width * sx), (uint)Math.Max(1, rect.Height * sy));
             BeginSurfaces(camera, sun, shadows, settings);
             foreach (var r in renderers)
             {
