@@ -7,6 +7,7 @@ using Halvora.Engine.Scenes;
 using Halvora.Plan.Camera;
 using Halvora.Plan.Catalogue;
 using Halvora.Plan.Floors;
+using Halvora.Plan.Rooms;
 using SkiaSharp;
 using static Halvora.Desktop.Tests.TestTools;
 
@@ -116,6 +117,69 @@ public sealed class MovingPlanWindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void A_piece_dragged_across_the_plan_is_drawn_smaller_and_in_full_once_the_finger_stops()
+    {
+        Assert.True(m_Display.Available, m_Display.SkipReason);
+        KnownUser.Prepare(m_Storage);
+        using var host = DesktopHost.Open(DesktopOptions.Default with { Width = Width, Height = Height }, m_Storage, AppContext.BaseDirectory);
+        var world = host.CreateWorld();
+        var systems = HalvoraApp.Install(world);
+        var renderer = host.InstallRenderer(world, systems.Canvas);
+        Run(world, 1);
+        var floors = FloorManager.Instance!;
+        var floorId = floors.AddFloor(new FloorData { m_FloorName = "Ground" });
+        floors.SetActiveFloor(floorId);
+        floors.AddNewRoom(new RoomData(RoomShape.Square)
+        {
+            Name = "Kitchen",
+            FloorID = floorId,
+            Corners = [new RoomCorner(-2, 0, -2), new RoomCorner(2, 0, -2), new RoomCorner(2, 0, 2), new RoomCorner(-2, 0, 2)],
+        });
+        Run(world, 2);
+        foreach (var step in new[] { "Add", "Furniture", "Sofa" })
+        {
+            Tap(world, systems, ButtonPoint(systems, step, byText: true));
+        }
+
+        Run(world, 2);
+        var sofa = floors.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
+        var camera = world.Find<Camera>()!;
+        var view = camera.ViewProjection;
+        Vector2 Screen(Vector3 p)
+        {
+            var s = camera.WorldToScreenPoint(p);
+            return new Vector2(s.X, s.Y);
+        }
+
+        // The finger takes the piece and moves it a step each frame: after the first step the plan is drawn smaller.
+        var from = sofa.Position();
+        var to = from + new Vector3(1.2f, 0, 1.2f);
+        var (start, end) = (Screen(from), Screen(to));
+        systems.Input.Push(new PointerEvent(PointerPhase.Down, 0, start));
+        world.Tick(Frame);
+        var scales = new List<float>();
+        for (var i = 1; i <= 12; i++)
+        {
+            systems.Input.Push(new PointerEvent(PointerPhase.Move, 0, Vector2.Lerp(start, end, i / 12f)));
+            world.Tick(Frame);
+            scales.Add(renderer.PlanScale);
+        }
+
+        Assert.True(Vector3.Distance(sofa.Position(), from) > 1f, "the sofa did not follow the finger");
+        Assert.True(camera.ViewProjection == view, "the camera moved with the piece");
+        Assert.True(scales.Count(s => s == Renderer.MovingScale) >= 6, "the dragged plan was drawn at " + string.Join(", ", scales));
+
+        // Held still, the finger leaves the piece where it is: that very frame draws the plan in full, and the next ones draw nothing.
+        var passes = renderer.PlanPasses;
+        world.Tick(Frame);
+        Assert.Equal(1f, renderer.PlanScale);
+        Assert.Equal(passes + 1, renderer.PlanPasses);
+        systems.Input.Push(new PointerEvent(PointerPhase.Up, 0, end));
+        Run(world, 0.5);
+        Assert.Equal(1f, renderer.PlanScale);
+    }
+
     private static void Run(World world, double seconds)
     {
         for (var i = 0; i < seconds / Frame; i++)
@@ -124,22 +188,24 @@ public sealed class MovingPlanWindowTests : IDisposable
         }
     }
 
-    /// <summary>The window point (pixels, lower-left origin) in the middle of the reachable control of this name.</summary>
-    private static Vector2 ButtonPoint(AppSystems systems, string name)
+    /// <summary>The window point (pixels, lower-left origin) in the middle of the reachable control of this name, or showing this text.</summary>
+    private static Vector2 ButtonPoint(AppSystems systems, string name, bool byText = false)
     {
         var canvas = systems.Canvas;
-        var r = canvas.ScreenRect(canvas.AllElements.Single(e => e.Name == name && canvas.IsVisibleOnScreen(e)));
+        var found = byText ? canvas.FindByText(name).Single(canvas.IsVisibleOnScreen) : canvas.AllElements.Single(e => e.Name == name && canvas.IsVisibleOnScreen(e));
+        var r = canvas.ScreenRect(found);
         return new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
     }
 
     /// <summary>A press and release on the reachable control of this name, as a left click.</summary>
-    private static void TapNamed(World world, AppSystems systems, string name)
+    private static void TapNamed(World world, AppSystems systems, string name) => Tap(world, systems, ButtonPoint(systems, name));
+
+    private static void Tap(World world, AppSystems systems, Vector2 point)
     {
-        var point = ButtonPoint(systems, name);
         systems.Input.Push(new PointerEvent(PointerPhase.Down, 0, point));
         world.Tick(Frame);
         systems.Input.Push(new PointerEvent(PointerPhase.Up, 0, point));
-        world.Tick(Frame);
+        Run(world, 0.5);
     }
 
     /// <summary>What the window shows now, read from the display.</summary>
