@@ -76,10 +76,10 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
     {
         m_World = world;
         var size = m_Surface.PixelSize;
-        var camera = world.Find<Camera>();
-        var moved = Moved(world, camera, size);
+        var dragged = world.MotionVersion != m_SeenMotion;
+        m_SeenMotion = world.MotionVersion;
         var movedBefore = m_MovedBefore;
-        m_MovedBefore = moved;
+        m_MovedBefore = false;
         if (size.Width <= 0 || size.Height <= 0)
         {
             return;
@@ -103,6 +103,9 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
             if (planDirty)
             {
                 // A single step (a tap that frames a room, a lamp turned on) is drawn in full; only a move that goes on from frame to frame is drawn smaller.
+                var camera = world.Find<Camera>();
+                var moved = dragged || CameraMoved(camera, size);
+                m_MovedBefore = moved;
                 DrawPlan(world, camera, size, moved && movedBefore ? MovingScale : 1f);
             }
 
@@ -169,18 +172,9 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
         m_Target.Dispose();
     }
 
-    /// <summary>Whether the camera's view differs from the one last drawn, or a drag moved the scene, since the last frame.</summary>
-    private bool Moved(World world, Camera? camera, Size size)
-    {
-        var dragged = world.MotionVersion != m_SeenMotion;
-        m_SeenMotion = world.MotionVersion;
-        if (camera is null || m_DrawnVersion < 0 || size != m_DrawnSize)
-        {
-            return dragged;
-        }
-
-        return dragged || camera.ViewProjection != m_DrawnView;
-    }
+    /// <summary>Whether the camera's view differs from the one last drawn; a frame that leaves the plan alone never moved it.</summary>
+    private bool CameraMoved(Camera? camera, Size size) =>
+        camera is not null && m_DrawnVersion >= 0 && size == m_DrawnSize && camera.ViewProjection != m_DrawnView;
 
     private void DrawPlan(World world, Camera? camera, Size size, float scale)
     {
@@ -189,7 +183,7 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
         if (scale < 1f)
         {
             m_Moving.EnsureSize(new Size(Math.Max(1, (int)(size.Width * scale)), Math.Max(1, (int)(size.Height * scale))));
-            m_Pass.Draw(world, camera, m_Moving, Settings);
+            m_Pass.Draw(world, camera, m_Moving, Settings, moving: true);
             m_Moving.ScaleInto(m_Target);
         }
         else
