@@ -45,7 +45,7 @@ internal static class BenchRun
 
     private static async Task<int> RunIn(string root, int width, int height)
     {
-        // HALVORA_BENCH_ONLY=click takes the click figures alone, =idle the resting home's.
+        // HALVORA_BENCH_ONLY=click takes the click figures alone, =idle the resting home's, =orbit the frame times against the fill.
         var only = Environment.GetEnvironmentVariable("HALVORA_BENCH_ONLY");
         if (only == "click")
         {
@@ -53,7 +53,7 @@ internal static class BenchRun
             return 0;
         }
 
-        var idleHome = await IdleHome(root);
+        var idleHome = only == "orbit" ? [] : await IdleHome(root);
         Figures.Print("home_idle_frames_per_second", idleHome.GetValueOrDefault("frames_per_second", double.NaN));
         Figures.Print("home_idle_plan_passes", idleHome.GetValueOrDefault("plan_passes", double.NaN));
         Figures.Print("home_idle_pulsing_marks", idleHome.GetValueOrDefault("pulsing_marks", double.NaN));
@@ -132,7 +132,10 @@ internal static class BenchRun
             orbitTemplate = Orbit(app, "orbit_template");
             FloorManager.Instance.SetActiveFloor(large);
             app.Settle();
-            growth = await Growth(app, control, lamps, large, template);
+            if (only != "orbit")
+            {
+                growth = await Growth(app, control, lamps, large, template);
+            }
         }
 
         // The reference frame, in a window of its own once the app's is closed.
@@ -146,6 +149,10 @@ internal static class BenchRun
         Figures.Print("idle_bytes_per_frame", idleBytes);
         Figures.Print("idle_cpu_vs_orbit", orbitCpu > 0 ? idleCpu / orbitCpu : double.NaN);
         Figures.Print("event_extra_frames", events);
+        if (only == "orbit")
+        {
+            return 0;
+        }
 
     StartUp:
         var bare = Children(root, null, "--child-bare");

@@ -1,4 +1,5 @@
 using System.Drawing;
+using System.Numerics;
 using Halvora.Engine.Diagnostics;
 using Halvora.Engine.Rendering.OpenGl;
 using Halvora.Engine.Scenes;
@@ -8,12 +9,14 @@ using SkiaSharp;
 namespace Halvora.Engine.Rendering;
 
 /// <summary>Draws the World into the host's GL window on demand: the plan only when the scene or the window size changed, the overlay when it asks
-/// (only its changed parts when it names them), nothing when all is still.</summary>
+/// (only its changed parts when it names them), nothing when all is still. While the camera or a drag moves the plan from frame to frame, the plan
+/// is drawn at a smaller size and stretched over the window; the first frame that finds it still draws it again in full.</summary>
 public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDisposable
 {
     private readonly IGlSurface m_Surface;
     private readonly GL m_Gl;
     private readonly PlanTarget m_Target;
+    private readonly PlanTarget m_Moving;
     private readonly PlanPass m_Pass;
     private readonly OverlayCompositor? m_Compositor;
     private readonly ComposedTarget m_Composed;
@@ -23,6 +26,9 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
     private Size m_DrawnSize;
     private World? m_World;
     private bool m_ComposeNeeded;
+    private Matrix4x4 m_DrawnView;
+    private long m_SeenMotion;
+    private bool m_MovedBefore;
 
     /// <summary>Made by the host with its GL context current on this thread.</summary>
     public Renderer(IGlSurface surface, IOverlay? overlay = null)
@@ -30,6 +36,7 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
         m_Surface = surface;
         m_Gl = GL.GetApi(surface.GetProcAddress);
         m_Target = new PlanTarget(m_Gl);
+        m_Moving = new PlanTarget(m_Gl);
         var anisotropy = TextureFiltering.Anisotropy(m_Gl);
         m_Pass = new PlanPass(m_Gl, anisotropy);
         m_Thumbnails = new ThumbnailPass(m_Gl, anisotropy);
@@ -48,6 +55,9 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
     /// <summary>Times the 3D plan was drawn; a frame with only the overlay changed does not add to it.</summary>
     public int PlanPasses { get; private set; }
 
+    /// <summary>The plan's size against the window's in the last plan pass: 1 for a still plan, <see cref="MovingScale"/> while it moves.</summary>
+    public float PlanScale { get; private set; } = 1f;
+
     /// <summary>Times the sun's shadow map was drawn.</summary>
     public int ShadowPasses => m_Pass.ShadowPasses;
 
@@ -59,16 +69,24 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
     /// <summary>The parts of the window, in pixels from the top left, that the last frame drew anew: the whole window, or the overlay's changed parts alone.</summary>
     public IReadOnlyList<Rectangle> LastRedrawn => m_Redrawn;
 
+    /// <summary>The plan's size against the window's while it moves: a quarter of the pixels.</summary>
+    public const float MovingScale = 0.5f;
+
     public void Tick(World world)
     {
         m_World = world;
         var size = m_Surface.PixelSize;
+        var dragged = world.MotionVersion != m_SeenMotion;
+        m_SeenMotion = world.MotionVersion;
+        var movedBefore = m_MovedBefore;
+        m_MovedBefore = false;
         if (size.Width <= 0 || size.Height <= 0)
         {
             return;
         }
 
-        var planDirty = world.SceneVersion != m_DrawnVersion || size != m_DrawnSize || Settings.Version != m_DrawnSettings;
+        // A plan drawn smaller while it moved is drawn again in full as soon as a frame finds it still.
+        var planDirty = world.SceneVersion != m_DrawnVersion || size != m_DrawnSize || Settings.Version != m_DrawnSettings || PlanScale < 1f;
         if (!planDirty && !m_ComposeNeeded && Overlay is not { NeedsRedraw: true })
         {
             return;
@@ -84,7 +102,11 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
         {
             if (planDirty)
             {
-                DrawPlan(world, world.Find<Camera>(), size);
+                // A single step (a tap that frames a room, a lamp turned on) is drawn in full; only a move that goes on from frame to frame is drawn smaller.
+                var camera = world.Find<Camera>();
+                var moved = dragged || CameraMoved(camera, size);
+                m_MovedBefore = moved;
+                DrawPlan(world, camera, size, moved && movedBefore ? MovingScale : 1f);
             }
 
             Compose(size);
@@ -110,9 +132,9 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
 
         try
         {
-            if (m_World is not null && (m_DrawnSize != size || m_DrawnVersion < 0))
+            if (m_World is not null && (m_DrawnSize != size || m_DrawnVersion < 0 || PlanScale < 1f))
             {
-                DrawPlan(m_World, m_World.Find<Camera>(), size);
+                DrawPlan(m_World, m_World.Find<Camera>(), size, 1f);
             }
 
             // The back buffer after a swap is undefined, so the last frame is composed again before reading.
@@ -146,14 +168,34 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
         m_Composed.Dispose();
         m_Thumbnails.Dispose();
         m_Pass.Dispose();
+        m_Moving.Dispose();
         m_Target.Dispose();
     }
 
-    private void DrawPlan(World world, Camera? camera, Size size)
+    /// <summary>Whether the camera's view differs from the one last drawn; a frame that leaves the plan alone never moved it.</summary>
+    private bool CameraMoved(Camera? camera, Size size) =>
+        camera is not null && m_DrawnVersion >= 0 && size == m_DrawnSize && camera.ViewProjection != m_DrawnView;
+
+    private void DrawPlan(World world, Camera? camera, Size size, float scale)
     {
         camera?.ScreenSize = new System.Numerics.Vector2(size.Width, size.Height);
         m_Target.EnsureSize(size);
-        m_Pass.Draw(world, camera, m_Target, Settings);
+        if (scale < 1f)
+        {
+            m_Moving.EnsureSize(new Size(Math.Max(1, (int)(size.Width * scale)), Math.Max(1, (int)(size.Height * scale))));
+            m_Pass.Draw(world, camera, m_Moving, Settings, moving: true);
+            m_Moving.ScaleInto(m_Target);
+        }
+        else
+        {
+            m_Pass.Draw(world, camera, m_Target, Settings);
+
+            // The smaller target is wanted only while things move; a still home does not keep it.
+            m_Moving.Free();
+        }
+
+        PlanScale = scale;
+        m_DrawnView = camera?.ViewProjection ?? Matrix4x4.Identity;
         m_DrawnVersion = world.SceneVersion;
         m_DrawnSize = size;
         m_DrawnSettings = Settings.Version;

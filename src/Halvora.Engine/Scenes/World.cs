@@ -57,6 +57,12 @@ public sealed partial class World : IDisposable
 
     public void MarkSceneChanged() => SceneVersion++;
 
+    /// <summary>Grows with every step of a drag that moves the scene under a finger; the renderer draws a moving scene cheaper and the still one after it in full.</summary>
+    public long MotionVersion { get; private set; }
+
+    /// <summary>Says the scene moved under a finger in this frame, as the camera's own moves are seen without it.</summary>
+    public void MarkMotion() => MotionVersion++;
+
     /// <summary>Adds a system that takes part in each frame at its stage.</summary>
     public T AddSystem<T>(T system)
         where T : IWorldSystem

@@ -42,7 +42,8 @@ internal sealed class PlanPass : IDisposable
 
     public int CachedTextures => m_Textures.Count;
 
-    public void Draw(World world, Camera? camera, PlanTarget target, RenderSettings settings)
+    /// <summary>Draws the plan into the target; a <paramref name="moving"/> plan, shown for a frame only, takes fewer shadow lookups.</summary>
+    public void Draw(World world, Camera? camera, PlanTarget target, RenderSettings settings, bool moving = false)
     {
         var gl = m_Gl;
         var renderers = world.FindAll<MeshRenderer>().Where(r => r.IsActiveAndEnabled && r.Visible && r.Mesh is { TriangleCount: > 0 }).ToArray();
@@ -67,9 +68,13 @@ internal sealed class PlanPass : IDisposable
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
         if (camera is not null)
         {
+            // A target smaller than the screen takes the camera's part of it at its own scale; the camera keeps the screen's size for picking.
             var rect = camera.PixelRect;
-            gl.Viewport((int)rect.X, (int)rect.Y, (uint)Math.Max(1, rect.Width), (uint)Math.Max(1, rect.Height));
+            var sx = target.Size.Width / Math.Max(1f, camera.ScreenSize.X);
+            var sy = target.Size.Height / Math.Max(1f, camera.ScreenSize.Y);
+            gl.Viewport((int)(rect.X * sx), (int)(rect.Y * sy), (uint)Math.Max(1, rect.Width * sx), (uint)Math.Max(1, rect.Height * sy));
             BeginSurfaces(camera, sun, shadows, settings);
+            m_Surface.Set("uQuickShadow", moving);
             foreach (var r in renderers)
             {
                 DrawSurface(r, lamps);

@@ -77,6 +77,19 @@ internal sealed class PlanTarget : IDisposable
         gl.BlitFramebuffer(0, 0, Size.Width, Size.Height, 0, 0, Size.Width, Size.Height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Linear);
     }
 
+    /// <summary>Stretches this target's kept plan over all of a larger one's, smoothly.</summary>
+    public void ScaleInto(PlanTarget full)
+    {
+        var gl = m_Gl;
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, m_ResolveFbo);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, full.m_ResolveFbo);
+        gl.BlitFramebuffer(0, 0, Size.Width, Size.Height, 0, 0, full.Size.Width, full.Size.Height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Linear);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+    }
+
+    /// <summary>Lets go of the GL objects; the next <see cref="EnsureSize"/> makes them again.</summary>
+    public void Free() => Release();
+
     /// <summary>Copies the kept plan, or a part of it in pixels from the top left, into another framebuffer (0: the window's).</summary>
     public void CopyTo(uint framebuffer, Rectangle? part = null) => ComposedTarget.Blit(m_Gl, m_ResolveFbo, framebuffer, part ?? new Rectangle(Point.Empty, Size), Size);
 

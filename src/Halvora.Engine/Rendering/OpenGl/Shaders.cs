@@ -35,6 +35,7 @@ internal static class Shaders
         uniform vec3 uSky; uniform vec3 uGround;
         uniform bool uSunOn; uniform vec3 uSunDir; uniform vec3 uSunColor;
         uniform bool uShadows; uniform sampler2DShadow uShadowMap; uniform mat4 uSunViewProj; uniform float uShadowTexel;
+        uniform bool uQuickShadow;
         uniform sampler2D uLampTable; uniform int uLightCount; uniform ivec4 uLightIndex[16];
         out vec4 oColor;
 
@@ -43,6 +44,27 @@ internal static class Shaders
             vec2(-0.916, 0.458), vec2(-0.815, -0.879), vec2(-0.383, 0.277), vec2(0.975, 0.756),
             vec2(0.443, -0.975), vec2(0.537, -0.474), vec2(-0.265, -0.419), vec2(0.792, 0.191),
             vec2(-0.242, 0.997), vec2(-0.814, 0.914), vec2(0.200, 0.786), vec2(0.144, -0.141));
+
+        // While the plan moves, four taps on a rotated grid two texels apart: their offsets differ along both axes, so an edge
+        // still fades in steps over about as many texels, at a quarter of the lookups.
+        const vec2 kGrid[4] = vec2[](vec2(-1.5, 0.5), vec2(0.5, 1.5), vec2(1.5, -0.5), vec2(-0.5, -1.5));
+
+        // Loops of a fixed count, so the compiler can unroll them and take the offsets as constants.
+        float diskSamples(vec2 uv, float depth, float texel) {
+            float sum = 0.0;
+            for (int i = 0; i < 16; i++) {
+                sum += texture(uShadowMap, vec3(uv + kDisk[i] * texel * 4.0, depth));
+            }
+            return sum / 16.0;
+        }
+
+        float gridSamples(vec2 uv, float depth, float texel) {
+            float sum = 0.0;
+            for (int i = 0; i < 4; i++) {
+                sum += texture(uShadowMap, vec3(uv + kGrid[i] * texel * 2.0, depth));
+            }
+            return sum * 0.25;
+        }
 
         // A software rasteriser runs both sides of a branch, but leaves a loop whose count is the same for every pixel
         // as soon as it ends; so optional work sits in a loop run once or not at all, as the draw's uniforms say.
@@ -54,11 +76,10 @@ internal static class Shaders
             vec2 uv = c.xy * 0.5 + 0.5;
             if (uv.x <= 0.0 || uv.y <= 0.0 || uv.x >= 1.0 || uv.y >= 1.0 || c.z >= 1.0) return 1.0;
             float texel = 1.0 / float(textureSize(uShadowMap, 0).x);
-            float sum = 0.0;
-            for (int i = 0; i < 16; i++) {
-                sum += texture(uShadowMap, vec3(uv + kDisk[i] * texel * 4.0, c.z - 0.0008));
-            }
-            return sum / 16.0;
+            float visible = 0.0;
+            for (int once = 0; once < (uQuickShadow ? 0 : 1); once++) visible = diskSamples(uv, c.z - 0.0008, texel);
+            for (int once = 0; once < (uQuickShadow ? 1 : 0); once++) visible = gridSamples(uv, c.z - 0.0008, texel);
+            return visible;
         }
 
         float sunVisibility(vec3 n) {

@@ -66,6 +66,7 @@ public sealed partial class RoomWall
         StartCorner.SetPosition(movedStart.Position());
         EndCorner.SetPosition(movedEnd.Position());
         m_Room?.RerenderRoom();
+        World.MarkMotion();
         return true;
     }
 

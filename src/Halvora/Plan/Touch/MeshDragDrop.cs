@@ -127,6 +127,7 @@ public sealed class MeshDragDrop : MeshGesture
         var current = TargetTransform.Position;
         var next = new Vector3(ConstX ? current.X : q.X, current.Y, ConstZ ? current.Z : q.Z);
         TargetTransform.Position = next;
+        World.MarkMotion();
         var delta = next - m_OriPosition;
         m_OriPosition = next;
         OnDrag.Invoke(delta);
