@@ -11,6 +11,10 @@ namespace Halvora.Engine.Rendering;
 /// (only its changed parts when it names them), nothing when all is still.</summary>
 public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDisposable
 {
+    /// <summary>How long, and for how many frames at least, the plan stays undrawn before the buffers only its drawing uses are freed.</summary>
+    public const double RestSeconds = 0.5;
+
+    private const int RestTicks = 10;
     private readonly IGlSurface m_Surface;
     private readonly GL m_Gl;
     private readonly PlanTarget m_Target;
@@ -23,6 +27,8 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
     private Size m_DrawnSize;
     private World? m_World;
     private bool m_ComposeNeeded;
+    private double m_PlanDrawnAt;
+    private int m_TicksSincePlan;
 
     /// <summary>Made by the host with its GL context current on this thread.</summary>
     public Renderer(IGlSurface surface, IOverlay? overlay = null)
@@ -56,6 +62,13 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
 
     public int CachedTextures => m_Pass.CachedTextures;
 
+    /// <summary>Whether the buffers used only while the plan is drawn (its multisampled target, the sun's depth map) are held now;
+    /// they are freed once the plan has rested for <see cref="RestSeconds"/>, with the overlay's unused GPU copies, and made again by the next plan.</summary>
+    public bool HoldsDrawingBuffers => m_Target.HoldsSamples || m_Pass.HoldsShadowMap;
+
+    /// <summary>Raised when the plan has come to rest and its drawing buffers were freed, so the host can hand freed memory back to the system.</summary>
+    public event Action? Rested;
+
     /// <summary>The parts of the window, in pixels from the top left, that the last frame drew anew: the whole window, or the overlay's changed parts alone.</summary>
     public IReadOnlyList<Rectangle> LastRedrawn => m_Redrawn;
 
@@ -69,6 +82,11 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
         }
 
         var planDirty = world.SceneVersion != m_DrawnVersion || size != m_DrawnSize || Settings.Version != m_DrawnSettings;
+        if (!planDirty)
+        {
+            RestIfStill(world);
+        }
+
         if (!planDirty && !m_ComposeNeeded && Overlay is not { NeedsRedraw: true })
         {
             return;
@@ -157,7 +175,25 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
         m_DrawnVersion = world.SceneVersion;
         m_DrawnSize = size;
         m_DrawnSettings = Settings.Version;
+        m_PlanDrawnAt = world.Clock.Time;
+        m_TicksSincePlan = 0;
         PlanPasses++;
+    }
+
+    /// <summary>Frees the plan's drawing buffers once it has not been drawn for a while; the kept picture stays and is shown as before.</summary>
+    private void RestIfStill(World world)
+    {
+        m_TicksSincePlan++;
+        if (m_TicksSincePlan < RestTicks || world.Clock.Time - m_PlanDrawnAt < RestSeconds || !HoldsDrawingBuffers)
+        {
+            return;
+        }
+
+        m_Target.ReleaseSamples();
+        m_Pass.ReleaseShadowMap();
+        m_Compositor?.ReleaseUnused();
+        m_Gl.Finish();
+        Rested?.Invoke();
     }
 
     private void Compose(Size size)

@@ -42,6 +42,9 @@ internal sealed class PlanPass : IDisposable
 
     public int CachedTextures => m_Textures.Count;
 
+    /// <summary>Whether the sun's depth map is held now.</summary>
+    public bool HoldsShadowMap => m_Shadow.Held;
+
     public void Draw(World world, Camera? camera, PlanTarget target, RenderSettings settings)
     {
         var gl = m_Gl;
@@ -80,6 +83,13 @@ internal sealed class PlanPass : IDisposable
 
         target.Resolve();
         Release(world);
+    }
+
+    /// <summary>Frees the sun's depth map while the plan rests; the next plan with shadows draws it again.</summary>
+    public void ReleaseShadowMap()
+    {
+        m_Shadow.Release();
+        m_HasShadow = false;
     }
 
     public void Dispose()
