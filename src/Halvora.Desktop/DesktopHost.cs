@@ -76,6 +76,9 @@ public sealed class DesktopHost : IDisposable
     public Renderer InstallRenderer(World world, IOverlay? overlay)
     {
         Renderer = world.AddSystem(new Renderer(Window, overlay));
+
+        // Once the plan rests and its drawing buffers are freed, the memory they held goes back to the system.
+        Renderer.Rested += NativeHeap.Trim;
         if (Services.ScreenCapture is RendererScreenCapture capture)
         {
             capture.Renderer = Renderer;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvora.Desktop.Options;
+using Halvora.Desktop.Services;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.Rendering.Shapes;
 using Halvora.Engine.Scenes;
@@ -96,6 +97,37 @@ public sealed class RendererWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_resting_plan_frees_its_drawing_buffers_keeps_its_picture_and_draws_the_same_plan_when_it_changes_again()
+    {
+        Step();
+        Assert.True(m_Renderer.HoldsDrawingBuffers);
+        var drawn = Capture("rest-drawn.png");
+        var (plans, shadows, trims) = (m_Renderer.PlanPasses, m_Renderer.ShadowPasses, NativeHeap.Trims);
+
+        // Still for the rest time: the buffers go and the freed memory is handed back once, however long the rest lasts.
+        Rest();
+        Assert.False(m_Renderer.HoldsDrawingBuffers);
+        Assert.Equal(trims + 1, NativeHeap.Trims);
+        Rest();
+        Assert.Equal(trims + 1, NativeHeap.Trims);
+        Assert.Equal(plans, m_Renderer.PlanPasses);
+        AssertSamePicture(drawn, Capture("rest-resting.png"));
+
+        // A change after the rest is drawn with the buffers made anew, the sun's shadows drawn again, and undone gives the first picture back.
+        var home = m_House.Cube.Transform.Position;
+        m_House.Cube.Transform.Position = home + new Vector3(0.6f, 0, 0);
+        Step();
+        Assert.True(m_Renderer.HoldsDrawingBuffers);
+        Assert.Equal(shadows + 1, m_Renderer.ShadowPasses);
+        var moved = Capture("rest-moved.png");
+        var (x, y) = ToPicture(moved, home + new Vector3(0.9f, 0.5f, 0));
+        Assert.NotEqual(drawn.GetPixel(x, y), moved.GetPixel(x, y));
+        m_House.Cube.Transform.Position = home;
+        Step();
+        AssertSamePicture(drawn, Capture("rest-back.png"));
+    }
+
+    [WindowFact]
     public void Gpu_copies_are_shared_between_copies_and_freed_with_their_last_user()
     {
         var mesh = RoundedBoxMesh.Create(new Vector3(0.4f, 0.4f, 0.4f), 0.05f);
@@ -121,6 +153,28 @@ public sealed class RendererWindowTests : IDisposable
     }
 
     private void Step() => m_Host.Loop().Step(waitForNextTick: false);
+
+    /// <summary>A second of frames at the screen's pace with nothing changing.</summary>
+    private void Rest()
+    {
+        for (var i = 0; i < 30; i++)
+        {
+            m_World.Tick(1.0 / 30);
+        }
+    }
+
+    private static void AssertSamePicture(SKBitmap expected, SKBitmap actual)
+    {
+        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
+        for (var y = 0; y < expected.Height; y++)
+        {
+            for (var x = 0; x < expected.Width; x++)
+            {
+                var (a, b) = (expected.GetPixel(x, y), actual.GetPixel(x, y));
+                Assert.True(a == b, $"at {x},{y} the picture shows {b} where it showed {a}");
+            }
+        }
+    }
 
     private SKBitmap Capture(string name)
     {

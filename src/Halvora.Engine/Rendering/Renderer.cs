@@ -13,6 +13,10 @@ namespace Halvora.Engine.Rendering;
 /// is drawn at a smaller size and stretched over the window; the first frame that finds it still draws it again in full.</summary>
 public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDisposable
 {
+    /// <summary>How long, and for how many frames at least, the plan stays undrawn before the buffers only its drawing uses are freed.</summary>
+    public const double RestSeconds = 0.5;
+
+    private const int RestTicks = 10;
     private readonly IGlSurface m_Surface;
     private readonly GL m_Gl;
     private readonly PlanTarget m_Target;
@@ -29,6 +33,8 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
     private Matrix4x4 m_DrawnView;
     private long m_SeenMotion;
     private bool m_MovedBefore;
+    private double m_PlanDrawnAt;
+    private int m_TicksSincePlan;
 
     /// <summary>Made by the host with its GL context current on this thread.</summary>
     public Renderer(IGlSurface surface, IOverlay? overlay = null)
@@ -66,6 +72,13 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
 
     public int CachedTextures => m_Pass.CachedTextures;
 
+    /// <summary>Whether the buffers used only while the plan is drawn (its multisampled target, the sun's depth map) are held now;
+    /// they are freed once the plan has rested for <see cref="RestSeconds"/>, with the overlay's unused GPU copies, and made again by the next plan.</summary>
+    public bool HoldsDrawingBuffers => m_Target.HoldsSamples || m_Pass.HoldsShadowMap;
+
+    /// <summary>Raised when the plan has come to rest and its drawing buffers were freed, so the host can hand freed memory back to the system.</summary>
+    public event Action? Rested;
+
     /// <summary>The parts of the window, in pixels from the top left, that the last frame drew anew: the whole window, or the overlay's changed parts alone.</summary>
     public IReadOnlyList<Rectangle> LastRedrawn => m_Redrawn;
 
@@ -87,6 +100,11 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
 
         // A plan drawn smaller while it moved is drawn again in full as soon as a frame finds it still.
         var planDirty = world.SceneVersion != m_DrawnVersion || size != m_DrawnSize || Settings.Version != m_DrawnSettings || PlanScale < 1f;
+        if (!planDirty)
+        {
+            RestIfStill(world);
+        }
+
         if (!planDirty && !m_ComposeNeeded && Overlay is not { NeedsRedraw: true })
         {
             return;
@@ -199,7 +217,25 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
         m_DrawnVersion = world.SceneVersion;
         m_DrawnSize = size;
         m_DrawnSettings = Settings.Version;
+        m_PlanDrawnAt = world.Clock.Time;
+        m_TicksSincePlan = 0;
         PlanPasses++;
+    }
+
+    /// <summary>Frees the plan's drawing buffers once it has not been drawn for a while; the kept picture stays and is shown as before.</summary>
+    private void RestIfStill(World world)
+    {
+        m_TicksSincePlan++;
+        if (m_TicksSincePlan < RestTicks || world.Clock.Time - m_PlanDrawnAt < RestSeconds || !HoldsDrawingBuffers)
+        {
+            return;
+        }
+
+        m_Target.ReleaseSamples();
+        m_Pass.ReleaseShadowMap();
+        m_Compositor?.ReleaseUnused();
+        m_Gl.Finish();
+        Rested?.Invoke();
     }
 
     private void Compose(Size size)

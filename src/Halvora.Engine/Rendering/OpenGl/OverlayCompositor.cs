@@ -69,6 +69,14 @@ internal sealed class OverlayCompositor : IDisposable
     /// <summary>Sends Skia's queued work to the GPU, before other code changes the GL state under it.</summary>
     public void Flush() => m_Context.Flush();
 
+    /// <summary>Frees the GPU copies Skia keeps for reuse and no drawing holds now; what a later frame needs it makes again.</summary>
+    public void ReleaseUnused()
+    {
+        m_Context.ResetContext();
+        m_Context.PurgeUnlockedResources(scratchResourcesOnly: false);
+        m_Context.Flush();
+    }
+
     /// <summary>Tells Skia that other code changed the GL state, so it sets what it needs again.</summary>
     public void ResetState() => m_Context.ResetContext();
 

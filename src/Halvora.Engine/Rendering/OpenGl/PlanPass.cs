@@ -42,6 +42,9 @@ internal sealed class PlanPass : IDisposable
 
     public int CachedTextures => m_Textures.Count;
 
+    /// <summary>Whether the sun's depth map is held now.</summary>
+    public bool HoldsShadowMap => m_Shadow.Held;
+
     /// <summary>Draws the plan into the target; a <paramref name="moving"/> plan, shown for a frame only, takes fewer shadow lookups.</summary>
     public void Draw(World world, Camera? camera, PlanTarget target, RenderSettings settings, bool moving = false)
     {
@@ -85,6 +88,13 @@ internal sealed class PlanPass : IDisposable
 
         target.Resolve();
         Release(world);
+    }
+
+    /// <summary>Frees the sun's depth map while the plan rests; the next plan with shadows draws it again.</summary>
+    public void ReleaseShadowMap()
+    {
+        m_Shadow.Release();
+        m_HasShadow = false;
     }
 
     public void Dispose()

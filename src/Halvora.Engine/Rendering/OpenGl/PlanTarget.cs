@@ -4,6 +4,8 @@ using Silk.NET.OpenGL;
 namespace Halvora.Engine.Rendering.OpenGl;
 
 /// <summary>Where the plan is drawn: a 4× multisampled buffer, resolved with a linear filter into a kept RGBA8 texture that frames reuse.</summary>
+/// <remarks>The multisampled buffer is needed only while the plan is drawn; <see cref="ReleaseSamples"/> gives it back while the plan rests,
+/// and the next draw makes it again. The kept texture stays, so the window can be shown again at any time.</remarks>
 internal sealed class PlanTarget : IDisposable
 {
     private const int Samples = 4;
@@ -25,47 +27,44 @@ internal sealed class PlanTarget : IDisposable
 
     public uint ResolvedFramebuffer => m_ResolveFbo;
 
-    /// <summary>GL objects held now: two framebuffers, two renderbuffers and the texture, or none.</summary>
-    public int GpuObjects => m_MsaaFbo == 0 ? 0 : 5;
+    /// <summary>Whether the multisampled buffer is held now.</summary>
+    public bool HoldsSamples => m_MsaaFbo != 0;
 
+    /// <summary>GL objects held now: the multisampled framebuffer and its two renderbuffers while held, the kept framebuffer and its texture.</summary>
+    public int GpuObjects => (m_MsaaFbo == 0 ? 0 : 3) + (m_ResolveFbo == 0 ? 0 : 2);
+
+    /// <summary>Makes the buffers for this size, the multisampled one included, keeping those that already fit.</summary>
     public void EnsureSize(Size size)
     {
-        if (size == Size && m_MsaaFbo != 0)
+        if (size != Size)
+        {
+            Release();
+            Size = size;
+        }
+
+        if (m_ResolveFbo == 0)
+        {
+            MakeResolved();
+        }
+
+        if (m_MsaaFbo == 0)
+        {
+            MakeSamples();
+        }
+    }
+
+    /// <summary>Frees the multisampled buffer; the kept texture and its picture stay.</summary>
+    public void ReleaseSamples()
+    {
+        if (m_MsaaFbo == 0)
         {
             return;
         }
 
-        Release();
-        Size = size;
-        var gl = m_Gl;
-        var w = (uint)size.Width;
-        var h = (uint)size.Height;
-        m_MsaaFbo = gl.GenFramebuffer();
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_MsaaFbo);
-        m_MsaaColor = gl.GenRenderbuffer();
-        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, m_MsaaColor);
-        gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, Samples, InternalFormat.Rgba8, w, h);
-        gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, RenderbufferTarget.Renderbuffer, m_MsaaColor);
-        m_MsaaDepth = gl.GenRenderbuffer();
-        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, m_MsaaDepth);
-        gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, Samples, InternalFormat.Depth24Stencil8, w, h);
-        gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment, RenderbufferTarget.Renderbuffer, m_MsaaDepth);
-        Check("multisampled plan");
-
-        m_ResolveFbo = gl.GenFramebuffer();
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_ResolveFbo);
-        m_ResolveTexture = gl.GenTexture();
-        gl.BindTexture(TextureTarget.Texture2D, m_ResolveTexture);
-        unsafe
-        {
-            gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, w, h, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
-        }
-
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Linear);
-        gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, m_ResolveTexture, 0);
-        Check("resolved plan");
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        m_Gl.DeleteFramebuffer(m_MsaaFbo);
+        m_Gl.DeleteRenderbuffer(m_MsaaColor);
+        m_Gl.DeleteRenderbuffer(m_MsaaDepth);
+        m_MsaaFbo = 0;
     }
 
     /// <summary>Averages the samples into the kept texture.</summary>
@@ -95,6 +94,40 @@ internal sealed class PlanTarget : IDisposable
 
     public void Dispose() => Release();
 
+    private void MakeSamples()
+    {
+        var gl = m_Gl;
+        var w = (uint)Size.Width;
+        var h = (uint)Size.Height;
+        m_MsaaFbo = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_MsaaFbo);
+        m_MsaaColor = gl.GenRenderbuffer();
+        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, m_MsaaColor);
+        gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, Samples, InternalFormat.Rgba8, w, h);
+        gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, RenderbufferTarget.Renderbuffer, m_MsaaColor);
+        m_MsaaDepth = gl.GenRenderbuffer();
+        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, m_MsaaDepth);
+        gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, Samples, InternalFormat.Depth24Stencil8, w, h);
+        gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment, RenderbufferTarget.Renderbuffer, m_MsaaDepth);
+        Check("multisampled plan");
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+    }
+
+    private unsafe void MakeResolved()
+    {
+        var gl = m_Gl;
+        m_ResolveFbo = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_ResolveFbo);
+        m_ResolveTexture = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, m_ResolveTexture);
+        gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)Size.Width, (uint)Size.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Linear);
+        gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, m_ResolveTexture, 0);
+        Check("resolved plan");
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+    }
+
     private void Check(string what)
     {
         var status = m_Gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer);
@@ -106,16 +139,14 @@ internal sealed class PlanTarget : IDisposable
 
     private void Release()
     {
-        if (m_MsaaFbo == 0)
+        ReleaseSamples();
+        if (m_ResolveFbo == 0)
         {
             return;
         }
 
-        m_Gl.DeleteFramebuffer(m_MsaaFbo);
-        m_Gl.DeleteRenderbuffer(m_MsaaColor);
-        m_Gl.DeleteRenderbuffer(m_MsaaDepth);
         m_Gl.DeleteFramebuffer(m_ResolveFbo);
         m_Gl.DeleteTexture(m_ResolveTexture);
-        m_MsaaFbo = 0;
+        m_ResolveFbo = 0;
     }
 }

@@ -4,33 +4,23 @@ using Silk.NET.OpenGL;
 namespace Halvora.Engine.Rendering.OpenGl;
 
 /// <summary>The sun's depth map over the whole scene, compared with hardware filtering for soft edges.</summary>
+/// <remarks>Its storage is made by the first pass that draws it and can be given back with <see cref="Release"/> while the plan rests;
+/// the next plan that needs shadows draws it again.</remarks>
 internal sealed class ShadowMap : IDisposable
 {
     public const int Resolution = 2048;
     private readonly GL m_Gl;
-    private readonly uint m_Fbo;
+    private uint m_Fbo;
 
-    public unsafe ShadowMap(GL gl)
+    public ShadowMap(GL gl)
     {
         m_Gl = gl;
-        Texture = gl.GenTexture();
-        gl.BindTexture(TextureTarget.Texture2D, Texture);
-        gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.DepthComponent24, Resolution, Resolution, 0, PixelFormat.DepthComponent, PixelType.UnsignedInt, null);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Linear);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareFunc, (int)GLEnum.Lequal);
-        m_Fbo = gl.GenFramebuffer();
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Fbo);
-        gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, TextureTarget.Texture2D, Texture, 0);
-        gl.DrawBuffer(DrawBufferMode.None);
-        gl.ReadBuffer(ReadBufferMode.None);
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
     }
 
-    public uint Texture { get; }
+    /// <summary>The depth texture, or 0 while none is held.</summary>
+    public uint Texture { get; private set; }
+
+    public bool Held => Texture != 0;
 
     public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
 
@@ -52,6 +42,11 @@ internal sealed class ShadowMap : IDisposable
 
     public void Begin()
     {
+        if (Texture == 0)
+        {
+            Make();
+        }
+
         m_Gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Fbo);
         m_Gl.Viewport(0, 0, Resolution, Resolution);
         m_Gl.DepthMask(true);
@@ -68,9 +63,39 @@ internal sealed class ShadowMap : IDisposable
         m_Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
     }
 
-    public void Dispose()
+    /// <summary>Frees the depth texture; a pass after it makes and draws it anew.</summary>
+    public void Release()
     {
+        if (Texture == 0)
+        {
+            return;
+        }
+
         m_Gl.DeleteFramebuffer(m_Fbo);
         m_Gl.DeleteTexture(Texture);
+        m_Fbo = 0;
+        Texture = 0;
+    }
+
+    public void Dispose() => Release();
+
+    private unsafe void Make()
+    {
+        var gl = m_Gl;
+        Texture = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, Texture);
+        gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.DepthComponent24, Resolution, Resolution, 0, PixelFormat.DepthComponent, PixelType.UnsignedInt, null);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareFunc, (int)GLEnum.Lequal);
+        m_Fbo = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Fbo);
+        gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, TextureTarget.Texture2D, Texture, 0);
+        gl.DrawBuffer(DrawBufferMode.None);
+        gl.ReadBuffer(ReadBufferMode.None);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
     }
 }
