@@ -6,39 +6,31 @@ namespace Halvora.Engine.Rendering.OpenGl;
 /// <summary>A mesh's vertex and index buffers on the GPU, as of one version of the mesh.</summary>
 internal sealed class GpuMesh : IDisposable
 {
+    /// <summary>Floats per vertex: position, normal, texture coordinates, colour.</summary>
+    public const int Stride = 12;
+
     private readonly GL m_Gl;
     private readonly uint m_Vao;
     private readonly uint m_Vbo;
     private readonly uint m_Ebo;
 
-    public unsafe GpuMesh(GL gl, Mesh mesh)
+    public GpuMesh(GL gl, Mesh mesh)
+        : this(gl, mesh.Version, Vertices(mesh), mesh.Indices.Select(i => (uint)i).ToArray(), mesh.Colors.Count > 0)
+    {
+    }
+
+    /// <summary>Geometry laid out already, <see cref="Stride"/> floats a vertex, as the plan's merged still pieces are.</summary>
+    public GpuMesh(GL gl, int version, float[] vertices, uint[] indices, bool hasColors)
     {
         m_Gl = gl;
-        Version = mesh.Version;
-        IndexCount = mesh.Indices.Count;
-        HasColors = mesh.Colors.Count > 0;
-        const int stride = 12;
-        var data = new float[mesh.Positions.Count * stride];
-        for (var i = 0; i < mesh.Positions.Count; i++)
-        {
-            var o = i * stride;
-            Put(data, o, mesh.Positions[i]);
-            Put(data, o + 3, mesh.Normals[i]);
-            data[o + 6] = mesh.UVs[i].X;
-            data[o + 7] = mesh.UVs[i].Y;
-            var c = HasColors ? mesh.Colors[i] : Vector4.One;
-            data[o + 8] = c.X;
-            data[o + 9] = c.Y;
-            data[o + 10] = c.Z;
-            data[o + 11] = c.W;
-        }
-
-        var indices = mesh.Indices.Select(i => (uint)i).ToArray();
+        Version = version;
+        IndexCount = indices.Length;
+        HasColors = hasColors;
         m_Vao = gl.GenVertexArray();
         gl.BindVertexArray(m_Vao);
         m_Vbo = gl.GenBuffer();
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, m_Vbo);
-        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, data, BufferUsageARB.StaticDraw);
+        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, vertices, BufferUsageARB.StaticDraw);
         m_Ebo = gl.GenBuffer();
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, m_Ebo);
         gl.BufferData<uint>(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StaticDraw);
@@ -68,6 +60,27 @@ internal sealed class GpuMesh : IDisposable
         m_Gl.DeleteBuffer(m_Ebo);
     }
 
+    private static float[] Vertices(Mesh mesh)
+    {
+        var hasColors = mesh.Colors.Count > 0;
+        var data = new float[mesh.Positions.Count * Stride];
+        for (var i = 0; i < mesh.Positions.Count; i++)
+        {
+            var o = i * Stride;
+            Put(data, o, mesh.Positions[i]);
+            Put(data, o + 3, mesh.Normals[i]);
+            data[o + 6] = mesh.UVs[i].X;
+            data[o + 7] = mesh.UVs[i].Y;
+            var c = hasColors ? mesh.Colors[i] : Vector4.One;
+            data[o + 8] = c.X;
+            data[o + 9] = c.Y;
+            data[o + 10] = c.Z;
+            data[o + 11] = c.W;
+        }
+
+        return data;
+    }
+
     private static void Put(float[] data, int o, Vector3 v)
     {
         data[o] = v.X;
@@ -78,6 +91,6 @@ internal sealed class GpuMesh : IDisposable
     private unsafe void Attribute(uint index, int size, int offset)
     {
         m_Gl.EnableVertexAttribArray(index);
-        m_Gl.VertexAttribPointer(index, size, VertexAttribPointerType.Float, false, 12 * sizeof(float), (void*)(offset * sizeof(float)));
+        m_Gl.VertexAttribPointer(index, size, VertexAttribPointerType.Float, false, Stride * sizeof(float), (void*)(offset * sizeof(float)));
     }
 }
