@@ -13,6 +13,7 @@ internal sealed class AppWindow : IDisposable
     private readonly DesktopHost m_Host;
     private readonly Engine.Rendering.Renderer m_Renderer;
     private readonly Engine.UI.UICanvas m_Canvas;
+    private readonly Engine.Input.InputSystem m_Input;
 
     public AppWindow(string storage, int width, int height, Func<DateTime> now)
     {
@@ -22,14 +23,15 @@ internal sealed class AppWindow : IDisposable
         typeof(Clock).GetMethod("UseWallClock", BindingFlags.NonPublic | BindingFlags.Instance)!.Invoke(World.Clock, [now]);
         var systems = HalvoraApp.Install(World, m_Runtime.Config);
         m_Canvas = systems.Canvas;
+        m_Input = systems.Input;
         m_Renderer = m_Host.InstallRenderer(World, systems.Canvas);
         m_Host.ConnectInput(systems.Input);
     }
 
     public World World { get; }
 
-    /// <summary>The window's height in pixels.</summary>
-    public int Height => m_Host.Window.PixelSize.Height;
+    /// <summary>The app's input, where the window's pointer and keys arrive.</summary>
+    public Engine.Input.InputSystem Input => m_Input;
 
     public Engine.Rendering.Renderer Renderer => m_Renderer;
 

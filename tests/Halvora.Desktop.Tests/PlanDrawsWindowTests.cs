@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Halvora.Engine.Input;
 using Halvora.Engine.Rendering;
 using Halvora.Engine.UI.Layout;
 using Halvora.Plan.Camera;
@@ -63,17 +65,16 @@ public sealed class PlanDrawsWindowTests : IDisposable
         Assert.True(app.RunUntil(() => !rig.AutoRotate, 5), "the orbit button did not stop the camera");
     }
 
-    /// <summary>Presses the camera bar's orbit button with the window's pointer.</summary>
+    /// <summary>Presses and lets go of the camera bar's orbit button, as a finger does.</summary>
     private static void TapOrbit(AppWindow app)
     {
         var button = app.Canvas.FindByName<Element>("AutoRotate");
-        Assert.NotNull(button);
+        Assert.True(button is not null && app.Canvas.IsVisibleOnScreen(button), "the orbit button is not shown");
         var box = app.Canvas.ScreenRect(button);
-        var window = Tool("xdotool", "search", "--onlyvisible", "--pid", Environment.ProcessId.ToString(CultureInfo.InvariantCulture)).Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
-        Assert.False(string.IsNullOrEmpty(window), "the window was not found on the display");
-        // The canvas counts from the bottom, the pointer from the top.
-        var (x, y) = ((int)(box.X + (box.Width / 2)), app.Height - (int)(box.Y + (box.Height / 2)));
-        Tool("xdotool", "mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        Tool("xdotool", "click", "1");
+        var at = new Vector2(box.X + (box.Width / 2), box.Y + (box.Height / 2));
+        app.Input.Push(new PointerEvent(PointerPhase.Down, 0, at));
+        app.World.Tick(1.0 / 30);
+        app.Input.Push(new PointerEvent(PointerPhase.Up, 0, at));
+        app.World.Tick(1.0 / 30);
     }
 }

@@ -9,19 +9,24 @@ internal sealed class GpuMesh : IDisposable
     /// <summary>Floats per vertex: position, normal, texture coordinates, colour.</summary>
     public const int Stride = 12;
 
+    /// <summary>Floats per vertex of merged still pieces, which carry the light each gives off after the colour.</summary>
+    public const int GlowingStride = 15;
+
     private readonly GL m_Gl;
     private readonly uint m_Vao;
     private readonly uint m_Vbo;
     private readonly uint m_Ebo;
 
     public GpuMesh(GL gl, Mesh mesh)
-        : this(gl, mesh.Version, Vertices(mesh), mesh.Indices.Select(i => (uint)i).ToArray(), mesh.Colors.Count > 0)
+        : this(gl, mesh.Version, Vertices(mesh), mesh.Indices.Select(i => (uint)i).ToArray(), mesh.Colors.Count > 0, glowing: false)
     {
     }
 
-    /// <summary>Geometry laid out already, <see cref="Stride"/> floats a vertex, as the plan's merged still pieces are.</summary>
-    public GpuMesh(GL gl, int version, float[] vertices, uint[] indices, bool hasColors)
+    /// <summary>Geometry laid out already, <see cref="Stride"/> floats a vertex, or <see cref="GlowingStride"/> when <paramref name="glowing"/>, as the plan's merged still pieces are.</summary>
+    /// <remarks>Without the glow the shader reads none: a vertex array left off reads as zero.</remarks>
+    public GpuMesh(GL gl, int version, float[] vertices, uint[] indices, bool hasColors, bool glowing)
     {
+        var stride = glowing ? GlowingStride : Stride;
         m_Gl = gl;
         Version = version;
         IndexCount = indices.Length;
@@ -34,10 +39,15 @@ internal sealed class GpuMesh : IDisposable
         m_Ebo = gl.GenBuffer();
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, m_Ebo);
         gl.BufferData<uint>(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StaticDraw);
-        Attribute(0, 3, 0);
-        Attribute(1, 3, 3);
-        Attribute(2, 2, 6);
-        Attribute(3, 4, 8);
+        Attribute(0, 3, 0, stride);
+        Attribute(1, 3, 3, stride);
+        Attribute(2, 2, 6, stride);
+        Attribute(3, 4, 8, stride);
+        if (glowing)
+        {
+            Attribute(4, 3, 12, stride);
+        }
+
         gl.BindVertexArray(0);
     }
 
@@ -88,9 +98,9 @@ internal sealed class GpuMesh : IDisposable
         data[o + 2] = v.Z;
     }
 
-    private unsafe void Attribute(uint index, int size, int offset)
+    private unsafe void Attribute(uint index, int size, int offset, int stride)
     {
         m_Gl.EnableVertexAttribArray(index);
-        m_Gl.VertexAttribPointer(index, size, VertexAttribPointerType.Float, false, Stride * sizeof(float), (void*)(offset * sizeof(float)));
+        m_Gl.VertexAttribPointer(index, size, VertexAttribPointerType.Float, false, (uint)(stride * sizeof(float)), (void*)(offset * sizeof(float)));
     }
 }

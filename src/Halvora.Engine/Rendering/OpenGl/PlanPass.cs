@@ -210,7 +210,7 @@ internal sealed class PlanPass : IDisposable
         SurfaceDraws++;
     }
 
-    /// <summary>Draws a merge of still pieces: placement and colours are in its vertices, its lamps are the list its pieces share.</summary>
+    /// <summary>Draws a merge of still pieces: placement and colours are in its vertices, its glow and lamps are those its pieces share.</summary>
     private unsafe void DrawMerged(StillPieces.Merge merge)
     {
         var s = m_Surface;

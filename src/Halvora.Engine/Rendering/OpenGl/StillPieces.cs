@@ -5,14 +5,14 @@ namespace Halvora.Engine.Rendering.OpenGl;
 
 /// <summary>
 /// Sorts a plan's renderers into those drawn on their own and those merged: pieces that stood still since the last plan,
-/// in one patch of floor, lit by the same lamps and alike in texture and shadows, become one mesh in world space with their
-/// colours in the vertices, drawn in one call. A merge is rebuilt only when one of its pieces comes, goes or changes; a piece
+/// lit by the same lamps (or, lit by none, in one patch of floor) and alike in texture and shadows, become one mesh in
+/// world space with their colours and glow in the vertices, drawn in one call. A merge is rebuilt only when one of its pieces comes, goes or changes; a piece
 /// that moves or changes (dragged, re-cut, recoloured) is drawn on its own until it has stood still for a plan, and then
 /// returns to its merge.
 /// </summary>
 internal sealed class StillPieces : IDisposable
 {
-    /// <summary>Side of the square patches of floor a merge keeps to, in metres, so a change rebuilds only the pieces about it.</summary>
+    /// <summary>Side of the square patches of floor a merge of pieces no lamp lights keeps to, in metres, so a change rebuilds only the pieces about it.</summary>
     public const float PatchSize = 8f;
 
     private readonly GL m_Gl;
@@ -52,18 +52,20 @@ internal sealed class StillPieces : IDisposable
 
         foreach (var r in renderers)
         {
+            // The lamps a piece takes are summed alike in any order, so pieces lit by the same lamps share a list however near each lamp is.
             var count = LampTable.Near(lamps, r.WorldBounds, m_Found, m_Entries);
-            var lit = new ReadOnlySpan<int>(m_Entries, 0, count);
+            var lit = new Span<int>(m_Entries, 0, count);
+            lit.Sort();
             var state = State.Of(r, Hash(lit), m_Pass);
             var still = m_Seen.TryGetValue(r, out var before) && before.Pass == m_Pass - 1 && before.SameAs(state);
             m_Seen[r] = state;
-            if (!still || !Mergeable(r.Material))
+            if (!still)
             {
                 m_Alone.Add(r);
                 continue;
             }
 
-            var key = Key.Of(r, state.Lamps);
+            var key = Key.Of(r, state.Lamps, count > 0);
             if (!m_Merges.TryGetValue(key, out var merge))
             {
                 m_Merges[key] = merge = new Merge(lit.ToArray());
@@ -94,7 +96,11 @@ internal sealed class StillPieces : IDisposable
             if (merge.Pending.Count < 2)
             {
                 // One piece alone gains nothing from a copy of its own.
-                merge.Pending.ForEach(p => m_Alone.Add(p.Renderer));
+                foreach (var (r, _) in merge.Pending)
+                {
+                    m_Alone.Add(r);
+                }
+
                 m_Gone.Add(key);
                 continue;
             }
@@ -126,9 +132,6 @@ internal sealed class StillPieces : IDisposable
         m_Seen.Clear();
     }
 
-    /// <summary>A surface whose colours can go into vertices: one that gives off no light of its own, since its glow may change apart from the rest.</summary>
-    private static bool Mergeable(Material? m) => m is null || m.EmissionStrength <= 0 || m.EmissionColor == Color.Black;
-
     private static int Hash(ReadOnlySpan<int> entries)
     {
         var hash = new HashCode();
@@ -150,14 +153,18 @@ internal sealed class StillPieces : IDisposable
         public bool SameAs(State o) => this with { Pass = o.Pass } == o;
     }
 
-    /// <summary>What the pieces of one merge share.</summary>
+    /// <summary>What the pieces of one merge share: the lamps that light them, or for pieces no lamp reaches the patch of floor
+    /// they stand in; their texture and its tiling, and their shadows.</summary>
+    /// <remarks>Lamps are held to their rooms, so pieces lit alike mostly stand in one room and a change there rebuilds no other.</remarks>
     private readonly record struct Key(int PatchX, int PatchZ, Texture? Texture, Vector2 Tiling, bool Cast, bool Receive, int Lamps)
     {
-        public static Key Of(MeshRenderer r, int lamps)
+        public static Key Of(MeshRenderer r, int lamps, bool lit)
         {
             var c = r.WorldBounds.Center;
-            var texture = r.Material?.Texture;
-            return new((int)MathF.Floor(c.X / PatchSize), (int)MathF.Floor(c.Z / PatchSize), texture, texture is null ? Vector2.One : r.Material!.Tiling, r.CastShadows, r.ReceiveShadows, lamps);
+            var m = r.Material;
+            var texture = m?.Texture;
+            var (x, z) = lit ? (0, 0) : ((int)MathF.Floor(c.X / PatchSize), (int)MathF.Floor(c.Z / PatchSize));
+            return new(x, z, texture, texture is null ? Vector2.One : m!.Tiling, r.CastShadows, r.ReceiveShadows, lamps);
         }
     }
 
@@ -202,7 +209,7 @@ internal sealed class StillPieces : IDisposable
             return true;
         }
 
-        /// <summary>Lays the pieces out in world space as the surface shader would place and colour each: positions and normals through its transform, texture coordinates through the tiling, base colour and tint into the vertex colour.</summary>
+        /// <summary>Lays the pieces out in world space as the surface shader would place and colour each: positions and normals through its transform, texture coordinates through the tiling, base colour and tint into the vertex colour, and the light it gives off beside it.</summary>
         public void Build(GL gl, Vector2 tiling)
         {
             var vertices = 0;
@@ -213,7 +220,7 @@ internal sealed class StillPieces : IDisposable
                 indices += r.Mesh.Indices.Count;
             }
 
-            var data = new float[vertices * GpuMesh.Stride];
+            var data = new float[vertices * GpuMesh.GlowingStride];
             var order = new uint[indices];
             var (v, k) = (0, 0);
             var box = Pending[0].Renderer.WorldBounds;
@@ -226,10 +233,11 @@ internal sealed class StillPieces : IDisposable
                 var baseColor = m is null ? Vector4.One : ColorSpace.ToLinear(m.BaseColor);
                 var tint = m is null ? Vector3.One : ColorSpace.ToLinearRgb(m.Tint);
                 var colour = baseColor * new Vector4(tint, 1f);
+                var glow = m is null ? Vector3.Zero : ColorSpace.ToLinearRgb(m.EmissionColor) * m.EmissionStrength;
                 var hasColors = mesh.Colors.Count > 0;
                 for (var i = 0; i < mesh.Positions.Count; i++)
                 {
-                    var o = (v + i) * GpuMesh.Stride;
+                    var o = (v + i) * GpuMesh.GlowingStride;
                     var p = Vector3.Transform(mesh.Positions[i], model);
                     var n = Vector3.TransformNormal(mesh.Normals[i], normal);
                     var uv = mesh.UVs[i] * tiling;
@@ -238,6 +246,7 @@ internal sealed class StillPieces : IDisposable
                     (data[o + 3], data[o + 4], data[o + 5]) = (n.X, n.Y, n.Z);
                     (data[o + 6], data[o + 7]) = (uv.X, uv.Y);
                     (data[o + 8], data[o + 9], data[o + 10], data[o + 11]) = (c.X, c.Y, c.Z, c.W);
+                    (data[o + 12], data[o + 13], data[o + 14]) = (glow.X, glow.Y, glow.Z);
                 }
 
                 foreach (var i in mesh.Indices)
@@ -250,7 +259,7 @@ internal sealed class StillPieces : IDisposable
             }
 
             m_Gpu?.Dispose();
-            m_Gpu = new GpuMesh(gl, 0, data, order, hasColors: true);
+            m_Gpu = new GpuMesh(gl, 0, data, order, hasColors: true, glowing: true);
             Bounds = box;
             m_Built.Clear();
             m_Built.AddRange(Pending);
