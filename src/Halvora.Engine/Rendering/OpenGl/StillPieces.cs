@@ -93,15 +93,17 @@ internal sealed class StillPieces : IDisposable
         m_Gone.Clear();
         foreach (var (key, merge) in m_Merges)
         {
-            if (merge.Pending.Count < 2)
+            if (merge.Pending.Count == 0)
             {
-                // One piece alone gains nothing from a copy of its own.
-                foreach (var (r, _) in merge.Pending)
-                {
-                    m_Alone.Add(r);
-                }
-
                 m_Gone.Add(key);
+                continue;
+            }
+
+            if (merge.Pending.Count == 1)
+            {
+                // One piece alone gains nothing from a copy of its own; the merge waits, empty, for a second.
+                m_Alone.Add(merge.Pending[0].Renderer);
+                merge.Release();
                 continue;
             }
 
@@ -265,10 +267,14 @@ internal sealed class StillPieces : IDisposable
             m_Built.AddRange(Pending);
         }
 
-        public void Dispose()
+        /// <summary>Lets go of the mesh on the GPU, so the next plan with pieces enough builds it anew.</summary>
+        public void Release()
         {
             m_Gpu?.Dispose();
             m_Gpu = null;
+            m_Built.Clear();
         }
+
+        public void Dispose() => Release();
     }
 }
