@@ -1,10 +1,5 @@
 using System.Globalization;
-using System.Reflection;
-using Halvora.Core;
 using Halvora.Core.Settings;
-using Halvora.Desktop.Options;
-using Halvora.Engine.Scenes;
-using Halvora.Engine.Timing;
 using Halvora.Plan.Camera;
 using Halvora.Plan.Catalogue;
 using Halvora.Plan.Devices;
@@ -44,7 +39,7 @@ public sealed class LookScreensTests : IDisposable
         DemoStorage.Write(storage, sandbox, Path.Combine(AppContext.BaseDirectory, "Assets"));
         Directory.CreateDirectory(s_Screens);
 
-        using var app = new Session(storage, s_Sizes[0].Width, s_Sizes[0].Height, () => m_Now);
+        using var app = new AppWindow(storage, s_Sizes[0].Width, s_Sizes[0].Height, () => m_Now);
         Assert.True(app.RunUntil(() => app.World.Find<DeviceManager>()?.CountDevicesOnMap() > 0, 120), "the demo home did not open with its devices");
         app.Run(3);
         var floors = app.World.Find<FloorManager>()!;
@@ -140,14 +135,14 @@ public sealed class LookScreensTests : IDisposable
     }
 
     /// <summary>Moves the app's clock to late morning or evening and lets the plan take the sun rule.</summary>
-    private void SetTime(Session app, bool night)
+    private void SetTime(AppWindow app, bool night)
     {
         m_Now = new DateTime(2026, 12, 26, night ? 20 : 11, 0, 0, DateTimeKind.Local);
         app.World.Find<EnvironmentManager>()?.ApplySunRule();
         app.Run(0.5);
     }
 
-    private static void View(Session app, CameraViewMode mode)
+    private static void View(AppWindow app, CameraViewMode mode)
     {
         var rig = app.World.Find<CameraManager>()!;
         if (rig.ViewMode() != mode)
@@ -163,72 +158,5 @@ public sealed class LookScreensTests : IDisposable
         }
 
         app.Run(2);
-    }
-
-    /// <summary>The program's own pieces in this process, as it starts them, with the World's clock reading the test's time.</summary>
-    private sealed class Session : IDisposable
-    {
-        private readonly AppRuntime m_Runtime;
-        private readonly DesktopHost m_Host;
-        private readonly Engine.Rendering.Renderer m_Renderer;
-
-        public Session(string storage, int width, int height, Func<DateTime> now)
-        {
-            m_Runtime = Startup.Begin(["--data-dir", storage], console: false);
-            m_Host = DesktopHost.Open(DesktopOptions.Default with { Width = width, Height = height }, m_Runtime.StorageFolder, Path.Combine(AppContext.BaseDirectory, "Assets"));
-            World = m_Host.CreateWorld();
-            typeof(Clock).GetMethod("UseWallClock", BindingFlags.NonPublic | BindingFlags.Instance)!.Invoke(World.Clock, [now]);
-            var systems = HalvoraApp.Install(World, m_Runtime.Config);
-            m_Renderer = m_Host.InstallRenderer(World, systems.Canvas);
-            m_Host.ConnectInput(systems.Input);
-        }
-
-        public World World { get; }
-
-        public void Run(double seconds)
-        {
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (watch.Elapsed.TotalSeconds < seconds)
-            {
-                m_Host.Loop().Step(waitForNextTick: true);
-            }
-        }
-
-        public bool RunUntil(Func<bool> condition, double limitSeconds)
-        {
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            while (!condition())
-            {
-                if (watch.Elapsed.TotalSeconds > limitSeconds)
-                {
-                    return false;
-                }
-
-                m_Host.Loop().Step(waitForNextTick: true);
-            }
-
-            return true;
-        }
-
-        public unsafe void Resize(int width, int height)
-        {
-            SDL.SDL3.SDL_SetWindowSize(SDL.SDL3.SDL_GetWindowFromID((SDL.SDL_WindowID)m_Host.Window.Id), width, height);
-            Run(1.5);
-        }
-
-        public string Capture(string folder, string name)
-        {
-            Run(0.3);
-            var path = Path.Combine(folder, name + ".png");
-            Assert.True(m_Renderer.CaptureToPng(path), "no picture of " + name);
-            return path;
-        }
-
-        public void Dispose()
-        {
-            World.Quit();
-            m_Host.Dispose();
-            m_Runtime.Dispose();
-        }
     }
 }

@@ -111,7 +111,7 @@ public sealed class RendererWindowTests : IDisposable
         Rest();
         Assert.Equal(trims + 1, NativeHeap.Trims);
         Assert.Equal(plans, m_Renderer.PlanPasses);
-        AssertSamePicture(drawn, Capture("rest-resting.png"));
+        AssertIdenticalPicture(drawn, Capture("rest-resting.png"));
 
         // A change after the rest is drawn with the buffers made anew, the sun's shadows drawn again, and undone gives the first picture back.
         var home = m_House.Cube.Transform.Position;
@@ -124,6 +124,8 @@ public sealed class RendererWindowTests : IDisposable
         Assert.NotEqual(drawn.GetPixel(x, y), moved.GetPixel(x, y));
         m_House.Cube.Transform.Position = home;
         Step();
+
+        // Back where it stood it is drawn alone until it has stood still again, so only rounding may tell it from the merged first picture.
         AssertSamePicture(drawn, Capture("rest-back.png"));
     }
 
@@ -152,6 +154,90 @@ public sealed class RendererWindowTests : IDisposable
         Assert.Equal(withStools - 1, m_Renderer.CachedMeshes);
     }
 
+    [WindowFact]
+    public void Pieces_that_stood_still_draw_merged_with_the_picture_unchanged_and_their_draws_do_not_grow_with_their_number()
+    {
+        // Drawn first piece by piece, as everything new is; once the camera moves, the still pieces are merged.
+        Step();
+        var alone = m_Renderer.SurfaceDraws;
+        var pieceByPiece = Capture("still-pieces-alone.png");
+        Turn();
+        var merged = m_Renderer.SurfaceDraws;
+        Assert.True(merged < alone, $"{merged} draws once merged, {alone} piece by piece");
+        Turn(back: true);
+        AssertSamePicture(pieceByPiece, Capture("still-pieces-merged.png"));
+
+        // Twelve stools more in the sofa's corner of the floor, out of the lamp's reach like it, join its merge.
+        AddStools();
+        Step();
+        Turn();
+        Assert.Equal(merged, m_Renderer.SurfaceDraws);
+    }
+
+    [WindowFact]
+    public void A_moving_piece_leaves_its_merge_while_it_moves_and_returns_once_it_stops_rebuilding_that_merge_alone()
+    {
+        AddStools();
+        Step();
+        Turn();
+        var draws = m_Renderer.SurfaceDraws;
+        var builds = m_Renderer.MergeBuilds;
+
+        // The first step of the move rebuilds the sofa's merge without it; while it goes on, nothing is rebuilt.
+        for (var i = 0; i < 5; i++)
+        {
+            m_House.Sofa.Transform.Position += new Vector3(0.05f, 0, 0);
+            Step();
+            Assert.Equal(builds + 1, m_Renderer.MergeBuilds);
+            Assert.Equal(draws + 1, m_Renderer.SurfaceDraws);
+        }
+
+        // Still for a plan, it is merged again where it stopped: one rebuild more, the draws as before.
+        Turn();
+        Assert.Equal(builds + 2, m_Renderer.MergeBuilds);
+        Assert.Equal(draws, m_Renderer.SurfaceDraws);
+        var merged = Capture("moved-sofa-merged.png");
+        m_House.Sofa.Material!.BaseColor = Color.Hex("#4F7FB6");
+        m_House.Sofa.Material!.BaseColor = Color.Hex("#4F7FB5");
+        Step();
+        AssertSamePicture(merged, Capture("moved-sofa-alone.png"));
+    }
+
+    private static void AddStools()
+    {
+        var mesh = RoundedBoxMesh.Create(new Vector3(0.4f, 0.4f, 0.4f), 0.05f);
+        var stool = new Material("Stool") { BaseColor = Color.Hex("#6B8E7F") };
+        for (var i = 0; i < 12; i++)
+        {
+            var o = new SceneObject("Stool " + i);
+            o.Transform.Position = new Vector3(-3.8f + ((i % 6) * 0.6f), 0.2f, 2.4f + ((i / 6) * 0.6f));
+            o.AddComponent(new MeshRenderer { Mesh = mesh, Material = stool });
+        }
+    }
+
+    /// <summary>Turns the camera a little, or back, so the plan is drawn again with nothing else changed.</summary>
+    private void Turn(bool back = false)
+    {
+        m_House.Camera.Transform.Rotate(Vector3.UnitY, back ? -0.5f : 0.5f);
+        Step();
+    }
+
+    /// <summary>Whether two pictures of the plan are the same but for rounding: no pixel off by more than a few steps.</summary>
+    private static void AssertSamePicture(SKBitmap expected, SKBitmap actual)
+    {
+        var off = 0;
+        for (var y = 0; y < expected.Height; y++)
+        {
+            for (var x = 0; x < expected.Width; x++)
+            {
+                var (a, b) = (expected.GetPixel(x, y), actual.GetPixel(x, y));
+                off += Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 6 ? 1 : 0;
+            }
+        }
+
+        Assert.True(off <= expected.Width * expected.Height / 5000, $"{off} pixels differ");
+    }
+
     private void Step() => m_Host.Loop().Step(waitForNextTick: false);
 
     /// <summary>A second of frames at the screen's pace with nothing changing.</summary>
@@ -163,7 +249,8 @@ public sealed class RendererWindowTests : IDisposable
         }
     }
 
-    private static void AssertSamePicture(SKBitmap expected, SKBitmap actual)
+    /// <summary>Whether two pictures are identical, pixel for pixel.</summary>
+    private static void AssertIdenticalPicture(SKBitmap expected, SKBitmap actual)
     {
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
         for (var y = 0; y < expected.Height; y++)

@@ -245,6 +245,7 @@ internal static class BenchRun
         var median = Figures.Median(times);
         Figures.Print(name + "_ms", median);
         Figures.Print(name + "_worst_ms", times.Count > 0 ? times.Max() : double.NaN);
+        Figures.Print(name + "_draws", app.Renderer.SurfaceDraws);
         return median;
     }
 

@@ -67,6 +67,12 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
     /// <summary>Times the sun's shadow map was drawn.</summary>
     public int ShadowPasses => m_Pass.ShadowPasses;
 
+    /// <summary>Draw calls of the lit surfaces in the last plan; still pieces merged together count once.</summary>
+    public int SurfaceDraws => m_Pass.SurfaceDraws;
+
+    /// <summary>Merges of still pieces built so far; a merge rebuilds only when one of its pieces comes, goes or changes.</summary>
+    public int MergeBuilds => m_Pass.MergeBuilds;
+
     /// <summary>GPU copies of meshes currently kept.</summary>
     public int CachedMeshes => m_Pass.CachedMeshes;
 

@@ -25,5 +25,8 @@ internal static class GlState
         gl.DepthMask(true);
         gl.ColorMask(true, true, true, true);
         gl.FrontFace(FrontFaceDirection.CW);
+
+        // Meshes other than merged still pieces carry no glow in their vertices and read this value instead.
+        gl.VertexAttrib3(4, 0f, 0f, 0f);
     }
 }

@@ -16,6 +16,7 @@ internal sealed class PlanPass : IDisposable
     private readonly GpuCache<Mesh, GpuMesh> m_Meshes;
     private readonly GpuCache<Texture, GpuTexture> m_Textures;
     private readonly Dictionary<PlanText, PlanTextImage> m_Labels = new(ReferenceEqualityComparer.Instance);
+    private readonly StillPieces m_Still;
 
     // A draw's lamp list and the room to sort it in, kept from draw to draw.
     private readonly int[] m_Near = new int[Shaders.LightsPerObject];
@@ -31,6 +32,7 @@ internal sealed class PlanPass : IDisposable
         m_Depth = new ShaderProgram(gl, Shaders.DepthVertex, Shaders.DepthFragment);
         m_Shadow = new ShadowMap(gl);
         m_Lamps = new LampTable(gl);
+        m_Still = new StillPieces(gl);
         m_Meshes = new GpuCache<Mesh, GpuMesh>(m => new GpuMesh(gl, m), m => m.Version, g => g.Version);
         m_Textures = new GpuCache<Texture, GpuTexture>(t => new GpuTexture(gl, t, anisotropy, t.Name.StartsWith("Label ", StringComparison.Ordinal)), t => t.Version, g => g.Version);
     }
@@ -39,6 +41,12 @@ internal sealed class PlanPass : IDisposable
     public int ShadowPasses { get; private set; }
 
     public int CachedMeshes => m_Meshes.Count;
+
+    /// <summary>Draw calls of the lit surfaces in the last plan, merged still pieces counting once.</summary>
+    public int SurfaceDraws { get; private set; }
+
+    /// <summary>Merges of still pieces built so far, a rebuild counting as one.</summary>
+    public int MergeBuilds => m_Still.Builds;
 
     public int CachedTextures => m_Textures.Count;
 
@@ -55,6 +63,7 @@ internal sealed class PlanPass : IDisposable
         var lamps = lights.Where(l => l.Kind == LightKind.Point).ToArray();
 
         GlState.ForSurfaces(gl);
+        m_Still.Sort(renderers, lamps);
 
         var shadows = sun is { Shadows: true } && renderers.Any(r => r.CastShadows);
         if (shadows)
@@ -78,7 +87,13 @@ internal sealed class PlanPass : IDisposable
             gl.Viewport((int)(rect.X * sx), (int)(rect.Y * sy), (uint)Math.Max(1, rect.Width * sx), (uint)Math.Max(1, rect.Height * sy));
             BeginSurfaces(camera, sun, shadows, settings);
             m_Surface.Set("uQuickShadow", moving);
-            foreach (var r in renderers)
+            SurfaceDraws = 0;
+            foreach (var merge in m_Still.Merged)
+            {
+                DrawMerged(merge);
+            }
+
+            foreach (var r in m_Still.Alone)
             {
                 DrawSurface(r, lamps);
             }
@@ -103,6 +118,7 @@ internal sealed class PlanPass : IDisposable
         m_Depth.Dispose();
         m_Shadow.Dispose();
         m_Lamps.Dispose();
+        m_Still.Dispose();
         m_Meshes.Dispose();
         m_Textures.Dispose();
     }
@@ -138,10 +154,22 @@ internal sealed class PlanPass : IDisposable
         m_Shadow.Begin();
         m_Depth.Use();
         m_Depth.Set("uViewProj", m_Shadow.ViewProjection);
-        foreach (var r in renderers.Where(r => r.CastShadows))
+        m_Depth.Set("uModel", Matrix4x4.Identity);
+        foreach (var merge in m_Still.Merged)
         {
-            m_Depth.Set("uModel", r.Transform.LocalToWorld);
-            m_Meshes.Get(r.Mesh!).Draw();
+            if (merge.CastShadows)
+            {
+                merge.Gpu.Draw();
+            }
+        }
+
+        foreach (var r in m_Still.Alone)
+        {
+            if (r.CastShadows)
+            {
+                m_Depth.Set("uModel", r.Transform.LocalToWorld);
+                m_Meshes.Get(r.Mesh!).Draw();
+            }
         }
 
         m_Shadow.End();
@@ -194,6 +222,34 @@ internal sealed class PlanPass : IDisposable
         }
 
         m_Meshes.Get(r.Mesh!).Draw();
+        SurfaceDraws++;
+    }
+
+    /// <summary>Draws a merge of still pieces: placement and colours are in its vertices, its glow and lamps are those its pieces share.</summary>
+    private unsafe void DrawMerged(StillPieces.Merge merge)
+    {
+        var s = m_Surface;
+        s.Set("uModel", Matrix4x4.Identity);
+        s.Set("uNormalMatrix", Matrix4x4.Identity);
+        s.Set("uTiling", Vector2.One);
+        s.Set("uBaseColor", Vector4.One);
+        s.Set("uTint", Vector3.One);
+        s.Set("uEmission", Vector3.Zero);
+        s.Set("uShadows", m_ShadowsOn && merge.ReceiveShadows);
+        BindTexture(merge.Texture);
+        var lamps = merge.Lamps;
+        s.Set("uLightCount", lamps.Length);
+        if (lamps.Length > 0)
+        {
+            lamps.CopyTo(m_Near, 0);
+            fixed (int* p = m_Near)
+            {
+                m_Gl.Uniform4(s.Location("uLightIndex"), (uint)(Shaders.LightsPerObject / 4), p);
+            }
+        }
+
+        merge.Gpu.Draw();
+        SurfaceDraws++;
     }
 
     private void BindTexture(Texture? texture)

@@ -21,6 +21,7 @@ internal sealed class ShaderProgram : IDisposable
         gl.BindAttribLocation(Handle, 1, "aNormal");
         gl.BindAttribLocation(Handle, 2, "aUV");
         gl.BindAttribLocation(Handle, 3, "aColor");
+        gl.BindAttribLocation(Handle, 4, "aEmission");
         gl.LinkProgram(Handle);
         gl.GetProgram(Handle, ProgramPropertyARB.LinkStatus, out var ok);
         gl.DeleteShader(vs);

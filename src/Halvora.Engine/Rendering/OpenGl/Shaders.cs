@@ -11,15 +11,17 @@ internal static class Shaders
 
     public const string SurfaceVertex = """
         #version 330 core
-        in vec3 aPos; in vec3 aNormal; in vec2 aUV; in vec4 aColor;
+        in vec3 aPos; in vec3 aNormal; in vec2 aUV; in vec4 aColor; in vec3 aEmission;
         uniform mat4 uModel; uniform mat4 uNormalMatrix; uniform mat4 uViewProj; uniform vec2 uTiling;
-        out vec3 vWorld; out vec3 vNormal; out vec2 vUV; out vec4 vColor;
+        out vec3 vWorld; out vec3 vNormal; out vec2 vUV; out vec4 vColor; out vec3 vEmission;
         void main() {
             vec4 w = uModel * vec4(aPos, 1.0);
             vWorld = w.xyz;
             vNormal = mat3(uNormalMatrix) * aNormal;
             vUV = aUV * uTiling;
             vColor = aColor;
+            // Merged still pieces carry each one's glow; others leave it off and read none.
+            vEmission = aEmission;
             gl_Position = uViewProj * w;
             // The camera's projection gives depth 0..1; OpenGL clips at -1..1.
             gl_Position.z = gl_Position.z * 2.0 - gl_Position.w;
@@ -28,7 +30,7 @@ internal static class Shaders
 
     public static readonly string SurfaceFragment = $$"""
         #version 330 core
-        in vec3 vWorld; in vec3 vNormal; in vec2 vUV; in vec4 vColor;
+        in vec3 vWorld; in vec3 vNormal; in vec2 vUV; in vec4 vColor; in vec3 vEmission;
         uniform vec4 uBaseColor; uniform bool uHasTexture; uniform sampler2D uTexture;
         uniform vec3 uEmission; uniform vec3 uTint;
         uniform bool uUnlit;
@@ -134,13 +136,13 @@ internal static class Shaders
             vec4 albedo = uBaseColor * vColor;
             for (int t = 0; t < (uHasTexture ? 1 : 0); t++) albedo *= texture(uTexture, vUV);
             if (uUnlit) {
-                oColor = vec4(encode(albedo.rgb * uTint + uEmission), albedo.a);
+                oColor = vec4(encode(albedo.rgb * uTint + uEmission + vEmission), albedo.a);
                 return;
             }
             vec3 n = normalize(gl_FrontFacing ? vNormal : -vNormal);
             vec3 light = lamps(n) + mix(uGround, uSky, n.y * 0.5 + 0.5);
             if (uSunOn) light += uSunColor * max(dot(n, uSunDir), 0.0) * sunVisibility(n);
-            oColor = vec4(encode(albedo.rgb * light * uTint + uEmission), 1.0);
+            oColor = vec4(encode(albedo.rgb * light * uTint + uEmission + vEmission), 1.0);
         }
         """;
 

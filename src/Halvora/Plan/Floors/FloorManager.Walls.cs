@@ -75,9 +75,11 @@ public sealed partial class FloorManager
 
             // A piece hides the room when it stands between it and the camera, outside the room itself.
             hiding.UnionWith(pieces.Where(f => !room.ContainPoint(f.Position() + (Vector3.UnitY * 0.05f))));
-            open.ForEach(w => w.MaximizeHeight());
-            blocking.ForEach(w => w.MinimizeHeight());
         }
+
+        // Heights change once every room has been looked from, so a wall that blocks only a later room is not raised and lowered again on the way.
+        open.ForEach(w => w.MaximizeHeight());
+        blocking.ForEach(w => w.MinimizeHeight());
 
         // Tall pieces such as a staircase are lowered as the walls are where they hide a room, and stand full elsewhere.
         foreach (var piece in GetFurnituresOnFloor(m_CurrentActiveFloorId).Where(LowersWithWalls))
