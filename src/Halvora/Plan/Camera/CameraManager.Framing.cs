@@ -131,8 +131,15 @@ public sealed partial class CameraManager
         }
 
         var ppu = canvas.PixelsPerUnit;
-        foreach (var sheet in OpenSheets(canvas))
+        canvas.ShownElements(m_Sheets);
+        foreach (var sheet in m_Sheets)
         {
+            // The sheets shown over the plan now, and those sliding in.
+            if (!sheet.IsShown || sheet.Bounds.Width <= 0)
+            {
+                continue;
+            }
+
             var b = sheet.Bounds;
             var (left, upper, lower) = (b.Left * ppu, size.Height - (b.Top * ppu), size.Height - (b.Bottom * ppu));
             if (canvas.IsPortrait && upper > area.Y && upper < area.Bottom)
@@ -152,10 +159,6 @@ public sealed partial class CameraManager
             ? new RectangleF(0, bottom, size.Width, Math.Max(1f, size.Height - top - bottom))
             : area;
     }
-
-    /// <summary>The sheets shown over the plan now, and those sliding in.</summary>
-    private static IEnumerable<Sheet> OpenSheets(UICanvas canvas) =>
-        canvas.AllElements.OfType<Sheet>().Where(s => s.IsShown && s.IsVisibleInTree && s.Bounds.Width > 0);
 
     /// <summary>
     /// The lens over the whole window that gives the space between the bars the plan's own angle of view, so the plan
@@ -178,6 +181,9 @@ public sealed partial class CameraManager
     private RectangleF m_FreeArea;
 
     private float m_SinceSheetCheck;
+
+    /// <summary>Kept for the sheet check, which runs a few times a second at rest.</summary>
+    private readonly List<Sheet> m_Sheets = [];
 
     /// <summary>A few times a second: when a sheet has opened or closed since the floor was framed, it is framed anew into the space left, unless the user has zoomed in or out or is editing the plan, where the view stays still under the finger.</summary>
     private void RefitAroundSheets()
