@@ -9,7 +9,7 @@ using static SDL.SDL3;
 namespace Halvora.Desktop;
 
 /// <summary>The main loop: ticks the World at the screen's frame rate and sleeps in SDL between ticks, woken early by input or by work posted to the main thread.</summary>
-/// <remarks>While the window rests (a tick drew at most a pulse's parts, no input came and no finger is down) it ticks at the
+/// <remarks>While the window rests (for a second no tick drew more than a pulse's parts, no input came and no finger was down) it ticks at the
 /// interface's ambient rate instead, the pace a pulse is shown at; the first input or posted work brings the full rate back at once.</remarks>
 public sealed unsafe class DesktopLoop : IDisposable
 {
@@ -21,6 +21,7 @@ public sealed unsafe class DesktopLoop : IDisposable
     private bool m_Paused;
     /// <summary>Whether an event was handled since the last tick.</summary>
     private bool m_Handled;
+    private int m_QuietTicks;
     private volatile string? m_CloseReason;
 
     internal DesktopLoop(DesktopHost host, World world)
@@ -31,7 +32,7 @@ public sealed unsafe class DesktopLoop : IDisposable
         world.Scheduler.WorkPosted += Wake;
     }
 
-    /// <summary>True while the last tick drew no more than a pulse's parts, with no input since and no finger down: the next tick comes at the ambient rate.</summary>
+    /// <summary>True once the ticks of the last second drew no more than a pulse's parts, with no input and no finger down: the next tick comes at the ambient rate.</summary>
     public bool Resting { get; private set; }
 
     /// <summary>The SDL event type that wakes the loop when work is posted to the main thread.</summary>
@@ -69,6 +70,7 @@ public sealed unsafe class DesktopLoop : IDisposable
         if (m_Handled)
         {
             Resting = false;
+            m_QuietTicks = 0;
         }
 
         // Woken early by input or posted work: it waits for the next tick, so a stream of events
@@ -84,8 +86,12 @@ public sealed unsafe class DesktopLoop : IDisposable
         m_Handled = false;
         m_World.Tick(m_LastTick == 0 ? interval : now - m_LastTick);
         m_LastTick = now;
-        Resting = !handled && m_Host.Renderer is { } renderer && renderer.WholeFrames == whole
+        var quiet = !handled && m_Host.Renderer is { } renderer && renderer.WholeFrames == whole
             && m_World.GetSystem<InputSystem>() is not { Fingers.Count: > 0 } && m_World.Scheduler.Pending == 0;
+
+        // A second of quiet ticks first, so work that runs between drawn frames (loading, a routine waiting on a task) keeps the full pace.
+        m_QuietTicks = quiet ? m_QuietTicks + 1 : 0;
+        Resting = m_QuietTicks >= Math.Max(1, m_Host.Screen.TargetFrameRate);
     }
 
     public void Dispose() => m_World.Scheduler.WorkPosted -= Wake;

@@ -51,10 +51,10 @@ public sealed class DesktopLoopTests : IDisposable
     public unsafe void A_window_that_draws_nothing_rests_until_input_comes_or_the_picture_changes()
     {
         var loop = m_Host.Loop();
+        var second = m_Host.Screen.TargetFrameRate;
         loop.Step(waitForNextTick: false);
         Assert.False(loop.Resting, "the first picture was drawn whole");
-        loop.Step(waitForNextTick: false);
-        Assert.True(loop.Resting, "a tick that drew nothing rests");
+        Assert.InRange(QuietTicksToRest(loop, 3 * second), second, 2 * second);
 
         var move = default(SDL_Event);
         move.type = (uint)SDL_EventType.SDL_EVENT_MOUSE_MOTION;
@@ -62,12 +62,24 @@ public sealed class DesktopLoopTests : IDisposable
         SDL_PushEvent(&move);
         loop.Step(waitForNextTick: false);
         Assert.False(loop.Resting, "input brings the full rate back");
-        loop.Step(waitForNextTick: false);
-        Assert.True(loop.Resting);
+        Assert.InRange(QuietTicksToRest(loop, 3 * second), second, 2 * second);
 
         m_World.MarkSceneChanged();
         loop.Step(waitForNextTick: false);
         Assert.False(loop.Resting, "a tick that drew the plan again does not rest");
+    }
+
+    /// <summary>Ticks that draw nothing until the loop rests; the limit when it does not.</summary>
+    private static int QuietTicksToRest(DesktopLoop loop, int limit)
+    {
+        var ticks = 0;
+        while (!loop.Resting && ticks < limit)
+        {
+            loop.Step(waitForNextTick: false);
+            ticks++;
+        }
+
+        return ticks;
     }
 
     [WindowFact]
