@@ -1,12 +1,16 @@
 using System.Diagnostics;
 using Halvora.Engine.Diagnostics;
+using Halvora.Engine.Input;
 using Halvora.Engine.Scenes;
+using Halvora.Engine.UI;
 using SDL;
 using static SDL.SDL3;
 
 namespace Halvora.Desktop;
 
 /// <summary>The main loop: ticks the World at the screen's frame rate and sleeps in SDL between ticks, woken early by input or by work posted to the main thread.</summary>
+/// <remarks>While the window rests (for a second no tick drew more than a pulse's parts, no input came and no finger was down) it ticks at the
+/// interface's ambient rate instead, the pace a pulse is shown at; the first input or posted work brings the full rate back at once.</remarks>
 public sealed unsafe class DesktopLoop : IDisposable
 {
     private readonly DesktopHost m_Host;
@@ -15,6 +19,9 @@ public sealed unsafe class DesktopLoop : IDisposable
     private readonly Stopwatch m_Clock = Stopwatch.StartNew();
     private double m_LastTick;
     private bool m_Paused;
+    /// <summary>Whether an event was handled since the last tick.</summary>
+    private bool m_Handled;
+    private int m_QuietTicks;
     private volatile string? m_CloseReason;
 
     internal DesktopLoop(DesktopHost host, World world)
@@ -24,6 +31,9 @@ public sealed unsafe class DesktopLoop : IDisposable
         m_WakeEvent = SDL_RegisterEvents(1);
         world.Scheduler.WorkPosted += Wake;
     }
+
+    /// <summary>True once the ticks of the last second drew no more than a pulse's parts, with no input and no finger down: the next tick comes at the ambient rate.</summary>
+    public bool Resting { get; private set; }
 
     /// <summary>The SDL event type that wakes the loop when work is posted to the main thread.</summary>
     public uint WakeEventType => m_WakeEvent;
@@ -43,8 +53,9 @@ public sealed unsafe class DesktopLoop : IDisposable
     public void Step(bool waitForNextTick)
     {
         var interval = 1.0 / Math.Max(1, m_Host.Screen.TargetFrameRate);
+        var due = m_LastTick + (Resting ? Math.Max(interval, 1.0 / UICanvas.AmbientFramesPerSecond) : interval);
         SDL_Event e;
-        var waitMs = (int)Math.Ceiling(((m_LastTick + interval) - m_Clock.Elapsed.TotalSeconds) * 1000);
+        var waitMs = (int)Math.Ceiling((due - m_Clock.Elapsed.TotalSeconds) * 1000);
         var woken = waitForNextTick && waitMs > 0 && SDL_WaitEventTimeout(&e, waitMs);
         if (woken)
         {
@@ -56,6 +67,12 @@ public sealed unsafe class DesktopLoop : IDisposable
             Handle(&e);
         }
 
+        if (m_Handled)
+        {
+            Resting = false;
+            m_QuietTicks = 0;
+        }
+
         // Woken early by input or posted work: it waits for the next tick, so a stream of events
         // (a busy broker, a moving mouse) never runs the loop faster than the frame rate.
         if (Ended || (woken && m_Clock.Elapsed.TotalSeconds < m_LastTick + interval))
@@ -64,8 +81,17 @@ public sealed unsafe class DesktopLoop : IDisposable
         }
 
         var now = m_Clock.Elapsed.TotalSeconds;
+        var whole = m_Host.Renderer?.WholeFrames ?? 0;
+        var handled = m_Handled;
+        m_Handled = false;
         m_World.Tick(m_LastTick == 0 ? interval : now - m_LastTick);
         m_LastTick = now;
+        var quiet = !handled && m_Host.Renderer is { } renderer && renderer.WholeFrames == whole
+            && m_World.GetSystem<InputSystem>() is not { Fingers.Count: > 0 } && m_World.Scheduler.Pending == 0;
+
+        // A second of quiet ticks first, so work that runs between drawn frames (loading, a routine waiting on a task) keeps the full pace.
+        m_QuietTicks = quiet ? m_QuietTicks + 1 : 0;
+        Resting = m_QuietTicks >= Math.Max(1, m_Host.Screen.TargetFrameRate);
     }
 
     public void Dispose() => m_World.Scheduler.WorkPosted -= Wake;
@@ -96,6 +122,7 @@ public sealed unsafe class DesktopLoop : IDisposable
 
     private void Handle(SDL_Event* e)
     {
+        m_Handled = true;
         if (m_Host.Input.Handle(e))
         {
             return;

@@ -5,7 +5,7 @@ using static SDL.SDL3;
 
 namespace Halvora.Desktop.Tests;
 
-/// <summary>The main loop in a real window: waking on posted work, and pausing then quitting when the window closes.</summary>
+/// <summary>The main loop in a real window: waking on posted work, resting while nothing is drawn, and pausing then quitting when the window closes.</summary>
 public sealed class DesktopLoopTests : IDisposable
 {
     private readonly VirtualDisplay m_Display = VirtualDisplay.Shared;
@@ -45,6 +45,41 @@ public sealed class DesktopLoopTests : IDisposable
         Assert.True(SDL_HasEvent(loop.WakeEventType), "posting work should queue a wake-up for the sleeping loop");
         loop.Step(waitForNextTick: true);
         Assert.True(ran);
+    }
+
+    [WindowFact]
+    public unsafe void A_window_that_draws_nothing_rests_until_input_comes_or_the_picture_changes()
+    {
+        var loop = m_Host.Loop();
+        var second = m_Host.Screen.TargetFrameRate;
+        loop.Step(waitForNextTick: false);
+        Assert.False(loop.Resting, "the first picture was drawn whole");
+        Assert.InRange(QuietTicksToRest(loop, 3 * second), second, 2 * second);
+
+        var move = default(SDL_Event);
+        move.type = (uint)SDL_EventType.SDL_EVENT_MOUSE_MOTION;
+        move.motion.windowID = (SDL_WindowID)m_Host.Window.Id;
+        SDL_PushEvent(&move);
+        loop.Step(waitForNextTick: false);
+        Assert.False(loop.Resting, "input brings the full rate back");
+        Assert.InRange(QuietTicksToRest(loop, 3 * second), second, 2 * second);
+
+        m_World.MarkSceneChanged();
+        loop.Step(waitForNextTick: false);
+        Assert.False(loop.Resting, "a tick that drew the plan again does not rest");
+    }
+
+    /// <summary>Ticks that draw nothing until the loop rests; the limit when it does not.</summary>
+    private static int QuietTicksToRest(DesktopLoop loop, int limit)
+    {
+        var ticks = 0;
+        while (!loop.Resting && ticks < limit)
+        {
+            loop.Step(waitForNextTick: false);
+            ticks++;
+        }
+
+        return ticks;
     }
 
     [WindowFact]

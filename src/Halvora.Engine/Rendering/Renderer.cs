@@ -58,6 +58,9 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
 
     public RenderSettings Settings { get; } = new();
 
+    /// <summary>Frames that drew the whole window; a frame that drew only parts of the overlay (a pulse) does not add to it.</summary>
+    public long WholeFrames { get; private set; }
+
     /// <summary>Times the 3D plan was drawn; a frame with only the overlay changed does not add to it.</summary>
     public int PlanPasses { get; private set; }
 
@@ -135,6 +138,7 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
 
             Compose(size);
             m_Surface.SwapBuffers();
+            WholeFrames++;
         }
 
         m_ComposeNeeded = false;

@@ -95,14 +95,17 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>The first active and enabled component of the type in the loaded scenes.</summary>
+    /// <remarks>Managers are found this way every frame, so the walk goes by index and makes no enumerator.</remarks>
     public T? Find<T>()
         where T : class
     {
-        foreach (var scene in Scenes.AllScenes)
+        var loaded = Scenes.LoadedScenes;
+        for (var i = 0; i <= loaded.Count; i++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = (i < loaded.Count ? loaded[i] : Scenes.PersistentScene).RootObjects;
+            for (var r = 0; r < roots.Count; r++)
             {
-                var found = root.GetComponentInChildren<T>();
+                var found = roots[r].GetComponentInChildren<T>();
                 if (found is Component { IsActiveAndEnabled: true } || (found is not null && found is not Component))
                 {
                     return found;

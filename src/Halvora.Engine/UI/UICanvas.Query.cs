@@ -10,6 +10,14 @@ public sealed partial class UICanvas
 {
     public IEnumerable<Element> AllElements => m_Root.Descendants();
 
+    /// <summary>Fills the list with the elements of the type that are visible in the tree, in drawing order.</summary>
+    public void ShownElements<T>(List<T> into)
+        where T : Element
+    {
+        into.Clear();
+        m_Root.CollectShown(into);
+    }
+
     /// <summary>Visible elements whose own text is exactly this.</summary>
     public IReadOnlyList<Element> FindByText(string text)
     {

@@ -77,6 +77,52 @@ public sealed class CanvasTests
         Assert.Null(ui.Canvas.DamagedPixels);
     }
 
+    [Fact]
+    public void A_drawing_clipped_to_a_part_passes_over_what_lies_wholly_outside_it()
+    {
+        using var ui = new UiHarness(800, 800);
+        Counted Box(string name, float left, float top) => ui.Canvas.Content.Add(new Counted(name)
+        {
+            Width = SizeSpec.Fixed(100),
+            Height = SizeSpec.Fixed(100),
+            HorizontalAlign = Align.Start,
+            VerticalAlign = Align.Start,
+            Margin = new Thickness(left, top, 0, 0),
+        });
+
+        var inside = Box("Inside", 100, 100);
+        var far = Box("Far", 1200, 1200);
+
+        // Far parents with a child moved back beside the part: drawn where the parent does not clip, cut away where it does.
+        var open = Box("Open", 1200, 100);
+        var strayed = open.Add(new Counted("Strayed") { Width = SizeSpec.Fixed(40), Height = SizeSpec.Fixed(40), Offset = new SkiaSharp.SKPoint(-1050, 20) });
+        var clipping = Box("Clipping", 100, 1200);
+        clipping.ClipToBounds = true;
+        var cut = clipping.Add(new Counted("Cut") { Width = SizeSpec.Fixed(40), Height = SizeSpec.Fixed(40), Offset = new SkiaSharp.SKPoint(20, -1050) });
+        ui.Settle();
+
+        var ppu = ui.Canvas.PixelsPerUnit;
+        using var bitmap = new SkiaSharp.SKBitmap(800, 800);
+        using (var canvas = new SkiaSharp.SKCanvas(bitmap))
+        {
+            canvas.ClipRect(new SkiaSharp.SKRect(90 * ppu, 90 * ppu, 210 * ppu, 210 * ppu));
+            ui.Canvas.Draw(canvas, new Size(800, 800));
+        }
+
+        Assert.Equal((1, 0, 0, 1, 0, 0), (inside.Draws, far.Draws, open.Draws, strayed.Draws, clipping.Draws, cut.Draws));
+
+        // Drawn whole, everything but the child its parent cuts away is drawn.
+        ui.Render().Dispose();
+        Assert.Equal((2, 1, 1, 2, 1, 0), (inside.Draws, far.Draws, open.Draws, strayed.Draws, clipping.Draws, cut.Draws));
+    }
+
+    private sealed class Counted(string name) : Element(name)
+    {
+        public int Draws { get; private set; }
+
+        protected override void DrawSelf(SkiaSharp.SKCanvas canvas) => Draws++;
+    }
+
     private static Element CentredDot(UiHarness ui) => ui.Canvas.Content.Add(new Element("Dot")
     {
         Width = SizeSpec.Fixed(100),

@@ -5,6 +5,9 @@ namespace Halvora.Engine.UI.Layout;
 /// <summary>Drawing: shadow, background, the element's own look, then its children, faded and moved as set.</summary>
 public partial class Element
 {
+    /// <summary>How far past its box, in canvas units, an element's own drawing may reach: its shadow, a focus ring, a knob over the end of its track.</summary>
+    private const float DrawingReach = (Theme.Theme.ShadowBlur * 1.5f) + Theme.Theme.ShadowOffset + Theme.Theme.Step;
+
     public void Draw(SKCanvas canvas)
     {
         if (!IsVisible || Opacity <= 0.001f)
@@ -18,6 +21,16 @@ public partial class Element
         {
             canvas.Scale(RenderScale, RenderScale, Bounds.MidX, Bounds.MidY);
         }
+
+        // Wholly outside what the canvas lets through (a pulse's area, when only that is drawn again), the element's own look is passed
+        // over, and so are its children where it clips them; children may stand outside their parent's box, so they are asked one by one.
+        var outside = canvas.QuickReject(SKRect.Inflate(Bounds, DrawingReach, DrawingReach));
+        if (outside && ClipToBounds)
+        {
+            canvas.RestoreToCount(saved);
+            return;
+        }
+
         var faded = Opacity < 0.999f || (!m_Enabled && TakesInput);
         if (faded)
         {
@@ -25,15 +38,23 @@ public partial class Element
             canvas.SaveLayer(new SKPaint { Color = SKColors.White.WithAlpha((byte)(alpha * 255)) });
         }
 
-        DrawBackground(canvas);
-        DrawSelf(canvas);
+        if (!outside)
+        {
+            DrawBackground(canvas);
+            DrawSelf(canvas);
+        }
+
         if (ClipToBounds)
         {
             canvas.ClipRoundRect(new SKRoundRect(Bounds, CornerRadius), antialias: true);
         }
 
         DrawChildren(canvas);
-        DrawOver(canvas);
+        if (!outside)
+        {
+            DrawOver(canvas);
+        }
+
         canvas.RestoreToCount(saved);
     }
 

@@ -231,6 +231,27 @@ public partial class Element
     public T? Find<T>(string name)
         where T : Element => Descendants().OfType<T>().FirstOrDefault(e => e.Name == name);
 
+    /// <summary>Adds to the list the elements of the type, this one and those below it, that are visible in the tree as this one is; hidden and faded branches are passed over.</summary>
+    /// <remarks>Unlike <see cref="Descendants"/> the walk makes no garbage, so a frame may ask it often.</remarks>
+    public void CollectShown<T>(List<T> into)
+        where T : Element
+    {
+        if (!m_Visible || m_Opacity <= 0.01f)
+        {
+            return;
+        }
+
+        if (this is T found)
+        {
+            into.Add(found);
+        }
+
+        foreach (var c in m_Children)
+        {
+            c.CollectShown(into);
+        }
+    }
+
     public bool IsAncestorOf(Element? other)
     {
         for (var e = other; e is not null; e = e.Parent)

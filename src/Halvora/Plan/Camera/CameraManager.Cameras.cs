@@ -7,8 +7,17 @@ public sealed partial class CameraManager
     /// <summary>The first camera of the active floor serving the view mode; none when the floor has no cameras.</summary>
     public VirtualCamera? GetActiveCamera(CameraViewMode mode)
     {
+        // Asked every frame: a plain loop, without a closure.
         var floorId = ActiveFloorId();
-        return m_VirtualCameras.FirstOrDefault(c => !c.IsDestroyed && c.m_FloorID == floorId && c.m_ViewMode == mode);
+        foreach (var c in m_VirtualCameras)
+        {
+            if (!c.IsDestroyed && c.m_FloorID == floorId && c.m_ViewMode == mode)
+            {
+                return c;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Activates exactly the cameras of the floor (the active floor when empty) that serve the current view mode.</summary>

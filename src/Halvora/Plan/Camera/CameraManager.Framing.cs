@@ -5,6 +5,7 @@ using Halvora.Engine.Scenes;
 using Halvora.Engine.Timing;
 using Halvora.Engine.Tweening;
 using Halvora.Engine.UI;
+using Halvora.Engine.UI.Layout;
 using Halvora.Engine.UI.Views;
 using Halvora.UI.Screens;
 
@@ -174,8 +175,15 @@ public sealed partial class CameraManager
 
         var ppu = canvas.PixelsPerUnit;
         var clear = area = ClearOfControls(canvas, area, size.Height);
-        foreach (var sheet in OpenSheets(canvas))
+        canvas.ShownElements(m_Sheets);
+        foreach (var sheet in m_Sheets)
         {
+            // The sheets shown over the plan now, and those sliding in.
+            if (!sheet.IsShown || sheet.Bounds.Width <= 0)
+            {
+                continue;
+            }
+
             var b = sheet.Bounds;
             var (left, upper, lower) = (b.Left * ppu, size.Height - (b.Top * ppu), size.Height - (b.Bottom * ppu));
             if (canvas.IsPortrait && upper > area.Y && upper < area.Bottom)
@@ -201,34 +209,48 @@ public sealed partial class CameraManager
     /// The space between the bars less the floor selector and the view mode switch, so the floor never runs under them: either
     /// everything below the lowest of them, or below the switch and in from both sides as far as the selector reaches, whichever leaves the larger square.
     /// </summary>
-    private static RectangleF ClearOfControls(UICanvas canvas, RectangleF area, float windowHeight)
+    private RectangleF ClearOfControls(UICanvas canvas, RectangleF area, float windowHeight)
     {
         var ppu = canvas.PixelsPerUnit;
-        var controls = canvas.AllElements
-            .Where(e => s_TopControls.Contains(e.Name) && e.IsVisibleInTree && e.Bounds.Width > 0 && e.Bounds.Height > 0)
-            .Select(e => (e.Name, Right: (e.Bounds.Right + Engine.UI.Theme.Theme.Step) * ppu, Bottom: (e.Bounds.Bottom + Engine.UI.Theme.Theme.Step) * ppu))
-            .ToList();
-        if (controls.Count == 0)
+        var step = Engine.UI.Theme.Theme.Step;
+        float? selectorRight = null, selectorBottom = null, switchBottom = null;
+        canvas.ShownElements(m_Shown);
+        foreach (var e in m_Shown)
+        {
+            var isSelector = e.Name == s_TopControls[0];
+            if ((!isSelector && e.Name != s_TopControls[1]) || !e.IsVisibleInTree || e.Bounds.Width <= 0 || e.Bounds.Height <= 0)
+            {
+                continue;
+            }
+
+            var (right, lower) = ((e.Bounds.Right + step) * ppu, (e.Bounds.Bottom + step) * ppu);
+            if (isSelector)
+            {
+                (selectorRight, selectorBottom) = (Math.Max(selectorRight ?? right, right), Math.Max(selectorBottom ?? lower, lower));
+            }
+            else
+            {
+                switchBottom = Math.Max(switchBottom ?? lower, lower);
+            }
+        }
+
+        m_Shown.Clear();
+        if (selectorBottom is null && switchBottom is null)
         {
             return area;
         }
 
         // Canvas units run down from the top; the area runs up from the bottom of the window.
-        var below = Math.Min(area.Bottom, windowHeight - controls.Max(c => c.Bottom));
+        var lowest = Math.Max(selectorBottom ?? float.MinValue, switchBottom ?? float.MinValue);
+        var below = Math.Min(area.Bottom, windowHeight - lowest);
         var underAll = RectangleF.FromLTRB(area.Left, area.Top, area.Right, Math.Max(area.Top + 1f, below));
-        var selector = controls.Where(c => c.Name == s_TopControls[0]).ToList();
-        var switches = controls.Where(c => c.Name == s_TopControls[1]).ToList();
-        var belowSwitch = switches.Count == 0 ? area.Bottom : Math.Min(area.Bottom, windowHeight - switches.Max(c => c.Bottom));
-        var left = selector.Count == 0 ? area.Left : Math.Max(area.Left, selector.Max(c => c.Right));
+        var belowSwitch = switchBottom is null ? area.Bottom : Math.Min(area.Bottom, windowHeight - switchBottom.Value);
+        var left = selectorRight is null ? area.Left : Math.Max(area.Left, selectorRight.Value);
         // As far in from the right as from the left, so the floor stays in the middle of the window.
         var inset = Math.Min(left - area.Left, (area.Width - 1f) / 2f);
         var beside = RectangleF.FromLTRB(area.Left + inset, area.Top, area.Right - inset, Math.Max(area.Top + 1f, belowSwitch));
         return Math.Min(beside.Width, beside.Height) > Math.Min(underAll.Width, underAll.Height) ? beside : underAll;
     }
-
-    /// <summary>The sheets shown over the plan now, and those sliding in.</summary>
-    private static IEnumerable<Sheet> OpenSheets(UICanvas canvas) =>
-        canvas.AllElements.OfType<Sheet>().Where(s => s.IsShown && s.IsVisibleInTree && s.Bounds.Width > 0);
 
     /// <summary>
     /// The lens over the whole window that gives the space between the bars the plan's own angle of view, so the plan
@@ -251,6 +273,12 @@ public sealed partial class CameraManager
     private RectangleF m_FreeArea;
 
     private float m_SinceSheetCheck;
+
+    /// <summary>Kept for the sheet check, which runs a few times a second at rest.</summary>
+    private readonly List<Sheet> m_Sheets = [];
+
+    /// <summary>The shown interface, kept between framings so that looking for the floating controls makes no garbage.</summary>
+    private readonly List<Element> m_Shown = [];
 
     /// <summary>A few times a second: when a sheet has opened or closed since the floor was framed, it is framed anew into the space left, unless the user has zoomed in or out or is editing the plan, where the view stays still under the finger.</summary>
     private void RefitAroundSheets()

@@ -48,7 +48,7 @@ public sealed class EmptyPlanHint : Component, ILateUpdatable
         var floors = World.Find<FloorManager>();
         var text = floors is null || SystemManager.Instance?.Mode == SystemMode.Edit ? ""
             : floors.FloorCount() == 0 ? NoFloorText
-            : floors.GetRoomsOnFloor(floors.CurrentFloor()).Count == 0 ? NoRoomText
+            : !floors.HasRoomsOnFloor(floors.CurrentFloor()) ? NoRoomText
             : "";
         if (m_Label.Text != text)
         {

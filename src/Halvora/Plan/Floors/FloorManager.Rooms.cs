@@ -19,6 +19,20 @@ public sealed partial class FloorManager
 
     public List<Room> GetRoomsOnFloor(string floorId) => [.. m_Rooms.Values.Where(r => r.FloorID == floorId)];
 
+    /// <summary>Whether any room stands on the floor; asked every frame, so it makes no list.</summary>
+    public bool HasRoomsOnFloor(string floorId)
+    {
+        foreach (var room in m_Rooms.Values)
+        {
+            if (room.FloorID == floorId)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Creates a room from its record, shown when it stands on the active floor; nothing is saved.</summary>
     public Room AddRoom(RoomData data)
     {
