@@ -53,6 +53,7 @@ public sealed partial class CameraManager
         }
 
         m_ReframeAfterDrag |= waiting || gliding;
+        HoldTurnForDrag();
     }
 
     /// <summary>The framing held back by a drag, once the drag has ended.</summary>
@@ -63,6 +64,8 @@ public sealed partial class CameraManager
             m_ReframeAfterDrag = false;
             CalculateCameraPostion(CameraConst.AnimTime);
         }
+
+        TurnAfterDrag();
     }
 
     /// <summary>
