@@ -163,6 +163,47 @@ public sealed class PlanEditingJourneyTests
         Assert.Empty(journey.Errors);
     }
 
+    /// <summary>While the room's name lies on its floor, a piece standing where it lies does not cover it: the name lies just over the piece.</summary>
+    [Fact]
+    public void A_room_s_name_on_its_floor_lies_over_the_piece_standing_where_it_lies()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        AddFloor(journey);
+        var room = Assert.Single(FloorManager.Instance!.m_Rooms.Values);
+        var label = room.m_3DName!;
+        var onFloor = label.Transform.Position.Y;
+        journey.Tap("Add");
+        journey.Tap("Furniture");
+        journey.Tap("Sofa");
+        var sofa = FloorManager.Instance.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
+        journey.Tap("Save");
+        foreach (var tip in new[] { "Got it", "Got it" })
+        {
+            if (journey.Sees(tip))
+            {
+                journey.Tap(tip);
+            }
+        }
+
+        var box = (sofa.TriggerCollider ?? sofa.Collider)!.WorldBounds;
+        var at = label.Transform.Position;
+        Assert.True(box.Min.X < at.X && box.Max.X > at.X && box.Min.Z < at.Z + 0.3f && box.Max.Z > at.Z - 0.3f, $"the sofa {box} does not stand where the name lies {at}");
+
+        // Edited, the room is named by the label on its floor, drawn over the sofa rather than under it.
+        journey.LongPressAt(journey.ScreenOf(room.GetFloorBounds().Min + new Vector3(0.4f, 0, 0.4f)));
+        Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
+        Assert.True(label.SceneObject.ActiveInHierarchy, "the room being edited shows no name");
+        var y = label.Transform.Position.Y;
+        Assert.True(y > box.Max.Y && y < box.Max.Y + 0.1f, $"the name lies at {y} m, not just over the sofa's top at {box.Max.Y} m");
+        journey.Tap("Cancel");
+
+        // Once the sofa is gone, the name lies on the floor again.
+        journey.OnMainThread(() => FloorManager.Instance.DeleteFurniture(sofa.ObjectID));
+        journey.LongPressAt(journey.ScreenOf(room.GetFloorBounds().Min + new Vector3(0.4f, 0, 0.4f)));
+        Assert.Equal(onFloor, label.Transform.Position.Y, 4);
+        Assert.Empty(journey.Errors);
+    }
+
     [Fact]
     public void A_piece_being_edited_is_dragged_by_its_middle_under_its_size_tag()
     {
