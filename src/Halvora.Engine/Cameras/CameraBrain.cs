@@ -19,6 +19,27 @@ public sealed class CameraBrain : Component
 
     public bool IsBlending { get; private set; }
 
+    /// <summary>
+    /// Whether the camera stays where it stands whatever the virtual cameras do, as while a finger drags something on the
+    /// picture. Let go, it blends from there to the live camera, if a blend was on its way or the live camera moved meanwhile.
+    /// </summary>
+    public bool IsHeld
+    {
+        get => m_Held is { Released: false };
+        set
+        {
+            if (value == IsHeld)
+            {
+                return;
+            }
+
+            m_Held = value ? (IsBlending, m_Live, m_Live?.Pose, false) : m_Held!.Value with { Released = true };
+        }
+    }
+
+    /// <summary>Whether a blend was on its way, and the live camera and its pose, when a hold began; whether it has been let go since.</summary>
+    private (bool Blending, VirtualCamera? Live, CameraPose? Pose, bool Released)? m_Held;
+
     /// <summary>The virtual camera shown now, or blended to.</summary>
     public VirtualCamera? LiveCamera => m_Live;
 
@@ -33,9 +54,23 @@ public sealed class CameraBrain : Component
     internal void Settle(VirtualCamera? live, float deltaTime)
     {
         var camera = GetComponent<Camera>();
-        if (camera is null || live is null)
+        if (camera is null || live is null || IsHeld)
         {
             return;
+        }
+
+        if (m_Held is { } held)
+        {
+            // Let go: from where the camera was held to the live camera, if that is elsewhere by now.
+            m_Held = null;
+            if (held.Live is not null && (held.Blending || !ReferenceEquals(live, held.Live) || !live.Pose.Equals(held.Pose)))
+            {
+                m_Live = live;
+                m_BlendFrom = null;
+                m_BlendFromPose = new CameraPose(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView);
+                m_BlendElapsed = 0f;
+                IsBlending = BlendTime > 0f;
+            }
         }
 
         if (!ReferenceEquals(live, m_Live))

@@ -88,4 +88,52 @@ public sealed class CameraBrainTests : IDisposable
         Assert.Equal(0f, m_Camera.Transform.Position.X, 3);
         Assert.Same(a, m_Brain.LiveCamera);
     }
+
+    /// <summary>
+    /// Held half way through a blend, or over a camera that then moves, the picture stays put; let go, it blends from there
+    /// to the live camera. Held over a camera that stays still, letting go changes nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void A_held_camera_stays_where_it_stands_and_blends_on_from_there_once_let_go(bool blending, bool moves)
+    {
+        var a = Virtual("a", Vector3.Zero, 0, 30);
+        var b = Virtual("b", new Vector3(10, 0, 0), 90, 50, active: false);
+        m_World.Tick(0.1);
+        if (blending)
+        {
+            a.SetActive(false);
+            b.SetActive(true);
+            m_World.Tick(0.2);
+        }
+
+        var live = blending ? b : a;
+        var held = (m_Camera.Transform.Position, m_Camera.Transform.Rotation, m_Camera.FieldOfView);
+        m_Brain.IsHeld = true;
+        if (moves)
+        {
+            live.Transform.Position += new Vector3(0, 0, 4);
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            m_World.Tick(0.2);
+            Assert.Equal(held, (m_Camera.Transform.Position, m_Camera.Transform.Rotation, m_Camera.FieldOfView));
+        }
+
+        m_Brain.IsHeld = false;
+        var glides = blending || moves;
+        m_World.Tick(0.2); // half of a fresh blend from the held picture
+        Assert.Equal(glides, m_Brain.IsBlending);
+        var target = live.Transform.Position;
+        var expected = glides ? Vector3.Lerp(held.Position, target, 0.5f) : target;
+        Assert.True(Vector3.Distance(expected, m_Camera.Transform.Position) < 1e-3f, $"the camera stands at {m_Camera.Transform.Position}, not {expected}");
+        m_World.Tick(0.2);
+        Assert.False(m_Brain.IsBlending);
+        Assert.Equal(target, m_Camera.Transform.Position);
+        Assert.Equal(live.FieldOfView, m_Camera.FieldOfView, 3);
+        Assert.Same(live, m_Brain.LiveCamera);
+    }
 }

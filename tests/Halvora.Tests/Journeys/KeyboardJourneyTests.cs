@@ -172,6 +172,65 @@ public sealed class KeyboardJourneyTests
         Assert.Equal(0, FloorManager.Instance!.FloorCount());
     }
 
+    /// <summary>
+    /// The bottom bar's sheets close with Esc, the floor dialog before the list under it, and take one another's place
+    /// rather than stacking: a sheet left open beneath another would come back when that one closes and hold the plan
+    /// beside it. Whichever way the Add sheet went, the plan is framed into the space it had before it opened.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Esc_closes_the_bar_s_sheets_and_each_takes_the_other_s_place(bool landscape)
+    {
+        using var journey = new Journey(window: landscape ? new Size(1280, 800) : new Size(800, 1280));
+        journey.AddOneRoomFloor();
+        var quickAdd = journey.App.World.Find<Halvora.UI.QuickAdd.QuickAddViewUI>()!;
+        var list = journey.App.World.Find<FloorManagerUI>()!;
+        var dialog = journey.App.World.Find<AddEditFloorUI>()!;
+        var rig = Halvora.Plan.Camera.CameraManager.Instance!;
+        var free = rig.FreeArea();
+
+        journey.Tap("Add");
+        Assert.True(quickAdd.IsOpen);
+        if (landscape)
+        {
+            Assert.NotEqual(free, rig.FreeArea()); // the plan goes beside the sheet
+        }
+
+        journey.Press(Key.Escape);
+        journey.Run(0.5);
+        Assert.False(quickAdd.IsOpen, "Esc left the Add sheet open");
+        Assert.False(journey.Sees("Add to your home"));
+        Assert.Equal(free, rig.FreeArea());
+
+        // Add, then Floors: the floor list takes the Add sheet's place; Esc closes the dialog, then the list, and nothing is left.
+        journey.Tap("Add");
+        journey.Tap("Floors");
+        Assert.True(list.IsOpen);
+        Assert.False(quickAdd.IsOpen, "the Add sheet stays open beneath the floor list");
+        journey.Tap("Add Floor");
+        Assert.True(dialog.IsOpen);
+        journey.Press(Key.Escape);
+        journey.Run(0.5);
+        Assert.False(dialog.IsOpen, "Esc left the floor dialog open");
+        Assert.Equal(1, FloorManager.Instance!.FloorCount());
+
+        // And the other way: the Add sheet takes the floor list's place.
+        journey.Tap("Floors");
+        journey.Tap("Add");
+        Assert.True(quickAdd.IsOpen);
+        Assert.False(list.IsOpen, "the floor list stays open beneath the Add sheet");
+        journey.Press(Key.Escape);
+        journey.Run(0.5);
+        Assert.False(quickAdd.IsOpen);
+        journey.Tap("Floors");
+        journey.Press(Key.Escape);
+        journey.Run(0.5);
+        Assert.False(list.IsOpen, "Esc left the floor list open");
+        Assert.Equal(free, rig.FreeArea());
+        Assert.Empty(journey.Errors);
+    }
+
     private static TextField Field(Journey journey) => journey.Canvas.PopupLayer.Top!.Descendants().OfType<TextField>().Single();
 
     private static void TapField(Journey journey, TextField field)

@@ -163,6 +163,47 @@ public sealed class PlanEditingJourneyTests
         Assert.Empty(journey.Errors);
     }
 
+    /// <summary>While the room's name lies on its floor, a piece standing where it lies does not cover it: the name lies just over the piece.</summary>
+    [Fact]
+    public void A_room_s_name_on_its_floor_lies_over_the_piece_standing_where_it_lies()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        AddFloor(journey);
+        var room = Assert.Single(FloorManager.Instance!.m_Rooms.Values);
+        var label = room.m_3DName!;
+        var onFloor = label.Transform.Position.Y;
+        journey.Tap("Add");
+        journey.Tap("Furniture");
+        journey.Tap("Sofa");
+        var sofa = FloorManager.Instance.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
+        journey.Tap("Save");
+        foreach (var tip in new[] { "Got it", "Got it" })
+        {
+            if (journey.Sees(tip))
+            {
+                journey.Tap(tip);
+            }
+        }
+
+        var box = (sofa.TriggerCollider ?? sofa.Collider)!.WorldBounds;
+        var at = label.Transform.Position;
+        Assert.True(box.Min.X < at.X && box.Max.X > at.X && box.Min.Z < at.Z + 0.3f && box.Max.Z > at.Z - 0.3f, $"the sofa {box} does not stand where the name lies {at}");
+
+        // Edited, the room is named by the label on its floor, drawn over the sofa rather than under it.
+        journey.LongPressAt(journey.ScreenOf(room.GetFloorBounds().Min + new Vector3(0.4f, 0, 0.4f)));
+        Assert.Equal(SystemMode.Edit, SystemManager.Instance!.Mode);
+        Assert.True(label.SceneObject.ActiveInHierarchy, "the room being edited shows no name");
+        var y = label.Transform.Position.Y;
+        Assert.True(y > box.Max.Y && y < box.Max.Y + 0.1f, $"the name lies at {y} m, not just over the sofa's top at {box.Max.Y} m");
+        journey.Tap("Cancel");
+
+        // Once the sofa is gone, the name lies on the floor again.
+        journey.OnMainThread(() => FloorManager.Instance.DeleteFurniture(sofa.ObjectID));
+        journey.LongPressAt(journey.ScreenOf(room.GetFloorBounds().Min + new Vector3(0.4f, 0, 0.4f)));
+        Assert.Equal(onFloor, label.Transform.Position.Y, 4);
+        Assert.Empty(journey.Errors);
+    }
+
     [Fact]
     public void A_piece_being_edited_is_dragged_by_its_middle_under_its_size_tag()
     {
@@ -198,27 +239,46 @@ public sealed class PlanEditingJourneyTests
     }
 
     /// <summary>
-    /// A new piece is taken by the finger while the view is still gliding into its framing for edit mode: the view holds
-    /// still for the drag, so the piece stays under the finger at every step, and the framing is taken up after the release.
+    /// A new piece is taken by the finger while the view is still gliding into its framing for edit mode, and, once the
+    /// plan had been turned by hand, turning back: the view holds still for the drag, so the piece stays under the finger
+    /// at every step, and the framing and the turn are taken up after the release.
     /// </summary>
-    [Fact]
-    public void A_piece_taken_while_the_view_glides_stays_under_the_finger_and_the_view_settles_after_the_release()
+    [Theory]
+    [InlineData(false, 0.5)]
+    [InlineData(true, 0.2)]
+    public void A_piece_taken_while_the_view_glides_stays_under_the_finger_and_the_view_settles_after_the_release(bool turnedByHand, double fingerAfter)
     {
-        var settled = new List<Vector3>();
+        var settled = new List<(Vector3 Position, Quaternion Rotation)>();
         foreach (var drag in new[] { false, true })
         {
             using var journey = new Journey(window: new Size(1280, 800));
             AddFloor(journey);
+            if (turnedByHand)
+            {
+                TwistPlan(journey);
+            }
+
             journey.Tap("Add");
             journey.Tap("Furniture");
-            journey.Tap("Sofa");
+
+            // A quick tap, so the finger can come down on the new sofa while the view still turns for edit mode.
+            var choice = journey.Canvas.ScreenRect(journey.Find("Sofa"));
+            var middle = new Vector2(choice.X + (choice.Width / 2), choice.Y + (choice.Height / 2));
+            journey.Input.Push(new Halvora.Engine.Input.PointerEvent(Halvora.Engine.Input.PointerPhase.Down, 0, middle));
+            journey.Run(1.0 / 30);
+            journey.Input.Push(new Halvora.Engine.Input.PointerEvent(Halvora.Engine.Input.PointerPhase.Up, 0, middle));
+            journey.Run(1.0 / 30);
             var sofa = FloorManager.Instance!.m_Furnitures.Values.Single(f => f.IconPath == "Sofa01");
             var camera = Halvora.Engine.Cameras.MainCamera.Find(journey.App.World)!.Transform;
             if (drag)
             {
-                var before = camera.Position;
-                journey.Run(1.0 / 30);
-                Assert.NotEqual(before, camera.Position); // the view is on its way as the finger comes down
+                var before = (camera.Position, camera.Rotation);
+                journey.Run(fingerAfter);
+                Assert.NotEqual(before.Position, camera.Position); // the view is on its way as the finger comes down
+                if (turnedByHand)
+                {
+                    Assert.NotEqual(before.Rotation, camera.Rotation); // and turning back from the hand's turn
+                }
 
                 // The finger takes the sofa by its edge, clear of the size tag, and moves two metres in steps.
                 var grip = journey.ScreenOf(sofa.Position() + new Vector3(0, 0, -0.3f));
@@ -227,13 +287,13 @@ public sealed class PlanEditingJourneyTests
                 var offset = journey.ScreenOf(sofa.Position()) - grip;
                 journey.Input.Push(new Halvora.Engine.Input.PointerEvent(Halvora.Engine.Input.PointerPhase.Down, 0, grip));
                 journey.Run(1.0 / 30);
-                var held = camera.Position;
+                var held = (camera.Position, camera.Rotation);
                 for (var i = 1; i <= 12; i++)
                 {
                     var finger = grip + (metre * (2f * i / 12));
                     journey.Input.Push(new Halvora.Engine.Input.PointerEvent(Halvora.Engine.Input.PointerPhase.Move, 0, finger));
                     journey.Run(1.0 / 30);
-                    Assert.Equal(held, camera.Position);
+                    Assert.Equal(held, (camera.Position, camera.Rotation));
                     var miss = Vector2.Distance(journey.ScreenOf(sofa.Position()) - offset, finger);
                     Assert.True(miss <= cell, $"step {i}: the sofa is {miss} px from under the finger, more than a grid cell ({cell} px)");
                 }
@@ -242,12 +302,39 @@ public sealed class PlanEditingJourneyTests
             }
 
             journey.Run(2);
-            settled.Add(camera.Position);
+            settled.Add((camera.Position, camera.Rotation));
             Assert.Empty(journey.Errors);
         }
 
-        // The framing cut short by the drag ends where it would have ended untouched.
-        Assert.True(Vector3.Distance(settled[0], settled[1]) < 1e-3f, $"the view settled at {settled[1]} after the drag, not at {settled[0]}");
+        // The framing and the turn cut short by the drag end where they would have ended untouched.
+        Assert.True(Vector3.Distance(settled[0].Position, settled[1].Position) < 1e-3f, $"the view settled at {settled[1].Position} after the drag, not at {settled[0].Position}");
+        Assert.True(MathF.Abs(Quaternion.Dot(settled[0].Rotation, settled[1].Rotation)) > 0.99999f, $"the view settled turned to {settled[1].Rotation} after the drag, not to {settled[0].Rotation}");
+    }
+
+    /// <summary>Turns the plan by hand in the rear view, with the right button dragged across the empty plan right of the rooms, and lets it rest.</summary>
+    private static void TwistPlan(Journey journey)
+    {
+        if (Halvora.Plan.Camera.CameraManager.Instance!.ViewMode() != Halvora.Plan.Camera.CameraViewMode.RearView)
+        {
+            journey.TapNamed("ViewToggle");
+            journey.Run(1);
+        }
+
+        var rig = Halvora.Plan.Camera.CameraManager.Instance!.Transform;
+        var before = rig.Rotation;
+        var at = FlickStart;
+        journey.Input.Push(new Halvora.Engine.Input.PointerEvent(Halvora.Engine.Input.PointerPhase.Down, 0, at, Halvora.Engine.Input.PointerButton.Secondary));
+        journey.Run(1.0 / 30);
+        for (var i = 0; i < 20; i++)
+        {
+            at += new Vector2(-10, 0);
+            journey.Input.Push(new Halvora.Engine.Input.PointerEvent(Halvora.Engine.Input.PointerPhase.Move, 0, at, Halvora.Engine.Input.PointerButton.Secondary));
+            journey.Run(1.0 / 30);
+        }
+
+        journey.Input.Push(new Halvora.Engine.Input.PointerEvent(Halvora.Engine.Input.PointerPhase.Up, 0, at, Halvora.Engine.Input.PointerButton.Secondary));
+        journey.Run(1);
+        Assert.True(MathF.Abs(Quaternion.Dot(before, rig.Rotation)) < 0.999f, "the right-button drag did not turn the plan");
     }
 
     [Fact]

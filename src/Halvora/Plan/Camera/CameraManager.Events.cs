@@ -80,12 +80,14 @@ public sealed partial class CameraManager
         m_MeshDragging = true;
         m_DragGuestureControl?.Enabled = false;
         HoldStillForDrag();
+        m_MainCamera?.GetComponent<Engine.Cameras.CameraBrain>()?.IsHeld = true;
     }
 
     private void OnMeshFinishDragging()
     {
         m_MeshDragging = false;
         m_DragGuestureControl?.Enabled = true;
+        m_MainCamera?.GetComponent<Engine.Cameras.CameraBrain>()?.IsHeld = false;
         ReframeAfterDrag();
     }
 }

@@ -54,6 +54,7 @@ public sealed partial class CameraManager
         }
 
         m_ReframeAfterDrag |= waiting || gliding;
+        HoldTurnForDrag();
     }
 
     /// <summary>The framing held back by a drag, once the drag has ended.</summary>
@@ -64,6 +65,8 @@ public sealed partial class CameraManager
             m_ReframeAfterDrag = false;
             CalculateCameraPostion(CameraConst.AnimTime);
         }
+
+        TurnAfterDrag();
     }
 
     /// <summary>

@@ -15,6 +15,12 @@ public sealed partial class CameraManager
     private Tween? m_ScaleTween;
     private Tween? m_FloorTurnTween;
 
+    /// <summary>Where the rig's turn on its way was going when a drag stopped it; it goes on there after the drag.</summary>
+    private Quaternion? m_TurnAfterDrag;
+
+    /// <summary>Where the rig's last turn goes.</summary>
+    private Quaternion m_TurnGoal = Quaternion.Identity;
+
     public void ChangeToTopDownViewMode() => ChangeViewMode(CameraViewMode.TopDown);
 
     public void ChangeToRearViewMode() => ChangeViewMode(CameraViewMode.RearView);
@@ -33,6 +39,15 @@ public sealed partial class CameraManager
     public void RotateCamera(Quaternion rotation)
     {
         m_TurnTween?.Kill();
+        m_TurnTween = null;
+        m_TurnGoal = rotation;
+        if (m_MeshDragging)
+        {
+            m_TurnAfterDrag = rotation;
+            return;
+        }
+
+        m_TurnAfterDrag = null;
         m_TurnTween = Transform.TweenRotation(rotation, CameraConst.AnimTime).OnComplete(() => m_EventMgr?.NotifyCameraRotated());
     }
 
@@ -73,6 +88,30 @@ public sealed partial class CameraManager
         var aboutRig = m_CurrentViewMode == CameraViewMode.RearView;
         m_FloorTurnTween = Tween.Value(0f, -90f, CameraConst.AnimTime, a => TurnCamera(camera, from, a, aboutRig))
             .OnComplete(() => AfterFloorTurn(camera));
+    }
+
+    /// <summary>
+    /// Stops the rig's turn where it stands while a plan object is dragged, so the view does not turn under the finger;
+    /// it goes on to where it was going once the drag ends.
+    /// </summary>
+    private void HoldTurnForDrag()
+    {
+        if (m_TurnTween is { IsPlaying: true })
+        {
+            m_TurnTween.Kill();
+            m_TurnAfterDrag = m_TurnGoal;
+        }
+
+        m_TurnTween = null;
+    }
+
+    /// <summary>The turn held back by a drag, once the drag has ended.</summary>
+    private void TurnAfterDrag()
+    {
+        if (m_TurnAfterDrag is { } rotation)
+        {
+            RotateCamera(rotation);
+        }
     }
 
     private void ChangeViewMode(CameraViewMode mode)

@@ -69,9 +69,56 @@ public abstract partial class Room
         if (Corners.Length > 0)
         {
             var at = Layout.For(Corners.Length).LabelAt(CornerPositions());
-            label.Position = at with { Y = at.Y + 0.02f };
+            m_NameOnFloor = at.Y + 0.02f;
+            label.Position = at with { Y = m_NameOnFloor };
+            LiftNameAbovePieces();
         }
     }
+
+    /// <summary>The height of the name lying on the floor, before any piece lifts it.</summary>
+    private float m_NameOnFloor = 0.02f;
+
+    /// <summary>
+    /// Lays the name on the floor, or just over the top of the pieces standing where it lies, so that a bed, a table or a
+    /// sink does not cover it; it is lifted a metre at most, so it stays in the room's picture rather than over a wardrobe.
+    /// </summary>
+    public void LiftNameAbovePieces()
+    {
+        if (m_3DName?.m_Name is not { } text || Floors.FloorManager.Instance is not { } floors)
+        {
+            return;
+        }
+
+        var label = m_3DName.Transform;
+        var at = label.Position;
+        var reach = Math.Max(text.Height, text.Text.Length * text.Height * NameWidthPerLetter) / 2f;
+        var top = m_NameOnFloor;
+        foreach (var piece in floors.m_Furnitures.Values)
+        {
+            if (piece.IsDestroyed || piece.FloorID != FloorID || (piece.TriggerCollider ?? piece.Collider) is not { Enabled: true } box)
+            {
+                continue;
+            }
+
+            var b = box.WorldBounds;
+            if (b.Max.X > at.X - reach && b.Min.X < at.X + reach && b.Max.Z > at.Z - reach && b.Min.Z < at.Z + reach && b.Max.Y > top)
+            {
+                top = b.Max.Y + 0.02f;
+            }
+        }
+
+        var y = Math.Min(top, m_NameOnFloor + NameLiftAtMost);
+        if (MathF.Abs(at.Y - y) > 1e-4f)
+        {
+            label.Position = at with { Y = y };
+        }
+    }
+
+    /// <summary>A generous width of one letter of the name, as a share of the text's height.</summary>
+    private const float NameWidthPerLetter = 0.6f;
+
+    /// <summary>The most a name is lifted, in metres: over a table or a worktop, not over a wardrobe.</summary>
+    private const float NameLiftAtMost = 1f;
 
     /// <summary>Places each wall at the middle of its corners, then draws each one between them.</summary>
     public virtual void RenderWalls()

@@ -93,6 +93,12 @@ public class RoomButton : Component, ILateUpdatable
             label.SceneObject.SetActive(!shown);
         }
 
+        // While the label names the room, the pieces about it may move: it keeps clear of them.
+        if (!shown && m_Room is { IsDestroyed: false })
+        {
+            m_Room.LiftNameAbovePieces();
+        }
+
         if (shown)
         {
             m_Anchor?.SetAnchorPoint(LowerEdgeMiddle(floor!.WorldBounds));

@@ -1,10 +1,11 @@
 using Halvora.Engine.UI;
 using Halvora.Engine.UI.Views;
 using Halvora.UI.EditPopups;
+using Halvora.UI.QuickAdd;
 
 namespace Halvora.UI.Hub;
 
-/// <summary>Esc over the plan: it puts away the tips shown, else cancels the edit in progress as its Cancel button does, else closes the open sheet.</summary>
+/// <summary>Esc over the plan: it puts away the tips shown, else cancels the edit in progress as its Cancel button does, else closes the open panel or sheet.</summary>
 public sealed partial class UIManager
 {
     /// <summary>One step back over the plan; false when nothing of the plan's is open, so that Esc goes on to the screens.</summary>
@@ -36,6 +37,22 @@ public sealed partial class UIManager
         }
 
         foreach (var sheet in new View?[] { m_DeviceControlPanel?.View, m_RoomControlPanel?.View })
+        {
+            if (sheet is { IsShown: true, IsVisibleInTree: true })
+            {
+                sheet.Hide();
+                return true;
+            }
+        }
+
+        // The sheets the bottom bar opens, the floor dialog over the floor list first; the dialog closes as its Cancel does.
+        if (m_AddEditFloorUI is { IsOpen: true } dialog)
+        {
+            dialog.CancelButtonClickedHandler();
+            return true;
+        }
+
+        foreach (var sheet in new View?[] { m_FloorList?.View, World.Find<QuickAddViewUI>()?.View })
         {
             if (sheet is { IsShown: true, IsVisibleInTree: true })
             {

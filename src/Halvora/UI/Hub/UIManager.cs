@@ -80,7 +80,12 @@ public sealed partial class UIManager : Singleton<UIManager>
         References.Check(m_FloorList, "FloorManagerUI");
         if (m_FloorList is { } list)
         {
-            m_MainScreen?.SetAction(BarAction.Floors, list.Toggle);
+            m_MainScreen?.SetAction(BarAction.Floors, () =>
+            {
+                // The bar's sheets share one place: the floor list takes it from the Add sheet rather than hiding it underneath.
+                World.Find<QuickAdd.QuickAddViewUI>()?.Close();
+                list.Toggle();
+            });
         }
 
         if (FloorManager.Instance is { } floors)

@@ -30,7 +30,12 @@ public sealed class QuickAddButton : Component
     {
         References.Check(m_Button, "Button");
         References.Check(m_View, "QuickAddView");
-        m_Button?.SetClickAction(() => m_View?.Open());
+        m_Button?.SetClickAction(() =>
+        {
+            // The bar's sheets share one place: the Add sheet takes it from the floor list rather than opening beneath it.
+            Hub.UIManager.Instance?.m_FloorList?.Close();
+            m_View?.Open();
+        });
         SettingManager.Instance?.onUserGeneralSettingChanged += UserGeneralSettingChangedHandler;
         UserGeneralSettingChangedHandler();
     }
