@@ -4,6 +4,7 @@ using Halvora.Core.Modes;
 using Halvora.Core.Settings;
 using Halvora.Engine.Input;
 using Halvora.Engine.UI.Controls;
+using Halvora.Engine.UI.Views;
 using Halvora.Plan.Floors;
 using Halvora.UI.Floors;
 using Halvora.UI.FullScreen;
@@ -230,6 +231,54 @@ public sealed class KeyboardJourneyTests
         Assert.Equal(free, rig.FreeArea());
         Assert.Empty(journey.Errors);
     }
+
+    /// <summary>The bottom bar's sheets go with Esc as with their close buttons, the floor dialog as with its Cancel; a screen opened over them goes back first.</summary>
+    [Fact]
+    public void Esc_closes_quick_add_the_floor_list_and_the_floor_dialog()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        journey.OnMainThread(() => FloorManager.Instance!.SetActiveFloor(FloorManager.Instance.AddFloor(new FloorData { m_FloorName = "Ground" })));
+        journey.Run(1);
+        foreach (var (tab, sheet) in new[] { ("Add", "QuickAdd"), ("Floors", "Floors") })
+        {
+            journey.Tap(tab);
+            journey.Run(1);
+            Assert.Equal([sheet], OpenSheets(journey));
+            journey.Press(Key.Escape);
+            journey.Run(1);
+            Assert.Empty(OpenSheets(journey));
+        }
+
+        journey.Tap("Floors");
+        journey.Run(1);
+        journey.Tap("Add Floor");
+        journey.Run(1);
+        Assert.Contains("FloorDialog", OpenSheets(journey));
+        journey.Press(Key.Escape);
+        journey.Run(1);
+        Assert.DoesNotContain("FloorDialog", OpenSheets(journey));
+        Assert.Equal(1, FloorManager.Instance!.FloorCount());
+        while (OpenSheets(journey).Count > 0)
+        {
+            journey.Press(Key.Escape);
+            journey.Run(1);
+        }
+
+        journey.Tap("Add");
+        journey.Run(1);
+        journey.Tap("Scenes");
+        journey.Run(1);
+        journey.Press(Key.Escape);
+        journey.Run(1);
+        Assert.Equal(["QuickAdd"], OpenSheets(journey));
+        journey.Press(Key.Escape);
+        journey.Run(1);
+        Assert.Empty(OpenSheets(journey));
+        Assert.Empty(journey.Errors);
+    }
+
+    private static List<string> OpenSheets(Journey journey) =>
+        journey.Canvas.AllElements.OfType<Sheet>().Where(s => s.IsShown && journey.Canvas.IsVisibleOnScreen(s)).Select(s => s.Name ?? "").ToList();
 
     private static TextField Field(Journey journey) => journey.Canvas.PopupLayer.Top!.Descendants().OfType<TextField>().Single();
 

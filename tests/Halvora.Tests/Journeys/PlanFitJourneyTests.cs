@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Halvora.Engine.UI.Views;
 using Halvora.Plan.Camera;
 using Halvora.Plan.Floors;
 using Halvora.Plan.Rooms;
@@ -40,6 +41,34 @@ public sealed class PlanFitJourneyTests
         journey.OnMainThread(() => hub.m_RoomControlPanel.Hide());
         journey.Run(1.5);
         Assert.All(Corners().Select(journey.ScreenOf).Zip(before), pair => Assert.True(Vector2.Distance(pair.First, pair.Second) < 2f, $"{pair.First} did not come back to {pair.Second}"));
+        Assert.Empty(journey.Errors);
+    }
+
+    /// <summary>
+    /// With two floors the floor selector stands taller, so in a portrait window the space below it and above a sheet is short;
+    /// the floor then keeps to the space between the selector's sides, above the sheet, rather than going on under it.
+    /// </summary>
+    [Theory]
+    [InlineData(800, 1280, "Add")]
+    [InlineData(800, 1280, "Floors")]
+    [InlineData(1280, 800, "Add")]
+    public void A_bar_sheet_leaves_the_floor_clear_of_it_and_of_a_taller_floor_selector(int width, int height, string tab)
+    {
+        using var journey = new Journey(window: new Size(width, height));
+        OneRoom(journey, 6f, 6f);
+        journey.OnMainThread(() => FloorManager.Instance!.AddFloor(new FloorData { m_FloorName = "Upstairs" }));
+        journey.Run(1);
+
+        journey.Tap(tab);
+        journey.Run(2);
+        var sheet = journey.Canvas.AllElements.OfType<Sheet>().Single(s => s.IsShown && journey.Canvas.IsVisibleOnScreen(s));
+        var covers = new[] { "FloorSelector", "ViewModeSwitch" }
+            .Select(name => journey.Canvas.AllElements.Single(e => e.Name == name && journey.Canvas.IsVisibleOnScreen(e)))
+            .Append(sheet)
+            .Select(e => (e.Name, Rect: journey.Canvas.ScreenRect(e)))
+            .ToList();
+        var floor = Outline(journey);
+        Assert.All(covers, c => Assert.False(c.Rect.IntersectsWith(floor), $"the floor at {floor} runs under {c.Name} at {c.Rect}"));
         Assert.Empty(journey.Errors);
     }
 

@@ -176,10 +176,35 @@ public sealed partial class CameraManager
             return area;
         }
 
-        var ppu = canvas.PixelsPerUnit;
-        var clear = area = ClearOfControls(canvas, area, size.Height);
+        // The space clear of the controls comes in two shapes; the one the controls favour goes first, and the other serves
+        // when a sheet leaves too little of the first (a portrait sheet below a floor selector that several floors make tall).
+        var (first, second) = ClearOfControls(canvas, area, size.Height);
         canvas.ShownElements(m_Sheets);
-        foreach (var sheet in m_Sheets)
+        if (m_Sheets.Count == 0)
+        {
+            return first;
+        }
+
+        foreach (var clear in (ReadOnlySpan<RectangleF>)[first, second])
+        {
+            var left = BesideSheets(canvas, clear, m_Sheets, size.Height);
+            if (left.Width >= size.Width * 0.3f && left.Height >= size.Height * 0.2f)
+            {
+                m_Sheets.Clear();
+                return left;
+            }
+        }
+
+        // Too little left beside a sheet to frame into: the floor keeps the space between the bars and clear of the controls.
+        m_Sheets.Clear();
+        return first;
+    }
+
+    /// <summary>What is left of a space beside a sheet at the right, or above one risen from the bottom.</summary>
+    private static RectangleF BesideSheets(UICanvas canvas, RectangleF area, List<Sheet> sheets, float windowHeight)
+    {
+        var ppu = canvas.PixelsPerUnit;
+        foreach (var sheet in sheets)
         {
             // The sheets shown over the plan now, and those sliding in.
             if (!sheet.IsShown || sheet.Bounds.Width <= 0)
@@ -188,7 +213,7 @@ public sealed partial class CameraManager
             }
 
             var b = sheet.Bounds;
-            var (left, upper, lower) = (b.Left * ppu, size.Height - (b.Top * ppu), size.Height - (b.Bottom * ppu));
+            var (left, upper, lower) = (b.Left * ppu, windowHeight - (b.Top * ppu), windowHeight - (b.Bottom * ppu));
             if (canvas.IsPortrait && upper > area.Y && upper < area.Bottom)
             {
                 // A sheet risen from the bottom: the floor goes above it.
@@ -201,8 +226,7 @@ public sealed partial class CameraManager
             }
         }
 
-        // Too little left beside a sheet to frame into: the floor keeps the space between the bars and clear of the controls.
-        return area.Width < size.Width * 0.3f || area.Height < size.Height * 0.2f ? clear : area;
+        return area;
     }
 
     /// <summary>The controls that float at the top of the plan: the floor selector and the view mode switch.</summary>
@@ -210,9 +234,10 @@ public sealed partial class CameraManager
 
     /// <summary>
     /// The space between the bars less the floor selector and the view mode switch, so the floor never runs under them: either
-    /// everything below the lowest of them, or below the switch and in from both sides as far as the selector reaches, whichever leaves the larger square.
+    /// everything below the lowest of them, or below the switch and in from both sides as far as the selector reaches; the one
+    /// that leaves the larger square comes first.
     /// </summary>
-    private RectangleF ClearOfControls(UICanvas canvas, RectangleF area, float windowHeight)
+    private (RectangleF First, RectangleF Second) ClearOfControls(UICanvas canvas, RectangleF area, float windowHeight)
     {
         var ppu = canvas.PixelsPerUnit;
         var step = Engine.UI.Theme.Theme.Step;
@@ -240,7 +265,7 @@ public sealed partial class CameraManager
         m_Shown.Clear();
         if (selectorBottom is null && switchBottom is null)
         {
-            return area;
+            return (area, area);
         }
 
         // Canvas units run down from the top; the area runs up from the bottom of the window.
@@ -252,7 +277,7 @@ public sealed partial class CameraManager
         // As far in from the right as from the left, so the floor stays in the middle of the window.
         var inset = Math.Min(left - area.Left, (area.Width - 1f) / 2f);
         var beside = RectangleF.FromLTRB(area.Left + inset, area.Top, area.Right - inset, Math.Max(area.Top + 1f, belowSwitch));
-        return Math.Min(beside.Width, beside.Height) > Math.Min(underAll.Width, underAll.Height) ? beside : underAll;
+        return Math.Min(beside.Width, beside.Height) > Math.Min(underAll.Width, underAll.Height) ? (beside, underAll) : (underAll, beside);
     }
 
     /// <summary>

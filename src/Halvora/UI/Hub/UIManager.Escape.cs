@@ -1,4 +1,5 @@
 using Halvora.Engine.UI;
+using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Views;
 using Halvora.UI.EditPopups;
 using Halvora.UI.QuickAdd;
@@ -45,18 +46,18 @@ public sealed partial class UIManager
             }
         }
 
-        // The sheets the bottom bar opens, the floor dialog over the floor list first; the dialog closes as its Cancel does.
-        if (m_AddEditFloorUI is { IsOpen: true } dialog)
+        // The bottom bar's sheets go as their own Cancel or close button puts them away: the floor dialog, the floor list, quick add.
+        var quickAdd = World.Find<QuickAddViewUI>();
+        foreach (var (view, button) in new (View?, Button?)[]
         {
-            dialog.CancelButtonClickedHandler();
-            return true;
-        }
-
-        foreach (var sheet in new View?[] { m_FloorList?.View, World.Find<QuickAddViewUI>()?.View })
+            (m_AddEditFloorUI?.View, m_AddEditFloorUI?.CancelButton),
+            (m_FloorList?.View, m_FloorList?.CloseButton),
+            (quickAdd?.View, quickAdd?.CloseButton),
+        })
         {
-            if (sheet is { IsShown: true, IsVisibleInTree: true })
+            if (view is { IsShown: true, IsVisibleInTree: true } && button is not null)
             {
-                sheet.Hide();
+                button.PerformClick();
                 return true;
             }
         }
