@@ -57,17 +57,18 @@ public sealed class MovingPlanWindowTests : IDisposable
             TapNamed(world, systems, "AutoRotate");
             Assert.True(CameraManager.Instance!.AutoRotate, "the orbit button did not start the turn");
             var camera = world.Find<Camera>()!;
-            var scales = new List<float>();
+            var scales = new List<(float Scale, int Samples)>();
             for (var i = 0; i < 10; i++)
             {
                 var passes = renderer.PlanPasses;
                 world.Tick(Frame);
                 Assert.Equal(passes + 1, renderer.PlanPasses);
-                scales.Add(renderer.PlanScale);
+                scales.Add((renderer.PlanScale, renderer.PlanSamples));
                 Assert.Equal(new Vector2(Width, Height), camera.ScreenSize);
             }
 
-            Assert.All(scales.Skip(1), s => Assert.Equal(Renderer.MovingScale, s));
+            // The smaller frames are drawn without multisampling.
+            Assert.All(scales.Skip(1), s => Assert.Equal((Renderer.MovingScale, Renderer.MovingSamples), s));
             Shown("moving-plan-turning.png");
 
             // The button is found under the pointer while the plan turns; the frame of its release, the first with the camera still, draws the plan in full, and none after it draws it again.
@@ -81,6 +82,7 @@ public sealed class MovingPlanWindowTests : IDisposable
             Assert.False(CameraManager.Instance.AutoRotate, "the orbit button did not stop the turn");
             Assert.Equal(still + 1, renderer.PlanPasses);
             Assert.Equal(1f, renderer.PlanScale);
+            Assert.Equal(4, renderer.PlanSamples);
             Run(world, 1);
             Assert.Equal(still + 1, renderer.PlanPasses);
 

@@ -42,7 +42,7 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
         m_Surface = surface;
         m_Gl = GL.GetApi(surface.GetProcAddress);
         m_Target = new PlanTarget(m_Gl);
-        m_Moving = new PlanTarget(m_Gl);
+        m_Moving = new PlanTarget(m_Gl, MovingSamples);
         var anisotropy = TextureFiltering.Anisotropy(m_Gl);
         m_Pass = new PlanPass(m_Gl, anisotropy);
         m_Thumbnails = new ThumbnailPass(m_Gl, anisotropy);
@@ -66,6 +66,9 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
 
     /// <summary>The plan's size against the window's in the last plan pass: 1 for a still plan, <see cref="MovingScale"/> while it moves.</summary>
     public float PlanScale { get; private set; } = 1f;
+
+    /// <summary>Samples a pixel of the buffer the last plan pass drew into: 4 for a still plan, <see cref="MovingSamples"/> while it moves.</summary>
+    public int PlanSamples { get; private set; } = 4;
 
     /// <summary>Times the sun's shadow map was drawn.</summary>
     public int ShadowPasses => m_Pass.ShadowPasses;
@@ -93,6 +96,10 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
 
     /// <summary>The plan's size against the window's while it moves: a quarter of the pixels.</summary>
     public const float MovingScale = 0.5f;
+
+    /// <summary>Samples a pixel of the plan while it moves: none, a plain buffer, since a software rasteriser spends most of a moving frame
+    /// on the samples' edges and depths; the stretched smaller picture is soft anyway, and the still plan after it is multisampled.</summary>
+    public const int MovingSamples = 0;
 
     public void Tick(World world)
     {
@@ -223,6 +230,7 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
         }
 
         PlanScale = scale;
+        PlanSamples = scale < 1f ? m_Moving.Samples : m_Target.Samples;
         m_DrawnView = camera?.ViewProjection ?? Matrix4x4.Identity;
         m_DrawnVersion = world.SceneVersion;
         m_DrawnSize = size;

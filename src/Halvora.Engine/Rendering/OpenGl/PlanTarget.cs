@@ -8,7 +8,7 @@ namespace Halvora.Engine.Rendering.OpenGl;
 /// and the next draw makes it again. The kept texture stays, so the window can be shown again at any time.</remarks>
 internal sealed class PlanTarget : IDisposable
 {
-    private const int Samples = 4;
+    private readonly int m_Samples;
     private readonly GL m_Gl;
     private uint m_MsaaFbo;
     private uint m_MsaaColor;
@@ -16,10 +16,15 @@ internal sealed class PlanTarget : IDisposable
     private uint m_ResolveFbo;
     private uint m_ResolveTexture;
 
-    public PlanTarget(GL gl)
+    /// <summary>A target of <paramref name="samples"/> samples a pixel; none draws straight into a plain buffer of the same size.</summary>
+    public PlanTarget(GL gl, int samples = 4)
     {
         m_Gl = gl;
+        m_Samples = samples;
     }
+
+    /// <summary>Samples a pixel of the drawing buffer; 0 for a plain one.</summary>
+    public int Samples => m_Samples;
 
     public Size Size { get; private set; }
 
@@ -103,11 +108,11 @@ internal sealed class PlanTarget : IDisposable
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_MsaaFbo);
         m_MsaaColor = gl.GenRenderbuffer();
         gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, m_MsaaColor);
-        gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, Samples, InternalFormat.Rgba8, w, h);
+        gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, (uint)m_Samples, InternalFormat.Rgba8, w, h);
         gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, RenderbufferTarget.Renderbuffer, m_MsaaColor);
         m_MsaaDepth = gl.GenRenderbuffer();
         gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, m_MsaaDepth);
-        gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, Samples, InternalFormat.Depth24Stencil8, w, h);
+        gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, (uint)m_Samples, InternalFormat.Depth24Stencil8, w, h);
         gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment, RenderbufferTarget.Renderbuffer, m_MsaaDepth);
         Check("multisampled plan");
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
