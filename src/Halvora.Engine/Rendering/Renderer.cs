@@ -10,7 +10,7 @@ namespace Halvora.Engine.Rendering;
 
 /// <summary>Draws the World into the host's GL window on demand: the plan only when the scene or the window size changed, the overlay when it asks
 /// (only its changed parts when it names them), nothing when all is still. While the camera or a drag moves the plan from frame to frame, the plan
-/// is drawn at a smaller size and stretched over the window; the first frame that finds it still draws it again in full.</summary>
+/// is drawn at a smaller size without multisampling and stretched over the window; the first frame that finds it still draws it again in full.</summary>
 public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDisposable
 {
     /// <summary>How long, and for how many frames at least, the plan stays undrawn before the buffers only its drawing uses are freed.</summary>
