@@ -13,6 +13,11 @@ internal sealed class DemoOverlay : IOverlay
 
     public int Draws { get; private set; }
 
+    /// <summary>Times the renderer asked for the sample, and what the sample's canvas held when it came.</summary>
+    public int Samples { get; private set; }
+
+    public SKRectI SampleBounds { get; private set; }
+
     public void Draw(SKCanvas canvas, Size pixelSize)
     {
         Draws++;
@@ -23,5 +28,13 @@ internal sealed class DemoOverlay : IOverlay
         using var font = new SKFont(typeface, 40);
         using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
         canvas.DrawText("Ground floor", 48, 82, SKTextAlign.Left, font, ink);
+    }
+
+    public void DrawSample(SKCanvas canvas)
+    {
+        Samples++;
+        SampleBounds = canvas.DeviceClipBounds;
+        Draw(canvas, new Size(SampleBounds.Width, SampleBounds.Height));
+        Draws--;
     }
 }

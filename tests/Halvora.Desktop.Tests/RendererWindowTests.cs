@@ -97,6 +97,27 @@ public sealed class RendererWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_overlays_sample_is_drawn_once_out_of_sight_in_the_first_frame_with_nothing_to_draw_after_the_first_picture()
+    {
+        Step();
+        Assert.Equal(0, m_Overlay.Samples);
+        var shown = Capture("before-sample.png");
+        var frames = m_World.FramesDrawn;
+
+        Step();
+        Assert.Equal(1, m_Overlay.Samples);
+        Assert.True(m_Overlay.SampleBounds.Width < 1280 && m_Overlay.SampleBounds.Height < 800, $"sampled on {m_Overlay.SampleBounds}");
+        Assert.Equal(frames, m_World.FramesDrawn);
+        AssertSamePicture(shown, Capture("after-sample.png"));
+
+        // Later quiet frames and changes never ask for it again.
+        m_Overlay.NeedsRedraw = true;
+        Step();
+        Step();
+        Assert.Equal(1, m_Overlay.Samples);
+    }
+
+    [WindowFact]
     public void A_resting_plan_frees_its_drawing_buffers_keeps_its_picture_and_draws_the_same_plan_when_it_changes_again()
     {
         Step();

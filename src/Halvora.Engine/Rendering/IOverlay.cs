@@ -15,4 +15,10 @@ public interface IOverlay
 
     /// <summary>Draws the whole overlay onto a canvas the size of the window, in pixels with the origin at the top left; the canvas may be clipped to the damaged parts.</summary>
     void Draw(SKCanvas canvas, Size pixelSize);
+
+    /// <summary>Draws a little of each kind of thing the overlay draws (its text at its sizes, soft shadows, rounded and round shapes, fades)
+    /// onto a small canvas that is never shown, so what the GPU needs to draw them is made before the first real frame asks for it.</summary>
+    void DrawSample(SKCanvas canvas)
+    {
+    }
 }

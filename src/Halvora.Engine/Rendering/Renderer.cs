@@ -35,6 +35,7 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
     private bool m_MovedBefore;
     private double m_PlanDrawnAt;
     private int m_TicksSincePlan;
+    private bool m_SampleDrawn;
 
     /// <summary>Made by the host with its GL context current on this thread.</summary>
     public Renderer(IGlSurface surface, IOverlay? overlay = null)
@@ -123,6 +124,7 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
 
         if (!planDirty && !m_ComposeNeeded && Overlay is not { NeedsRedraw: true })
         {
+            DrawOverlaySampleOnce();
             return;
         }
 
@@ -150,6 +152,19 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
 
         m_ComposeNeeded = false;
         world.FramesDrawn++;
+    }
+
+    /// <summary>In the first frame that has nothing to draw after the first picture (the loader's wait, at start-up), the overlay's sample is drawn out of
+    /// sight, so the first full interface does not wait for the GPU programs and glyphs it needs.</summary>
+    private void DrawOverlaySampleOnce()
+    {
+        if (m_SampleDrawn || WholeFrames == 0 || Overlay is null || m_Compositor is null)
+        {
+            return;
+        }
+
+        m_SampleDrawn = true;
+        m_Compositor.DrawSample(Overlay);
     }
 
     /// <summary>Shows the kept plan again at the next frame, as when the window was uncovered and its contents lost.</summary>

@@ -1,11 +1,13 @@
 using System.Collections;
+using Halvora.Core.Records;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.Timing;
 using Halvora.Plan.Catalogue;
 
 namespace Halvora.Scenes;
 
-/// <summary>The loader scene's only component: after half a second it brings up the main scene in its place.</summary>
+/// <summary>The loader scene's only component: after half a second it brings up the main scene in its place; meanwhile what the main scene's
+/// creation steps would otherwise make first (floor textures, record readers) is made on other threads.</summary>
 public sealed class LoadScene : Component
 {
     public const string MainSceneName = "MainScene";
@@ -13,6 +15,9 @@ public sealed class LoadScene : Component
     protected override void Awake()
     {
         PrepareFloors();
+
+        // Each record kind's reader is made on first use, which costs the main scene's first records more than reading them does.
+        _ = Task.Run(RecordSerializer.Prepare);
         StartRoutine(LoadMainSceneAsync(MainSceneName));
     }
 

@@ -29,6 +29,17 @@ public sealed class SaveLoadSystemTests : IDisposable
     }
 
     [Fact]
+    public void Every_record_kind_is_made_ready_ahead_without_touching_the_data_folder()
+    {
+        Assert.Equal(RecordKinds.Types.Count(), RecordSerializer.Prepare());
+        Assert.False(Directory.Exists(m_App.DataFolder) && Directory.EnumerateFileSystemEntries(m_App.DataFolder).Any());
+
+        // Records written and read after it are as before.
+        Assert.True(SaveLoadSystem.SaveSettingData(new SettingData { ColdThresHold = 60 }));
+        Assert.Equal(60, SaveLoadSystem.LoadSettingData()!.ColdThresHold);
+    }
+
+    [Fact]
     public void A_missing_record_gives_nothing_and_names_the_full_path()
     {
         Assert.Null(SaveLoadSystem.LoadSettingData());

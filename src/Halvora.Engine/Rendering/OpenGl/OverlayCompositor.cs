@@ -7,6 +7,7 @@ namespace Halvora.Engine.Rendering.OpenGl;
 internal sealed class OverlayCompositor : IDisposable
 {
     private const uint Rgba8 = 0x8058;
+    private const int SampleSide = 256;
     private readonly GRGlInterface m_Interface;
     private readonly GRContext m_Context;
     private SKSurface? m_Surface;
@@ -64,6 +65,25 @@ internal sealed class OverlayCompositor : IDisposable
 
         overlay.Draw(canvas, size);
         canvas.Restore();
+    }
+
+    /// <summary>Draws the overlay's sample onto a small surface of Skia's own and drops it: the programs and glyphs it made stay for the real frames.</summary>
+    public void DrawSample(IOverlay overlay)
+    {
+        m_Context.ResetContext();
+        var info = new SKImageInfo(SampleSide, SampleSide, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var surface = SKSurface.Create(m_Context, false, info, 0, GRSurfaceOrigin.BottomLeft))
+        {
+            if (surface is null)
+            {
+                return;
+            }
+
+            overlay.DrawSample(surface.Canvas);
+            surface.Canvas.Flush();
+        }
+
+        m_Context.Flush();
     }
 
     /// <summary>Sends Skia's queued work to the GPU, before other code changes the GL state under it.</summary>

@@ -27,6 +27,9 @@ internal static class RecordKinds
         // The plan's records join here, one line each, e.g. Add<FloorData>("FloorData").
     }
 
+    /// <summary>Every record type, in the order the kinds were listed.</summary>
+    public static IEnumerable<Type> Types => s_ByKind.Values;
+
     public static bool TryGetType(string kind, out Type type) => s_ByKind.TryGetValue(kind, out type!);
 
     public static string KindOf(Type type) =>

@@ -26,6 +26,30 @@ public static class RecordSerializer
         return buffer.WrittenSpan.ToArray();
     }
 
+    /// <summary>Makes the reader and writer of every record kind ahead, by writing and reading back an empty record of each, so the first records a
+    /// start loads do not wait for them to be made; safe on any thread, and it touches no file.</summary>
+    /// <returns>How many kinds are ready; one left out is made when its first record is read.</returns>
+    public static int Prepare()
+    {
+        var ready = 0;
+        foreach (var type in RecordKinds.Types)
+        {
+            try
+            {
+                var empty = type == typeof(string) ? "" : Activator.CreateInstance(type);
+                var bytes = MessagePackSerializer.Serialize(type, empty, s_Options);
+                _ = MessagePackSerializer.Deserialize(type, bytes, s_Options);
+                ready++;
+            }
+            catch (Exception e) when (e is MessagePackSerializationException or MissingMethodException or InvalidOperationException)
+            {
+                // The first real record of this kind makes its reader then, and reports what is wrong with it.
+            }
+        }
+
+        return ready;
+    }
+
     /// <summary>Reads a record and runs its after-load hook; throws when the bytes hold no known record.</summary>
     public static object Deserialize(ReadOnlyMemory<byte> bytes)
     {
