@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Starts the sandbox (the cloud and the broker on loopback), then the app against it in a storage
-# folder of its own, and stops the sandbox when the window closes. Called by ./run.sh --sandbox.
+# folder of its own, and stops the sandbox when the window closes. A stop signal (TERM, INT, HUP) sent to
+# this script is passed on to the app, which saves and closes as its window would, and then the sandbox stops.
+# Called by ./run.sh --sandbox.
 set -euo pipefail
 source "$(dirname "$0")/common.sh"
 cd "$HALVORA_ROOT"
@@ -88,5 +90,22 @@ export HALVORA_IdentityPool__PoolId="$identity_pool"
 export HALVORA_IdentityPool__Endpoint="$identity"
 export HALVORA_Storage__Endpoint="$(value storage)"
 export HALVORA_Api__BaseUrl="$(value api)"
-export HALVORA_SmartThings__OAuthRedirect="$(value api)/smartapp/callback"
-dotnet "$app" --data-dir "$storage" "${args[@]+"${args[@]}"}"
+api="$(value api)"
+export HALVORA_SmartThings__OAuthRedirect="${api%/}/smartapp/callback"
+
+# The app runs as a job of its own (so a signal the script passes on is not ignored, as a plain background
+# command's INT would be) and the script waits for it, passing on each stop signal it is sent.
+set -m
+dotnet "$app" --data-dir "$storage" "${args[@]+"${args[@]}"}" &
+app_pid=$!
+set +m
+for signal in TERM INT HUP; do
+  # shellcheck disable=SC2064
+  trap "kill -$signal $app_pid 2>/dev/null || true" "$signal"
+done
+status=0
+while :; do
+  wait "$app_pid" && status=0 || status=$?
+  kill -0 "$app_pid" 2>/dev/null || break
+done
+exit "$status"

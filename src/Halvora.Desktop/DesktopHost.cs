@@ -91,12 +91,13 @@ public sealed class DesktopHost : IDisposable
     public void ConnectInput(IInputSink sink) => Input.Sink = sink;
 
     /// <summary>Runs the World until the window is closed; the exit code for the program.</summary>
-    /// <remarks>SIGTERM (as at log-out or shutdown) and SIGINT (Ctrl+C in a terminal) close the window; a second one ends the program at once.</remarks>
+    /// <remarks>SIGTERM (as at log-out or shutdown), SIGINT (Ctrl+C in a terminal) and SIGHUP (its terminal closed) close the window; a second one ends the program at once.</remarks>
     public int Run()
     {
         var loop = Loop();
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = loop.RequestClose("SIGTERM received"));
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => c.Cancel = loop.RequestClose("SIGINT received"));
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => c.Cancel = loop.RequestClose("SIGHUP received"));
         loop.Run();
         if (World?.WaitForExitWork(ExitWorkLimit) == false)
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 using static Halvora.Desktop.Tests.TestTools;
 
 namespace Halvora.Desktop.Tests;
@@ -52,6 +53,7 @@ public sealed class ProgramTests : IDisposable
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
+    [InlineData("HUP")]
     public void A_stop_signal_closes_the_program_as_closing_its_window_does(string signal)
     {
         Assert.True(VirtualDisplay.Shared.Available, VirtualDisplay.Shared.SkipReason);
@@ -67,6 +69,71 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, program.ExitCode);
         Assert.True(Logged(log, "Closing: SIG" + signal + " received"), "the window's close path did not run");
     }
+
+    /// <summary>The sandbox run as ./run.sh --sandbox starts it: a stop signal sent to the script reaches the app, which closes as its window would, and the sandbox ends after it.</summary>
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_stop_signal_to_the_sandbox_run_closes_the_app_and_then_the_sandbox(string signal)
+    {
+        Assert.True(VirtualDisplay.Shared.Available, VirtualDisplay.Shared.SkipReason);
+        var script = Start("bash", [Path.Combine(RepositoryRoot(), "scripts", "run-sandbox.sh"), ProgramPath(), "--data-dir", m_Storage]);
+
+        // The script builds the sandbox before it starts the app, which takes a while on a cold build.
+        WaitForWindow(TimeSpan.FromMinutes(4));
+        var log = Path.Combine(m_Storage, "logs", "halvora.log");
+        Assert.True(WaitUntil(() => Logged(log, "Furniture data is null"), TimeSpan.FromSeconds(30)), "the plan did not start");
+        var app = ProcessesWith("Halvora.Desktop.dll").Single();
+        Assert.Single(ProcessesWith("Halvora.Sandbox.dll"));
+
+        // The authorization returns to the sandbox's own callback, an address with one slash before its path.
+        var redirect = EnvironmentOf(app).Single(v => v.StartsWith("HALVORA_SmartThings__OAuthRedirect=", StringComparison.Ordinal));
+        var callback = new Uri(redirect[(redirect.IndexOf('=', StringComparison.Ordinal) + 1)..]);
+        Assert.Equal("/smartapp/callback", callback.AbsolutePath);
+        Assert.Equal(IPAddress.Loopback.ToString(), callback.Host);
+
+        Tool("kill", "-" + signal, script.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.True(script.WaitForExit(60_000), "the sandbox run did not stop on SIG" + signal);
+        Assert.Equal(0, script.ExitCode);
+        Assert.True(Logged(log, "Closing: SIG" + signal + " received"), "the app's close path did not run");
+        Assert.True(WaitUntil(() => ProcessesWith("Halvora.Desktop.dll").Count == 0 && ProcessesWith("Halvora.Sandbox.dll").Count == 0, TimeSpan.FromSeconds(30)), "the app or the sandbox outlived the run");
+    }
+
+    /// <summary>The .NET processes on this machine whose command line names <paramref name="program"/> and this test's storage folder.</summary>
+    private List<int> ProcessesWith(string program)
+    {
+        var found = new List<int>();
+        foreach (var dir in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out var pid))
+            {
+                continue;
+            }
+
+            try
+            {
+                var line = File.ReadAllText(Path.Combine(dir, "cmdline")).Split('\0');
+                if (line[0].EndsWith("dotnet", StringComparison.Ordinal) && line.Any(a => a.EndsWith(program, StringComparison.Ordinal)) && line.Any(a => a.Contains(m_Storage, StringComparison.Ordinal)))
+                {
+                    found.Add(pid);
+                }
+            }
+            catch (IOException)
+            {
+                // The process ended while it was looked at.
+            }
+            catch (UnauthorizedAccessException)
+            {
+                // Another user's process.
+            }
+        }
+
+        return found;
+    }
+
+    private static string[] EnvironmentOf(int pid) => File.ReadAllText($"/proc/{pid}/environ").Split('\0', StringSplitOptions.RemoveEmptyEntries);
 
     [Fact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
@@ -242,7 +309,7 @@ public sealed class ProgramTests : IDisposable
     /// <summary>The built program beside this test assembly.</summary>
     private static string ProgramPath() => Path.Combine(AppContext.BaseDirectory, "Halvora.Desktop.dll");
 
-    private string WaitForWindow()
+    private string WaitForWindow(TimeSpan? limit = null)
     {
         string id = "";
         var found = WaitUntil(
@@ -252,7 +319,7 @@ public sealed class ProgramTests : IDisposable
                 id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
                 return code == 0 && id.Length > 0;
             },
-            TimeSpan.FromSeconds(60));
+            limit ?? TimeSpan.FromSeconds(60));
         Assert.True(found, "no Halvora window appeared");
         return id.Trim();
     }

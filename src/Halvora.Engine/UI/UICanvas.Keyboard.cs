@@ -2,10 +2,11 @@ using Halvora.Engine.Input;
 using Halvora.Engine.UI.Controls;
 using Halvora.Engine.UI.Events;
 using Halvora.Engine.UI.Layout;
+using Halvora.Engine.UI.Views;
 
 namespace Halvora.Engine.UI;
 
-/// <summary>Keys and text: the focused element first; Esc closes the top drop-down, popup or screen; Tab moves between fields and buttons; Enter in a popup's field presses its main button.</summary>
+/// <summary>Keys and text: the focused element first; Esc closes the top drop-down, popup or screen; Tab moves between fields, buttons and switches, within what is open over the rest; Enter in a popup's field presses its main button.</summary>
 public sealed partial class UICanvas
 {
     private const double CaretHalfPeriod = 0.5;
@@ -90,11 +91,14 @@ public sealed partial class UICanvas
         return m_EscapeSteps.Any(step => step()) || Screens.Back() || m_LastEscapeSteps.Any(step => step());
     }
 
-    /// <summary>Moves focus to the next (or previous) visible, enabled text field or button in the top popup, or else on the screens.</summary>
+    /// <summary>
+    /// Moves focus to the next (or previous) visible, enabled text field, button or switch. Focus stays within what is open
+    /// over the rest: the top popup, else the open sheet that holds the focus (or the one last opened), else the screens.
+    /// </summary>
     public bool FocusNext(bool backwards = false)
     {
-        Element scope = PopupLayer.Top is { } top ? top : Content;
-        var fields = scope.Descendants().Where(e => e is TextField or Button && e.IsEnabled && e.IsVisibleInTree).ToList();
+        var scope = PopupLayer.Top ?? OpenSheetOf(Focused) ?? OpenSheets().LastOrDefault() ?? Content;
+        var fields = scope.Descendants().Where(e => e is TextField or Button or Toggle && e.IsEnabled && e.IsVisibleInTree).ToList();
         if (fields.Count == 0)
         {
             return false;
@@ -105,6 +109,22 @@ public sealed partial class UICanvas
         Focus(fields[next]);
         return true;
     }
+
+    private static Sheet? OpenSheetOf(Element? element)
+    {
+        for (var e = element; e is not null; e = e.Parent)
+        {
+            if (e is Sheet { IsShown: true, IsVisibleInTree: true } sheet)
+            {
+                return sheet;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The sheets open over the plan, in the order they are drawn.</summary>
+    private IEnumerable<Sheet> OpenSheets() => Content.Descendants().OfType<Sheet>().Where(s => s is { IsShown: true, IsVisibleInTree: true });
 
     /// <summary>Enter in a field of a popup whose field does nothing with it presses the popup's main button, as OK would be pressed.</summary>
     private bool SubmitTopPopup()

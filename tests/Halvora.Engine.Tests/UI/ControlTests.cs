@@ -1,5 +1,6 @@
 using Halvora.Engine.Input;
 using Halvora.Engine.UI.Controls;
+using Halvora.Engine.UI.Layout;
 
 namespace Halvora.Engine.Tests.UI;
 
@@ -124,9 +125,9 @@ public sealed class ControlTests
         ui.Key(Key.Enter);
         Assert.Equal(["home@example.net"], submitted);
 
-        // Tab goes on through the buttons to the next field, and Shift+Tab comes back the same way.
+        // Tab goes on through the buttons and switches to the next field, and Shift+Tab comes back the same way.
         var passed = new List<Halvora.Engine.UI.Layout.Element?>();
-        for (ui.Key(Key.Tab); ui.Canvas.Focused is Button && passed.Count < 20; ui.Key(Key.Tab))
+        for (ui.Key(Key.Tab); ui.Canvas.Focused is Button or Toggle && passed.Count < 20; ui.Key(Key.Tab))
         {
             passed.Add(ui.Canvas.Focused);
         }
@@ -159,6 +160,60 @@ public sealed class ControlTests
         ui.Type("x");
         ui.Key(Key.Backspace);
         Assert.Equal("secret", password.Text);
+    }
+
+    /// <summary>Controls pressed against the edges of a clipping row: the ring Tab gives each is drawn whole, as where it has room, and not cut by the row's clip.</summary>
+    [Fact]
+    public void FocusRingIsNotCutByTheClipAroundItsControl()
+    {
+        var clipped = RingPixels(clip: true);
+        var roomy = RingPixels(clip: false);
+        foreach (var name in roomy.Keys)
+        {
+            Assert.True(roomy[name] > 100, name + " shows no ring");
+            Assert.True(clipped[name] >= roomy[name] * 0.85, $"{name}'s ring lost {roomy[name] - clipped[name]} of its {roomy[name]} pixels to the row's clip");
+        }
+    }
+
+    /// <summary>How many pixels the focus ring changes, for a button and a switch on the two ends of a row that clips, or of one with room around them.</summary>
+    private static Dictionary<string, int> RingPixels(bool clip)
+    {
+        using var ui = new UiHarness(800, 800);
+        var row = ui.Canvas.Content.Add(new Row("Chips")
+        {
+            Width = SizeSpec.Fixed(340),
+            HorizontalAlign = Align.Center,
+            VerticalAlign = Align.Center,
+            ClipToBounds = clip,
+            Padding = clip ? default : new Thickness(20),
+        });
+        var controls = new Element[] { row.Add(new Button("All", style: ButtonStyle.Secondary, name: "button") { Width = SizeSpec.Fill }), row.Add(new Toggle(name: "switch")) };
+        ui.Settle();
+        using var plain = ui.Render();
+        var counts = new Dictionary<string, int>();
+        foreach (var control in controls)
+        {
+            ui.Canvas.Focus(null);
+            while (ui.Canvas.Focused != control)
+            {
+                ui.Key(Key.Tab);
+            }
+
+            ui.Tick();
+            using var focused = ui.Render();
+            var changed = 0;
+            for (var y = 0; y < plain.Height; y++)
+            {
+                for (var x = 0; x < plain.Width; x++)
+                {
+                    changed += plain.GetPixel(x, y) == focused.GetPixel(x, y) ? 0 : 1;
+                }
+            }
+
+            counts[control.Name!] = changed;
+        }
+
+        return counts;
     }
 
     [Fact]

@@ -156,6 +156,62 @@ public sealed class KeyboardJourneyTests
         Assert.Equal(61, SettingManager.Instance.ColdThresHold());
     }
 
+    /// <summary>Over the plan Tab reaches the view switch's arrows at the ends of their rounded pill; in the floor dialog it goes round its own controls alone.</summary>
+    [Fact]
+    public void Tab_goes_round_the_floor_dialog_s_controls_alone_and_Enter_flips_its_switch()
+    {
+        using var journey = new Journey(window: new Size(1280, 800));
+        journey.AddOneRoomFloor();
+        journey.Run(1);
+        var arrow = journey.Canvas.FindByName<Button>("NextViewMode")!;
+        for (var i = 0; i < 200 && journey.Canvas.Focused != arrow; i++)
+        {
+            journey.Press(Key.Tab);
+        }
+
+        Assert.Same(arrow, journey.Canvas.Focused);
+        journey.Run(0.2);
+        journey.Screenshot("keyboard-focus-on-view-arrow");
+
+        journey.Tap("Floors");
+        journey.Tap("Add Floor");
+        journey.Run(1);
+        var dialog = journey.App.World.Find<AddEditFloorUI>()!;
+        var inside = dialog.View!.Descendants().ToHashSet();
+        var reached = new List<Engine.UI.Layout.Element?>();
+        foreach (var backwards in new[] { false, true })
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                journey.Press(Key.Tab, backwards ? KeyModifiers.Shift : KeyModifiers.None);
+                reached.Add(journey.Canvas.Focused);
+            }
+        }
+
+        Assert.All(reached, e => Assert.True(e is not null && inside.Contains(e), e?.Name + " lies outside the floor dialog"));
+        var close = journey.Canvas.FindByName<Button>("CloseFloorDialog")!;
+        Assert.Subset(reached.ToHashSet(), new HashSet<Engine.UI.Layout.Element?> { close, dialog.FloorLabel, dialog.FloorName, dialog.IsFavorite, dialog.CancelButton, dialog.SaveButton });
+
+        while (journey.Canvas.Focused != dialog.IsFavorite)
+        {
+            journey.Press(Key.Tab);
+        }
+
+        journey.Press(Key.Enter);
+        Assert.True(dialog.IsFavorite!.IsOn);
+        Assert.True(dialog.IsOpen);
+        journey.Run(0.3);
+        journey.Screenshot("floor-dialog-focus-on-favourite");
+        while (journey.Canvas.Focused != dialog.SaveButton)
+        {
+            journey.Press(Key.Tab);
+        }
+
+        journey.Press(Key.Enter);
+        Assert.False(dialog.IsOpen);
+        Assert.Single(FloorManager.Instance!.m_Floors.Values, f => f.m_Favorite);
+    }
+
     [Fact]
     public void Every_sheet_has_a_close_button_and_the_floor_dialog_s_closes_it_as_Cancel_does()
     {

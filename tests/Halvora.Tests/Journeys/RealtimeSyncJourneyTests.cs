@@ -107,6 +107,44 @@ public sealed class RealtimeSyncJourneyTests() : AccountSandboxJourney("nell@exa
         Assert.DoesNotContain(journey.App.Lines, l => l.Message.Contains(token, StringComparison.Ordinal) || l.Message.Contains(Password, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Where_no_browser_opens_a_page_the_user_is_told_and_given_its_address()
+    {
+        using var journey = Start();
+        SignIn(journey);
+        OpenConnect(journey);
+        journey.App.Links.NoBrowser = true;
+
+        // The token page: its address, to open by hand.
+        journey.TapNamed("GetToken");
+        var tokenPage = Assert.Single(journey.App.Links.Opened);
+        journey.See(PlatformAuthorizationUI.PageNotOpened(PlatformAuthorizationUI.TokenPage, tokenPage));
+        Assert.Equal(tokenPage, journey.App.World.Host.Clipboard.GetText());
+        journey.Tap("OK");
+        journey.Run(0.5);
+
+        var token = Sandbox.Tokens.Current!;
+        journey.App.World.Host.Clipboard.SetText(token);
+        journey.Tap("Paste");
+        journey.Tap("Save");
+        journey.RunUntil(() => Account.ST_IsAuthorized() && Sync.SyncTask?.IsCompleted == true, 60);
+        journey.RunUntil(() => journey.Canvas.Screens.Current?.Name == Halvora.UI.Screens.MainScreen.ScreenName);
+        OpenConnect(journey);
+
+        // The authorization page: the same, and the address carries no token.
+        journey.TapNamed("RealtimeSync");
+        journey.Tap("OK");
+        var page = journey.App.Links.Opened[^1];
+        Assert.StartsWith(new Uri(Sandbox.RestBase, "/oauth/authorize").ToString() + "?", page, StringComparison.Ordinal);
+        var told = PlatformAuthorizationUI.PageNotOpened(PlatformAuthorizationUI.AuthorizationPage, page);
+        journey.RunUntil(() => journey.Sees(told));
+        journey.See(PlatformAuthorizationUI.PageNotOpenedTitle);
+        journey.Screenshot("connect-no-browser-1280x800");
+        Assert.Equal(page, journey.App.World.Host.Clipboard.GetText());
+        Assert.DoesNotContain(token, told, StringComparison.Ordinal);
+        Assert.False(Switch(journey).IsOn);
+    }
+
     private static AuthenticationSystem Account => Singleton<AuthenticationSystem>.Instance!;
 
     private static SmartThingsManager Sync => Singleton<SmartThingsManager>.Instance!;

@@ -77,10 +77,13 @@ internal static class FakeHost
     {
         public List<string> Opened { get; } = [];
 
+        /// <summary>Whether the system has no browser: each address is still recorded as asked for, and false returned.</summary>
+        public bool NoBrowser { get; set; }
+
         public bool Open(string address)
         {
             Opened.Add(address);
-            return true;
+            return !NoBrowser;
         }
     }
 

@@ -68,7 +68,33 @@ public abstract class Control : Element
     {
         if (ShowsFocus && IsFocused)
         {
-            Painter.FocusRing(canvas, FaceRect, FaceRadius);
+            Painter.FocusRing(canvas, FaceRect, FaceRadius, RingRoom());
         }
+    }
+
+    /// <summary>
+    /// Where a focus ring may lie without a clip cutting it: inside every clipping element around the control that holds its
+    /// whole face, in the control's own units. A face scrolled part way out of a list is cut with its ring, as it is drawn.
+    /// </summary>
+    private SKRect RingRoom()
+    {
+        var face = FaceRect;
+        var room = SKRect.Inflate(face, Theme.Theme.FocusRing, Theme.Theme.FocusRing);
+        var visual = VisualBounds;
+        var shift = new SKPoint(Bounds.Left - visual.Left, Bounds.Top - visual.Top);
+        for (var e = Parent; e is not null; e = e.Parent)
+        {
+            if (e.ClipToBounds)
+            {
+                var clip = e.VisualBounds;
+                clip.Offset(shift);
+                if (SKRect.Inflate(clip, 0.5f, 0.5f).Contains(face))
+                {
+                    room.Intersect(clip);
+                }
+            }
+        }
+
+        return room;
     }
 }

@@ -1,4 +1,6 @@
+using Halvora.Engine.Input;
 using Halvora.Engine.UI.Animation;
+using Halvora.Engine.UI.Events;
 using Halvora.Engine.UI.Layout;
 using SkiaSharp;
 
@@ -53,6 +55,9 @@ public sealed class Toggle : Control
 
     public override bool Focusable => false;
 
+    /// <summary>A tap never focuses a switch, so the ring only shows when Tab brought the keyboard to it.</summary>
+    protected override bool ShowsFocus => true;
+
     /// <summary>Sets the state and raises ValueChanged when it changed; the toggle's group follows.</summary>
     public void SetIsOn(bool on)
     {
@@ -103,6 +108,18 @@ public sealed class Toggle : Control
     }
 
     protected override void OnTap() => SetIsOn(!IsOn);
+
+    /// <summary>Enter flips a switch that Tab reached, as it presses a button.</summary>
+    internal override bool OnKey(KeyArgs e)
+    {
+        if (e.Key != Key.Enter)
+        {
+            return false;
+        }
+
+        OnTap();
+        return true;
+    }
 
     protected override SKRect FaceRect => Look == ToggleLook.Switch
         ? SKRect.Create(Bounds.Right - Padding.Right - SwitchWidth, Bounds.MidY - (SwitchHeight / 2f), SwitchWidth, SwitchHeight)

@@ -37,11 +37,22 @@ public static class Painter
         canvas.DrawRoundRect(SKRect.Inflate(rect, -half, -half), radius - half, radius - half, paint);
     }
 
-    /// <summary>The accent ring a focused control wears, just outside its box.</summary>
-    public static void FocusRing(SKCanvas canvas, SKRect rect, float radius)
+    /// <summary>
+    /// The accent ring a focused control wears: just outside its face where there is room for it, else pressed inside
+    /// <paramref name="room"/> (what the clips around the control leave), so no clip of a row or list cuts it.
+    /// </summary>
+    public static void FocusRing(SKCanvas canvas, SKRect face, float radius, SKRect room)
     {
-        var ring = SKRect.Inflate(rect, Theme.Theme.FocusRing, Theme.Theme.FocusRing);
-        Stroke(canvas, ring, radius + Theme.Theme.FocusRing, Theme.Theme.Accent.WithAlpha(0xB0), Theme.Theme.FocusRing);
+        var width = Theme.Theme.FocusRing;
+        var ring = SKRect.Intersect(SKRect.Inflate(face, width, width), room);
+        if (ring.IsEmpty)
+        {
+            return;
+        }
+
+        var grown = Math.Max(0, Math.Min(ring.Width - face.Width, ring.Height - face.Height) / 2f);
+        var corner = Math.Min(radius + grown, Math.Min(ring.Width, ring.Height) / 2f);
+        Stroke(canvas, ring, corner, Theme.Theme.Accent.WithAlpha(0xB0), width);
     }
 
     /// <summary>The hover or press tint over a control, on light or dark ground.</summary>

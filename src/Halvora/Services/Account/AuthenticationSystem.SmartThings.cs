@@ -100,21 +100,22 @@ public sealed partial class AuthenticationSystem
     }
 
     /// <summary>Opens the SmartThings authorization of the SmartApp in the browser, with the user name as its state.</summary>
+    /// <returns>The page's address when no browser could be made to open it, so the user can be given it; otherwise null.</returns>
     /// <remarks>Every value is escaped, so a user name or a redirect address holding "&amp;", "=" or "#" cannot add to or cut the query.</remarks>
-    public void OpenSTOAuthPage()
+    public string? OpenSTOAuthPage()
     {
         var userName = UserName();
         if (string.IsNullOrEmpty(userName))
         {
             Log.Error("UserName is null or empty. Skiping this request.");
-            return;
+            return null;
         }
 
         if (string.IsNullOrEmpty(SmartThingsSetting.RedirectUrl))
         {
             Log.Error(NoRedirectNotice);
             NotificationSystem.Instance?.CreateNotification(NoRedirectNotice, Severity.Error);
-            return;
+            return null;
         }
 
         var address = string.Format(
@@ -125,7 +126,9 @@ public sealed partial class AuthenticationSystem
             Uri.EscapeDataString(SmartThingsSetting.OAuthScope),
             Uri.EscapeDataString(SmartThingsSetting.RedirectUrl),
             Uri.EscapeDataString(userName));
-        World.Host.Links.Open(address);
+        // An approval made from the address opened by hand is looked for all the same.
+        var opened = World.Host.Links.Open(address);
         EventManager.Instance?.NotifySmartAppAuthorizeRequested();
+        return opened ? null : address;
     }
 }

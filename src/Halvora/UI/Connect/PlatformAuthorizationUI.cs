@@ -22,6 +22,9 @@ public sealed partial class PlatformAuthorizationUI : Component
     public const string StatusNotConnected = "Not Connected";
     public const string StatusChecking = "Checking..";
     public const string StatusUnchecked = "Could not be checked";
+    public const string PageNotOpenedTitle = "Page not opened";
+    public const string AuthorizationPage = "SmartThings authorization page";
+    public const string TokenPage = "SmartThings token page";
 
     internal Label? STAuthorizeStatus;
     internal Button? STPersonalTokenGenerateButton;
@@ -59,12 +62,28 @@ public sealed partial class PlatformAuthorizationUI : Component
         }
     }
 
-    public void ST_OnPersonalTokenGenerateButtonHandler()
+    public void ST_OnPersonalTokenGenerateButtonHandler() => OpenOrTell(TokenPage, SmartThingsSetting.PersonalTokenURL);
+
+    /// <summary>What the user reads when the system opened no browser for a page: which page, and its address to open by hand (also copied).</summary>
+    public static string PageNotOpened(string page, string address) =>
+        $"The {page} could not be opened, as no browser was found. Open this address in a browser; it is copied, ready to paste: {address}";
+
+    /// <summary>Opens a page in the browser; where none opens, the user is told and given the address.</summary>
+    private void OpenOrTell(string page, string address)
     {
-        if (World.Host.Links.Open(SmartThingsSetting.PersonalTokenURL) is false)
+        if (World.Host.Links.Open(address))
         {
-            Log.Warning("Cannot open the SmartThings token page");
+            return;
         }
+
+        TellPageNotOpened(page, address);
+    }
+
+    private void TellPageNotOpened(string page, string address)
+    {
+        Log.Warning($"Cannot open the {page}");
+        World.Host.Clipboard.SetText(address);
+        PopupManager.Instance?.ShowInfoPopup(PageNotOpenedTitle, PageNotOpened(page, address), "OK", null);
     }
 
     /// <summary>Puts the copied text into the token field, without the blanks and line breaks a copy tends to bring along.</summary>
@@ -108,13 +127,7 @@ public sealed partial class PlatformAuthorizationUI : Component
 
     public void HA_TokenEditButtonHandler() => HA_ChangeAccessTokenEditMode(true);
 
-    public void HA_TokenInfoButtonHandler()
-    {
-        if (World.Host.Links.Open(HomeAssistantSetting.TokenInfoURL) is false)
-        {
-            Log.Warning("Cannot open the Home Assistant token page");
-        }
-    }
+    public void HA_TokenInfoButtonHandler() => OpenOrTell("Home Assistant token page", HomeAssistantSetting.TokenInfoURL);
 
     /// <summary>Asks for the server's address and stores it when it is four dot-separated numbers.</summary>
     public void HA_ServerIPButtonHandler() =>
@@ -187,7 +200,11 @@ public sealed partial class PlatformAuthorizationUI : Component
     /// <summary>Sends the user to the SmartThings authorization and registers this device's push token, so realtime changes and notices can reach it.</summary>
     public async void ST_AuthorizeSmartApp()
     {
-        Account?.OpenSTOAuthPage();
+        if (Account?.OpenSTOAuthPage() is { } unopened)
+        {
+            TellPageNotOpened(AuthorizationPage, unopened);
+        }
+
         Log.Info("Registering FCM device token to server");
         try
         {

@@ -11,10 +11,16 @@ public static class InfoPopupTemplate
     public static TemplatePopup Build()
     {
         var popup = new TemplatePopup(Name);
+
+        // The text slots are numbered in the order they are made. An info may end with a web address to open by hand,
+        // which takes several lines of its own.
+        var title = PopupLook.Title(popup);
+        var body = PopupLook.Body(popup);
+        body.MaxLines = 12;
         popup.Add(PopupLook.Stacked(
             PopupLook.Badge("info", T.Accent),
-            PopupLook.Title(popup),
-            PopupLook.Body(popup),
+            title,
+            body,
             PopupLook.Buttons(popup, ButtonStyle.Primary)));
         return popup;
     }
