@@ -178,8 +178,18 @@ public sealed partial class CameraManager
 
         // The space clear of the controls comes in two shapes; the one the controls favour goes first, and the other serves
         // when a sheet leaves too little of the first (a portrait sheet below a floor selector that several floors make tall).
-        var (first, second) = ClearOfControls(canvas, area, size.Height);
-        canvas.ShownElements(m_Sheets);
+        // One walk of the shown interface serves both the floating controls and the sheets.
+        canvas.ShownElements(m_Shown);
+        var (first, second) = ClearOfControls(canvas, m_Shown, area, size.Height);
+        foreach (var e in m_Shown)
+        {
+            if (e is Sheet sheet)
+            {
+                m_Sheets.Add(sheet);
+            }
+        }
+
+        m_Shown.Clear();
         if (m_Sheets.Count == 0)
         {
             return first;
@@ -237,13 +247,12 @@ public sealed partial class CameraManager
     /// everything below the lowest of them, or below the switch and in from both sides as far as the selector reaches; the one
     /// that leaves the larger square comes first.
     /// </summary>
-    private (RectangleF First, RectangleF Second) ClearOfControls(UICanvas canvas, RectangleF area, float windowHeight)
+    private static (RectangleF First, RectangleF Second) ClearOfControls(UICanvas canvas, List<Element> shown, RectangleF area, float windowHeight)
     {
         var ppu = canvas.PixelsPerUnit;
         var step = Engine.UI.Theme.Theme.Step;
         float? selectorRight = null, selectorBottom = null, switchBottom = null;
-        canvas.ShownElements(m_Shown);
-        foreach (var e in m_Shown)
+        foreach (var e in shown)
         {
             var isSelector = e.Name == s_TopControls[0];
             if ((!isSelector && e.Name != s_TopControls[1]) || !e.IsVisibleInTree || e.Bounds.Width <= 0 || e.Bounds.Height <= 0)
@@ -262,7 +271,6 @@ public sealed partial class CameraManager
             }
         }
 
-        m_Shown.Clear();
         if (selectorBottom is null && switchBottom is null)
         {
             return (area, area);
@@ -302,11 +310,10 @@ public sealed partial class CameraManager
 
     private float m_SinceSheetCheck;
 
-    /// <summary>Kept for the sheet check, which runs a few times a second at rest.</summary>
-    private readonly List<Sheet> m_Sheets = [];
-
-    /// <summary>The shown interface, kept between framings so that looking for the floating controls makes no garbage.</summary>
+    /// <summary>The shown interface and the sheets in it, kept between framings, which run a few times a second at rest, so that they make no garbage.</summary>
     private readonly List<Element> m_Shown = [];
+
+    private readonly List<Sheet> m_Sheets = [];
 
     /// <summary>A few times a second: when a sheet has opened or closed since the floor was framed, it is framed anew into the space left, unless the user has zoomed in or out or is editing the plan, where the view stays still under the finger.</summary>
     private void RefitAroundSheets()

@@ -32,6 +32,9 @@ public class RoomButton : Component, ILateUpdatable
     /// <summary>The press now held has lasted as long as a long press: its release is no tap.</summary>
     private bool m_Held;
 
+    /// <summary>The plan's version when the room's name was last lifted clear of the pieces.</summary>
+    private long m_LiftedAt = -1;
+
     /// <summary>The button on the canvas; absent in a world without one.</summary>
     public Button? Body { get; private set; }
 
@@ -93,10 +96,11 @@ public class RoomButton : Component, ILateUpdatable
             label.SceneObject.SetActive(!shown);
         }
 
-        // While the label names the room, the pieces about it may move: it keeps clear of them.
-        if (!shown && m_Room is { IsDestroyed: false })
+        // While the label names the room, the pieces about it may move: it keeps clear of them, looked at again only when something in the plan moved.
+        if (!shown && m_Room is { IsDestroyed: false } && World.SceneVersion != m_LiftedAt)
         {
             m_Room.LiftNameAbovePieces();
+            m_LiftedAt = World.SceneVersion;
         }
 
         if (shown)
