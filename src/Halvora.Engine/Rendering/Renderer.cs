@@ -229,7 +229,8 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
     private void DrawPlan(World world, Camera? camera, Size size, float scale)
     {
         camera?.ScreenSize = new System.Numerics.Vector2(size.Width, size.Height);
-        m_Target.EnsureSize(size);
+        // A moving plan is drawn into the smaller target and only stretched into this one's kept texture, so this one's drawing buffer is not made for it.
+        m_Target.EnsureSize(size, drawn: scale >= 1f);
         if (scale < 1f)
         {
             m_Moving.EnsureSize(new Size(Math.Max(1, (int)(size.Width * scale)), Math.Max(1, (int)(size.Height * scale))));

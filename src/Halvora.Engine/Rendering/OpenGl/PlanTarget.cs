@@ -38,8 +38,9 @@ internal sealed class PlanTarget : IDisposable
     /// <summary>GL objects held now: the multisampled framebuffer and its two renderbuffers while held, the kept framebuffer and its texture.</summary>
     public int GpuObjects => (m_MsaaFbo == 0 ? 0 : 3) + (m_ResolveFbo == 0 ? 0 : 2);
 
-    /// <summary>Makes the buffers for this size, the multisampled one included, keeping those that already fit.</summary>
-    public void EnsureSize(Size size)
+    /// <summary>Makes the buffers for this size, keeping those that already fit; the drawing buffer too unless <paramref name="drawn"/> is
+    /// false, for a target that only takes a smaller one's picture stretched into its kept texture.</summary>
+    public void EnsureSize(Size size, bool drawn = true)
     {
         if (size != Size)
         {
@@ -52,7 +53,7 @@ internal sealed class PlanTarget : IDisposable
             MakeResolved();
         }
 
-        if (m_MsaaFbo == 0)
+        if (drawn && m_MsaaFbo == 0)
         {
             MakeSamples();
         }
