@@ -16,19 +16,7 @@ internal static partial class GlxSubBuffer
         {
             var display = glXGetCurrentDisplay();
             var drawable = glXGetCurrentDrawable();
-            if (display == 0 || drawable == 0)
-            {
-                return false;
-            }
-
-            // Calling the entry point of a driver without the extension would raise an X error, so its list is read once first.
-            if (s_Copy == -1)
-            {
-                var extensions = Marshal.PtrToStringAnsi(glXQueryExtensionsString(display, 0)) ?? "";
-                s_Copy = extensions.Split(' ').Contains("GLX_MESA_copy_sub_buffer") ? lookUp("glXCopySubBufferMESA") : 0;
-            }
-
-            if (s_Copy == 0)
+            if (display == 0 || drawable == 0 || !Available(lookUp))
             {
                 return false;
             }
@@ -47,6 +35,34 @@ internal static partial class GlxSubBuffer
             s_Copy = 0;
             return false;
         }
+    }
+
+    /// <summary>Whether the current context's driver can show parts of the back buffer; read once, as the driver stays.</summary>
+    public static bool Available(Func<string, nint> lookUp)
+    {
+        if (s_Copy != -1)
+        {
+            return s_Copy != 0;
+        }
+
+        try
+        {
+            var display = glXGetCurrentDisplay();
+            if (display == 0)
+            {
+                return false;
+            }
+
+            // Calling the entry point of a driver without the extension would raise an X error, so its list is read first.
+            var extensions = Marshal.PtrToStringAnsi(glXQueryExtensionsString(display, 0)) ?? "";
+            s_Copy = extensions.Split(' ').Contains("GLX_MESA_copy_sub_buffer") ? lookUp("glXCopySubBufferMESA") : 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            s_Copy = 0;
+        }
+
+        return s_Copy != 0;
     }
 
     [LibraryImport(Library)]

@@ -120,6 +120,8 @@ public sealed unsafe class SdlWindow : IGlSurface, IDisposable
 
     public void SwapBuffers() => SDL_GL_SwapWindow(m_Window);
 
+    public bool CanPresentParts => GlxSubBuffer.Available(GetProcAddress);
+
     public bool PresentParts(IReadOnlyList<Rectangle> parts) => GlxSubBuffer.Present(parts, PixelSize.Height, GetProcAddress);
 
     public void Dispose()

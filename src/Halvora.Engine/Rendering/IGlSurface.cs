@@ -17,6 +17,10 @@ public interface IGlSurface
     /// <summary>Shows the frame drawn into the default framebuffer.</summary>
     void SwapBuffers();
 
+    /// <summary>Whether <see cref="PresentParts"/> can show parts of the frame; the renderer then draws straight into the window's buffer
+    /// and keeps no copy of the window's picture of its own.</summary>
+    bool CanPresentParts => false;
+
     /// <summary>Shows only these parts (pixels from the top left) of what the default framebuffer holds, the rest of the window staying as shown;
     /// false when the window cannot, and <see cref="SwapBuffers"/> must show the whole frame.</summary>
     bool PresentParts(IReadOnlyList<Rectangle> parts) => false;

@@ -36,6 +36,7 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
     private double m_PlanDrawnAt;
     private int m_TicksSincePlan;
     private bool m_SampleDrawn;
+    private Size m_ShownWhole;
 
     /// <summary>Made by the host with its GL context current on this thread.</summary>
     public Renderer(IGlSurface surface, IOverlay? overlay = null)
@@ -128,13 +129,9 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
             return;
         }
 
-        // Only parts of the overlay changed: the plan is left alone and those parts alone are drawn over the kept picture.
-        var parts = !planDirty && !m_ComposeNeeded && m_Composed.Holds && m_Composed.Size == size ? Overlay?.DamagedPixels : null;
-        if (parts is not null && m_Compositor is not null)
-        {
-            ComposeParts(size, parts);
-        }
-        else
+        // Only parts of the overlay changed: the plan is left alone and those parts alone are drawn again.
+        var parts = !planDirty && !m_ComposeNeeded && ShowsWhole(size) ? Overlay?.DamagedPixels : null;
+        if (parts is null || m_Compositor is null || !ComposeParts(size, parts))
         {
             if (planDirty)
             {
@@ -272,6 +269,10 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
         Rested?.Invoke();
     }
 
+    /// <summary>Whether the window shows a whole frame of this size that parts can be drawn over: the last one drawn straight into the window's
+    /// buffer, or the kept copy of the window's picture where the window cannot show parts of its buffer.</summary>
+    private bool ShowsWhole(Size size) => m_Surface.CanPresentParts ? m_ShownWhole == size : m_Composed.Holds && m_Composed.Size == size;
+
     private void Compose(Size size)
     {
         m_Redrawn.Clear();
@@ -282,6 +283,14 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
             return;
         }
 
+        // Where the window shows parts of its buffer, the plan and the overlay go straight into it in one pass, and a later part is drawn there the same way.
+        if (m_Surface.CanPresentParts)
+        {
+            m_Compositor.Draw(Overlay, size, 0, plan: m_Target);
+            m_ShownWhole = size;
+            return;
+        }
+
         m_Composed.EnsureSize(size);
         m_Target.CopyTo(m_Composed.Framebuffer);
         m_Compositor.Draw(Overlay, size, m_Composed.Framebuffer);
@@ -289,25 +298,29 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
         m_Composed.CopyToWindow();
     }
 
-    private void ComposeParts(Size size, IReadOnlyList<Rectangle> parts)
+    /// <summary>Draws and shows the parts alone; false when the whole frame must be drawn instead.</summary>
+    private bool ComposeParts(Size size, IReadOnlyList<Rectangle> parts)
     {
         m_Redrawn.Clear();
         m_Redrawn.AddRange(parts);
+        if (m_Surface.CanPresentParts)
+        {
+            // Should the window not show them after all, the whole frame is drawn.
+            m_Compositor!.Draw(Overlay!, size, 0, parts, m_Target);
+            m_Gl.Flush();
+            return m_Surface.PresentParts(parts);
+        }
+
         foreach (var part in parts)
         {
             m_Target.CopyTo(m_Composed.Framebuffer, part);
         }
 
+        // The parts are drawn into the kept picture, and all of it is shown, as the window cannot show parts alone.
         m_Compositor!.Draw(Overlay!, size, m_Composed.Framebuffer, parts);
-
-        // Where the window can show parts alone, only they are copied and shown; elsewhere the whole kept picture is.
-        m_Composed.CopyToWindow(parts);
-        m_Gl.Flush();
-        if (!m_Surface.PresentParts(parts))
-        {
-            m_Composed.CopyToWindow();
-            m_Surface.SwapBuffers();
-        }
+        m_Composed.CopyToWindow();
+        m_Surface.SwapBuffers();
+        return true;
     }
 
     private unsafe void ReadWindow(Size size, byte[] pixels)

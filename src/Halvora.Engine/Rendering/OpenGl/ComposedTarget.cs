@@ -3,14 +3,14 @@ using Silk.NET.OpenGL;
 
 namespace Halvora.Engine.Rendering.OpenGl;
 
-/// <summary>The window's picture kept between frames, the plan with the overlay over it: a frame in which only parts of the overlay
-/// changed draws those parts into it and shows it again, as the window's own buffer holds nothing defined after a swap.</summary>
+/// <summary>The window's picture kept between frames, the plan with the overlay over it, for a window that cannot show parts of its buffer:
+/// a frame in which only parts of the overlay changed draws those parts into it and shows it again, as the window's own buffer holds nothing
+/// defined after a swap.</summary>
 internal sealed class ComposedTarget : IDisposable
 {
     private readonly GL m_Gl;
     private uint m_Fbo;
     private uint m_Color;
-    private uint m_Stencil;
 
     public ComposedTarget(GL gl)
     {
@@ -40,12 +40,6 @@ internal sealed class ComposedTarget : IDisposable
         gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, m_Color);
         gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Rgba8, (uint)size.Width, (uint)size.Height);
         gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, RenderbufferTarget.Renderbuffer, m_Color);
-
-        // Skia clips and fills some paths with the stencil, as it does in the window's own buffer.
-        m_Stencil = gl.GenRenderbuffer();
-        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, m_Stencil);
-        gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Depth24Stencil8, (uint)size.Width, (uint)size.Height);
-        gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment, RenderbufferTarget.Renderbuffer, m_Stencil);
         var status = gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         if (status != GLEnum.FramebufferComplete)
@@ -58,20 +52,8 @@ internal sealed class ComposedTarget : IDisposable
     /// <summary>Marks the kept picture whole, once the plan and the entire overlay are drawn into it.</summary>
     public void Filled() => Holds = true;
 
-    /// <summary>Copies the kept picture, or only the given parts of it, into the window's framebuffer.</summary>
-    public void CopyToWindow(IReadOnlyList<Rectangle>? parts = null)
-    {
-        if (parts is null)
-        {
-            Blit(m_Gl, m_Fbo, 0, new Rectangle(Point.Empty, Size), Size);
-            return;
-        }
-
-        foreach (var part in parts)
-        {
-            Blit(m_Gl, m_Fbo, 0, part, Size);
-        }
-    }
+    /// <summary>Copies the kept picture into the window's framebuffer.</summary>
+    public void CopyToWindow() => Blit(m_Gl, m_Fbo, 0, new Rectangle(Point.Empty, Size), Size);
 
     /// <summary>Copies a part of one framebuffer to the same place in another; the part is in pixels from the top left.</summary>
     public static void Blit(GL gl, uint from, uint to, Rectangle part, Size size)
@@ -98,7 +80,6 @@ internal sealed class ComposedTarget : IDisposable
 
         m_Gl.DeleteFramebuffer(m_Fbo);
         m_Gl.DeleteRenderbuffer(m_Color);
-        m_Gl.DeleteRenderbuffer(m_Stencil);
         m_Fbo = 0;
     }
 }

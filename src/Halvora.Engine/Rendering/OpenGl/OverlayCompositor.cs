@@ -7,30 +7,39 @@ namespace Halvora.Engine.Rendering.OpenGl;
 internal sealed class OverlayCompositor : IDisposable
 {
     private const uint Rgba8 = 0x8058;
+    private const uint Texture2D = 0x0DE1;
     private const int SampleSide = 256;
     private readonly GRGlInterface m_Interface;
     private readonly GRContext m_Context;
+    private static readonly SKPaint s_Copy = new() { BlendMode = SKBlendMode.Src };
     private SKSurface? m_Surface;
     private Size m_SurfaceSize;
     private uint m_Framebuffer;
+    private SKImage? m_Plan;
+    private (uint Texture, Size Size) m_PlanKey;
 
     public OverlayCompositor(IGlSurface surface)
     {
         // Under GLX, Skia must not find EGL entry points, or it takes the context for an EGL one.
         m_Interface = GRGlInterface.Create(name => !surface.UsesEgl && name.StartsWith("egl", StringComparison.Ordinal) ? 0 : surface.GetProcAddress(name))
             ?? throw new InvalidOperationException("Skia could not use the OpenGL context.");
-        m_Context = GRContext.CreateGl(m_Interface) ?? throw new InvalidOperationException("Skia could not make a GPU context.");
+        // Paths (icons, curves) are covered on the CPU and their masks kept across frames: drawing them with the stencil would first draw each
+        // into an offscreen atlas at every frame, and on a software rasteriser every such pass wakes all its threads, which a pulse of a few
+        // pixels then pays for several times over.
+        var options = new GRContextOptions { AvoidStencilBuffers = true, AllowPathMaskCaching = true };
+        m_Context = GRContext.CreateGl(m_Interface, options) ?? throw new InvalidOperationException("Skia could not make a GPU context.");
     }
 
-    /// <summary>Draws the overlay over whatever the framebuffer holds (0: the window's), all of it or only inside the given parts (pixels from the top left).</summary>
-    public void Draw(IOverlay overlay, Size size, uint framebuffer, IReadOnlyList<Rectangle>? parts = null)
+    /// <summary>Draws the overlay over whatever the framebuffer holds (0: the window's), all of it or only inside the given parts (pixels from the top left);
+    /// with <paramref name="plan"/>, over that texture's picture drawn first in the same pass, in place of copying it in beforehand.</summary>
+    public void Draw(IOverlay overlay, Size size, uint framebuffer, IReadOnlyList<Rectangle>? parts = null, PlanTarget? plan = null)
     {
         // Skia's idea of the GL state is stale after the renderer's own work.
         m_Context.ResetContext();
         if (m_Surface is null || m_SurfaceSize != size || m_Framebuffer != framebuffer)
         {
             m_Surface?.Dispose();
-            var target = new GRBackendRenderTarget(size.Width, size.Height, 0, 8, new GRGlFramebufferInfo(framebuffer, Rgba8));
+            var target = new GRBackendRenderTarget(size.Width, size.Height, 0, 0, new GRGlFramebufferInfo(framebuffer, Rgba8));
             m_Surface = SKSurface.Create(m_Context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
                 ?? throw new InvalidOperationException("Skia could not draw into the window.");
             m_SurfaceSize = size;
@@ -38,16 +47,17 @@ internal sealed class OverlayCompositor : IDisposable
         }
 
         var canvas = m_Surface.Canvas;
+        var under = plan is null ? null : PlanImage(plan);
         if (parts is null)
         {
-            DrawClipped(canvas, overlay, size, null);
+            DrawClipped(canvas, overlay, size, null, under);
         }
         else
         {
-            // One part at a time: a clip of one rectangle is a scissor, where several would need the stencil.
+            // One part at a time: a clip of one rectangle is a scissor, where several would need a mask.
             foreach (var p in parts)
             {
-                DrawClipped(canvas, overlay, size, p);
+                DrawClipped(canvas, overlay, size, p, under);
             }
         }
 
@@ -55,12 +65,18 @@ internal sealed class OverlayCompositor : IDisposable
         m_Context.Flush();
     }
 
-    private static void DrawClipped(SKCanvas canvas, IOverlay overlay, Size size, Rectangle? part)
+    private static void DrawClipped(SKCanvas canvas, IOverlay overlay, Size size, Rectangle? part, SKImage? under)
     {
         canvas.Save();
         if (part is { } p)
         {
             canvas.ClipRect(new SKRect(p.Left, p.Top, p.Right, p.Bottom));
+        }
+
+        if (under is not null)
+        {
+            // Pixel for pixel, alpha and all, as a copy of the framebuffer would put it there.
+            canvas.DrawImage(under, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), s_Copy);
         }
 
         overlay.Draw(canvas, size);
@@ -86,6 +102,22 @@ internal sealed class OverlayCompositor : IDisposable
         m_Context.Flush();
     }
 
+    /// <summary>Skia's view of the plan's kept texture, made again when the texture is.</summary>
+    private SKImage PlanImage(PlanTarget plan)
+    {
+        var key = (plan.ResolvedTexture, plan.Size);
+        if (m_Plan is null || m_PlanKey != key)
+        {
+            m_Plan?.Dispose();
+            using var texture = new GRBackendTexture(plan.Size.Width, plan.Size.Height, false, new GRGlTextureInfo(Texture2D, plan.ResolvedTexture, Rgba8));
+            m_Plan = SKImage.FromTexture(m_Context, texture, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888, SKAlphaType.Premul)
+                ?? throw new InvalidOperationException("Skia could not read the plan's picture.");
+            m_PlanKey = key;
+        }
+
+        return m_Plan;
+    }
+
     /// <summary>Sends Skia's queued work to the GPU, before other code changes the GL state under it.</summary>
     public void Flush() => m_Context.Flush();
 
@@ -102,6 +134,7 @@ internal sealed class OverlayCompositor : IDisposable
 
     public void Dispose()
     {
+        m_Plan?.Dispose();
         m_Surface?.Dispose();
         m_Context.Dispose();
         m_Interface.Dispose();

@@ -32,6 +32,9 @@ internal sealed class PlanTarget : IDisposable
 
     public uint ResolvedFramebuffer => m_ResolveFbo;
 
+    /// <summary>The kept texture the plan is resolved into, for drawing it under the overlay.</summary>
+    public uint ResolvedTexture => m_ResolveTexture;
+
     /// <summary>Whether the multisampled buffer is held now.</summary>
     public bool HoldsSamples => m_MsaaFbo != 0;
 
