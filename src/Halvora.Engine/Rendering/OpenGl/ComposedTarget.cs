@@ -11,6 +11,7 @@ internal sealed class ComposedTarget : IDisposable
     private readonly GL m_Gl;
     private uint m_Fbo;
     private uint m_Color;
+    private uint m_Stencil;
 
     public ComposedTarget(GL gl)
     {
@@ -40,6 +41,12 @@ internal sealed class ComposedTarget : IDisposable
         gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, m_Color);
         gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Rgba8, (uint)size.Width, (uint)size.Height);
         gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, RenderbufferTarget.Renderbuffer, m_Color);
+
+        // Skia clips and fills some paths with the stencil, as it does in the window's own buffer.
+        m_Stencil = gl.GenRenderbuffer();
+        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, m_Stencil);
+        gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Depth24Stencil8, (uint)size.Width, (uint)size.Height);
+        gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment, RenderbufferTarget.Renderbuffer, m_Stencil);
         var status = gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         if (status != GLEnum.FramebufferComplete)
@@ -80,6 +87,7 @@ internal sealed class ComposedTarget : IDisposable
 
         m_Gl.DeleteFramebuffer(m_Fbo);
         m_Gl.DeleteRenderbuffer(m_Color);
+        m_Gl.DeleteRenderbuffer(m_Stencil);
         m_Fbo = 0;
     }
 }

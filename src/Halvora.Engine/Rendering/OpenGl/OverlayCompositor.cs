@@ -8,6 +8,9 @@ internal sealed class OverlayCompositor : IDisposable
 {
     private const uint Rgba8 = 0x8058;
     private const uint Texture2D = 0x0DE1;
+
+    /// <summary>Stencil bits of the framebuffers drawn into: Skia clips and fills some paths with the stencil.</summary>
+    private const int Stencil = 8;
     private const int SampleSide = 256;
     private readonly GRGlInterface m_Interface;
     private readonly GRContext m_Context;
@@ -23,11 +26,7 @@ internal sealed class OverlayCompositor : IDisposable
         // Under GLX, Skia must not find EGL entry points, or it takes the context for an EGL one.
         m_Interface = GRGlInterface.Create(name => !surface.UsesEgl && name.StartsWith("egl", StringComparison.Ordinal) ? 0 : surface.GetProcAddress(name))
             ?? throw new InvalidOperationException("Skia could not use the OpenGL context.");
-        // Paths (icons, curves) are covered on the CPU and their masks kept across frames: drawing them with the stencil would first draw each
-        // into an offscreen atlas at every frame, and on a software rasteriser every such pass wakes all its threads, which a pulse of a few
-        // pixels then pays for several times over.
-        var options = new GRContextOptions { AvoidStencilBuffers = true, AllowPathMaskCaching = true };
-        m_Context = GRContext.CreateGl(m_Interface, options) ?? throw new InvalidOperationException("Skia could not make a GPU context.");
+        m_Context = GRContext.CreateGl(m_Interface) ?? throw new InvalidOperationException("Skia could not make a GPU context.");
     }
 
     /// <summary>Draws the overlay over whatever the framebuffer holds (0: the window's), all of it or only inside the given parts (pixels from the top left);
@@ -36,17 +35,7 @@ internal sealed class OverlayCompositor : IDisposable
     {
         // Skia's idea of the GL state is stale after the renderer's own work.
         m_Context.ResetContext();
-        if (m_Surface is null || m_SurfaceSize != size || m_Framebuffer != framebuffer)
-        {
-            m_Surface?.Dispose();
-            var target = new GRBackendRenderTarget(size.Width, size.Height, 0, 0, new GRGlFramebufferInfo(framebuffer, Rgba8));
-            m_Surface = SKSurface.Create(m_Context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
-                ?? throw new InvalidOperationException("Skia could not draw into the window.");
-            m_SurfaceSize = size;
-            m_Framebuffer = framebuffer;
-        }
-
-        var canvas = m_Surface.Canvas;
+        var canvas = SurfaceFor(size, framebuffer).Canvas;
         var under = plan is null ? null : PlanImage(plan);
         if (parts is null)
         {
@@ -54,7 +43,7 @@ internal sealed class OverlayCompositor : IDisposable
         }
         else
         {
-            // One part at a time: a clip of one rectangle is a scissor, where several would need a mask.
+            // One part at a time: a clip of one rectangle is a scissor, where several would need the stencil.
             foreach (var p in parts)
             {
                 DrawClipped(canvas, overlay, size, p, under);
@@ -63,6 +52,21 @@ internal sealed class OverlayCompositor : IDisposable
 
         canvas.Flush();
         m_Context.Flush();
+    }
+
+    private SKSurface SurfaceFor(Size size, uint framebuffer)
+    {
+        if (m_Surface is null || m_SurfaceSize != size || m_Framebuffer != framebuffer)
+        {
+            m_Surface?.Dispose();
+            var target = new GRBackendRenderTarget(size.Width, size.Height, 0, Stencil, new GRGlFramebufferInfo(framebuffer, Rgba8));
+            m_Surface = SKSurface.Create(m_Context, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
+                ?? throw new InvalidOperationException("Skia could not draw into the window.");
+            m_SurfaceSize = size;
+            m_Framebuffer = framebuffer;
+        }
+
+        return m_Surface;
     }
 
     private static void DrawClipped(SKCanvas canvas, IOverlay overlay, Size size, Rectangle? part, SKImage? under)

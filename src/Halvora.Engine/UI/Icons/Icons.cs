@@ -79,6 +79,8 @@ public static class Icons
     }
 
     /// <summary>Strokes the icon into a square box in the given colour; false when there is no such icon.</summary>
+    /// <remarks>Where the canvas only moves and scales, the icon is stroked once on the CPU at its size on the screen and kept as a picture,
+    /// then drawn pixel for pixel: a GPU context would otherwise cover the stroke again in an offscreen pass at every frame it is drawn in.</remarks>
     public static bool Draw(SKCanvas canvas, string name, SKRect box, SKColor color, float stroke = Theme.Theme.IconStroke)
     {
         if (Get(name) is not { } path)
@@ -87,8 +89,29 @@ public static class Icons
         }
 
         var size = Math.Min(box.Width, box.Height);
+        var m = canvas.TotalMatrix;
+        if (m.SkewX == 0 && m.SkewY == 0 && m.Persp0 == 0 && m.Persp1 == 0 && m.ScaleX > 0 && Math.Abs(m.ScaleX - m.ScaleY) < 1e-4f && size > 0)
+        {
+            var left = (m.ScaleX * (box.MidX - (size / 2f))) + m.TransX;
+            var top = (m.ScaleY * (box.MidY - (size / 2f))) + m.TransY;
+            var picture = s_Pictures.Get(path, name, size * m.ScaleX, left - MathF.Floor(left), top - MathF.Floor(top), color, stroke);
+            var saved = canvas.Save();
+            canvas.ResetMatrix();
+            canvas.DrawImage(picture.Image, MathF.Floor(left) - picture.Pad, MathF.Floor(top) - picture.Pad, new SKSamplingOptions(SKFilterMode.Nearest));
+            canvas.RestoreToCount(saved);
+            return true;
+        }
+
+        Stroke(canvas, path, box.MidX - (size / 2f), box.MidY - (size / 2f), size, color, stroke);
+        return true;
+    }
+
+    private static readonly IconPictures s_Pictures = new();
+
+    private static void Stroke(SKCanvas canvas, SKPath path, float left, float top, float size, SKColor color, float stroke)
+    {
         var saved = canvas.Save();
-        canvas.Translate(box.MidX - (size / 2f), box.MidY - (size / 2f));
+        canvas.Translate(left, top);
         canvas.Scale(size / 24f);
         using var paint = new SKPaint
         {
@@ -101,6 +124,53 @@ public static class Icons
         };
         canvas.DrawPath(path, paint);
         canvas.RestoreToCount(saved);
-        return true;
     }
+
+    /// <summary>Icons stroked at their size on the screen, by a quarter of a pixel in size and offset, the least recently drawn let go past a bound.</summary>
+    private sealed class IconPictures
+    {
+        private const int Most = 256;
+        private const float Step = 4f;
+        private readonly Dictionary<PictureKey, LinkedListNode<(PictureKey Key, Picture Picture)>> m_Kept = [];
+        private readonly LinkedList<(PictureKey Key, Picture Picture)> m_Order = new();
+
+        public Picture Get(SKPath path, string name, float pixels, float x, float y, SKColor color, float stroke)
+        {
+            var key = new PictureKey(name, (int)MathF.Round(pixels * Step), (int)MathF.Round(x * Step), (int)MathF.Round(y * Step), (uint)color, (int)MathF.Round(stroke * 100));
+            lock (m_Kept)
+            {
+                if (m_Kept.TryGetValue(key, out var node))
+                {
+                    m_Order.Remove(node);
+                    m_Order.AddFirst(node);
+                    return node.Value.Picture;
+                }
+
+                var picture = Make(path, key.Size / Step, key.X / Step, key.Y / Step, color, stroke);
+                m_Kept[key] = m_Order.AddFirst((key, picture));
+                if (m_Kept.Count > Most && m_Order.Last is { } last)
+                {
+                    m_Order.RemoveLast();
+                    m_Kept.Remove(last.Value.Key);
+                    last.Value.Picture.Image.Dispose();
+                }
+
+                return picture;
+            }
+        }
+
+        private static Picture Make(SKPath path, float pixels, float x, float y, SKColor color, float stroke)
+        {
+            // Room for the stroke's round ends past the icon's grid, where an icon's outline touches its edge.
+            var pad = (int)MathF.Ceiling(stroke * pixels / 24f) + 1;
+            var side = (int)MathF.Ceiling(pixels) + (2 * pad) + 1;
+            using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul));
+            Stroke(surface.Canvas, path, pad + x, pad + y, pixels, color, stroke);
+            return new Picture(surface.Snapshot(), pad);
+        }
+    }
+
+    private readonly record struct PictureKey(string Name, int Size, int X, int Y, uint Color, int Stroke);
+
+    private sealed record Picture(SKImage Image, int Pad);
 }
