@@ -11,6 +11,7 @@ using Halvora.Plan.ViewModes;
 using Halvora.Tests.Plan.Catalogue;
 using Halvora.UI.Popups;
 using Halvora.UI.QuickAdd;
+using SkiaSharp;
 
 namespace Halvora.Tests.Journeys;
 
@@ -390,8 +391,18 @@ public sealed class PlanEditingJourneyTests
         Assert.NotNull(HitAt(journey, middle));
         using (var picture = journey.Picture())
         {
-            var seen = Journey.PixelAt(picture, middle);
-            Assert.True(seen.Red > 0xD0 && seen.Green > 0xD0 && seen.Blue > 0xD0, $"the card shows {seen} over the piece's middle, not its own light colours");
+            // The card's own light ground about the piece's middle, where a line of one of its icons may pass; a tag drawn over it would cover it all.
+            var seen = new List<SKColor>();
+            for (var dy = -2; dy <= 2; dy++)
+            {
+                for (var dx = -2; dx <= 2; dx++)
+                {
+                    seen.Add(Journey.PixelAt(picture, middle + new Vector2(dx, dy)));
+                }
+            }
+
+            var light = seen.Count(c => c.Red > 0xD0 && c.Green > 0xD0 && c.Blue > 0xD0);
+            Assert.True(light > seen.Count / 2, $"the card shows {string.Join(" ", seen.Distinct())} about the piece's middle, not its own light colours");
         }
 
         journey.Tap("Cancel");

@@ -80,7 +80,8 @@ public static class Icons
 
     /// <summary>Strokes the icon into a square box in the given colour; false when there is no such icon.</summary>
     /// <remarks>Where the canvas only moves and scales, the icon is stroked once on the CPU at its size on the screen and kept as a picture,
-    /// then drawn pixel for pixel: a GPU context would otherwise cover the stroke again in an offscreen pass at every frame it is drawn in.</remarks>
+    /// then drawn pixel for pixel on the nearest whole pixel: a GPU context would otherwise cover the stroke again in an offscreen pass at
+    /// every frame it is drawn in.</remarks>
     public static bool Draw(SKCanvas canvas, string name, SKRect box, SKColor color, float stroke = Theme.Theme.IconStroke)
     {
         if (Get(name) is not { } path)
@@ -92,12 +93,13 @@ public static class Icons
         var m = canvas.TotalMatrix;
         if (m.SkewX == 0 && m.SkewY == 0 && m.Persp0 == 0 && m.Persp1 == 0 && m.ScaleX > 0 && Math.Abs(m.ScaleX - m.ScaleY) < 1e-4f && size > 0)
         {
-            var left = (m.ScaleX * (box.MidX - (size / 2f))) + m.TransX;
-            var top = (m.ScaleY * (box.MidY - (size / 2f))) + m.TransY;
-            var picture = s_Pictures.Get(path, name, size * m.ScaleX, left - MathF.Floor(left), top - MathF.Floor(top), color, stroke);
+            // Set on whole pixels, so an icon that moves (a mark while the camera turns) finds its picture kept.
+            var left = MathF.Round((m.ScaleX * (box.MidX - (size / 2f))) + m.TransX);
+            var top = MathF.Round((m.ScaleY * (box.MidY - (size / 2f))) + m.TransY);
+            var picture = s_Pictures.Get(path, name, size * m.ScaleX, color, stroke);
             var saved = canvas.Save();
             canvas.ResetMatrix();
-            canvas.DrawImage(picture.Image, MathF.Floor(left) - picture.Pad, MathF.Floor(top) - picture.Pad, new SKSamplingOptions(SKFilterMode.Nearest));
+            canvas.DrawImage(picture.Image, left - picture.Pad, top - picture.Pad, new SKSamplingOptions(SKFilterMode.Nearest));
             canvas.RestoreToCount(saved);
             return true;
         }
@@ -126,17 +128,17 @@ public static class Icons
         canvas.RestoreToCount(saved);
     }
 
-    /// <summary>Icons stroked at their size on the screen, by a quarter of a pixel in size and offset, the least recently drawn let go past a bound.</summary>
+    /// <summary>Icons stroked at their size on the screen, by a quarter of a pixel, the least recently drawn let go past a bound.</summary>
     private sealed class IconPictures
     {
-        private const int Most = 256;
+        private const int Most = 128;
         private const float Step = 4f;
         private readonly Dictionary<PictureKey, LinkedListNode<(PictureKey Key, Picture Picture)>> m_Kept = [];
         private readonly LinkedList<(PictureKey Key, Picture Picture)> m_Order = new();
 
-        public Picture Get(SKPath path, string name, float pixels, float x, float y, SKColor color, float stroke)
+        public Picture Get(SKPath path, string name, float pixels, SKColor color, float stroke)
         {
-            var key = new PictureKey(name, (int)MathF.Round(pixels * Step), (int)MathF.Round(x * Step), (int)MathF.Round(y * Step), (uint)color, (int)MathF.Round(stroke * 100));
+            var key = new PictureKey(name, (int)MathF.Round(pixels * Step), (uint)color, (int)MathF.Round(stroke * 100));
             lock (m_Kept)
             {
                 if (m_Kept.TryGetValue(key, out var node))
@@ -146,7 +148,7 @@ public static class Icons
                     return node.Value.Picture;
                 }
 
-                var picture = Make(path, key.Size / Step, key.X / Step, key.Y / Step, color, stroke);
+                var picture = Make(path, key.Size / Step, color, stroke);
                 m_Kept[key] = m_Order.AddFirst((key, picture));
                 if (m_Kept.Count > Most && m_Order.Last is { } last)
                 {
@@ -159,18 +161,18 @@ public static class Icons
             }
         }
 
-        private static Picture Make(SKPath path, float pixels, float x, float y, SKColor color, float stroke)
+        private static Picture Make(SKPath path, float pixels, SKColor color, float stroke)
         {
             // Room for the stroke's round ends past the icon's grid, where an icon's outline touches its edge.
             var pad = (int)MathF.Ceiling(stroke * pixels / 24f) + 1;
             var side = (int)MathF.Ceiling(pixels) + (2 * pad) + 1;
             using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul));
-            Stroke(surface.Canvas, path, pad + x, pad + y, pixels, color, stroke);
+            Stroke(surface.Canvas, path, pad, pad, pixels, color, stroke);
             return new Picture(surface.Snapshot(), pad);
         }
     }
 
-    private readonly record struct PictureKey(string Name, int Size, int X, int Y, uint Color, int Stroke);
+    private readonly record struct PictureKey(string Name, int Size, uint Color, int Stroke);
 
     private sealed record Picture(SKImage Image, int Pad);
 }
