@@ -1,5 +1,7 @@
 using System.Drawing;
 using Halvora.Desktop.Options;
+using Halvora.Desktop.Window;
+using Halvora.Engine.Rendering;
 using Halvora.Engine.Scenes;
 using Halvora.Engine.UI;
 using Halvora.Engine.UI.Layout;
@@ -21,7 +23,14 @@ public sealed class PulseWindowTests : IDisposable
     public void Dispose() => Directory.Delete(m_Storage, recursive: true);
 
     [WindowFact]
-    public void A_pulse_alone_redraws_only_its_own_part_over_the_kept_plan_at_the_ambient_rate_and_the_screen_shows_the_whole_picture()
+    public void A_pulse_alone_redraws_only_its_own_part_over_the_kept_plan_at_the_ambient_rate_and_the_screen_shows_the_whole_picture() =>
+        PulseRedrawsOnlyItsPart(wholeFramesOnly: false);
+
+    [WindowFact]
+    public void Where_the_window_shows_only_whole_frames_a_pulse_is_drawn_into_the_kept_picture_and_the_screen_shows_the_whole_picture() =>
+        PulseRedrawsOnlyItsPart(wholeFramesOnly: true);
+
+    private void PulseRedrawsOnlyItsPart(bool wholeFramesOnly)
     {
         Assert.True(m_Display.Available, m_Display.SkipReason);
 
@@ -30,7 +39,7 @@ public sealed class PulseWindowTests : IDisposable
         using var host = DesktopHost.Open(DesktopOptions.Default with { Width = Width, Height = Height }, m_Storage, AppContext.BaseDirectory);
         var world = host.CreateWorld();
         var systems = HalvoraApp.Install(world);
-        var renderer = host.InstallRenderer(world, systems.Canvas);
+        var renderer = wholeFramesOnly ? world.AddSystem(new Renderer(new WholeFramesOnly(host.Window), systems.Canvas)) : host.InstallRenderer(world, systems.Canvas);
         Run(world, 3);
         var badge = systems.Canvas.FindByName<Element>("NotificationBadge");
         Assert.True(badge is { IsVisibleInTree: true }, "the badge is not shown");
@@ -102,6 +111,18 @@ public sealed class PulseWindowTests : IDisposable
                 Assert.True(Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) <= 6, $"at {x},{y} the screen shows {a} where the whole picture has {b}");
             }
         }
+    }
+
+    /// <summary>The window as a driver that cannot show parts of its buffer offers it.</summary>
+    private sealed class WholeFramesOnly(SdlWindow window) : IGlSurface
+    {
+        public Size PixelSize => window.PixelSize;
+
+        public bool UsesEgl => window.UsesEgl;
+
+        public nint GetProcAddress(string name) => window.GetProcAddress(name);
+
+        public void SwapBuffers() => window.SwapBuffers();
     }
 
     private static void Run(World world, double seconds)
