@@ -283,17 +283,14 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
             return;
         }
 
-        // Where the window shows parts of its buffer, the plan and the overlay go straight into it in one pass, and a later part is drawn there the same way.
+        // The plan and the overlay go in one pass into the window's buffer, or into the kept picture that is then shown whole.
+        m_Compositor.Draw(Overlay, size, ComposedFramebuffer(size), m_Target);
         if (m_Surface.CanPresentParts)
         {
-            m_Compositor.Draw(Overlay, size, 0, plan: m_Target);
             m_ShownWhole = size;
             return;
         }
 
-        m_Composed.EnsureSize(size);
-        m_Target.CopyTo(m_Composed.Framebuffer);
-        m_Compositor.Draw(Overlay, size, m_Composed.Framebuffer);
         m_Composed.Filled();
         m_Composed.CopyToWindow();
     }
@@ -303,24 +300,30 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
     {
         m_Redrawn.Clear();
         m_Redrawn.AddRange(parts);
+        m_Compositor!.Draw(Overlay!, size, ComposedFramebuffer(size), m_Target, parts);
         if (m_Surface.CanPresentParts)
         {
             // Should the window not show them after all, the whole frame is drawn.
-            m_Compositor!.Draw(Overlay!, size, 0, parts, m_Target);
             m_Gl.Flush();
             return m_Surface.PresentParts(parts);
         }
 
-        foreach (var part in parts)
-        {
-            m_Target.CopyTo(m_Composed.Framebuffer, part);
-        }
-
         // The parts are drawn into the kept picture, and all of it is shown, as the window cannot show parts alone.
-        m_Compositor!.Draw(Overlay!, size, m_Composed.Framebuffer, parts);
         m_Composed.CopyToWindow();
         m_Surface.SwapBuffers();
         return true;
+    }
+
+    /// <summary>Where a frame is composed: the window's own buffer where it can show parts of it, else the kept picture of the window.</summary>
+    private uint ComposedFramebuffer(Size size)
+    {
+        if (m_Surface.CanPresentParts)
+        {
+            return 0;
+        }
+
+        m_Composed.EnsureSize(size);
+        return m_Composed.Framebuffer;
     }
 
     private unsafe void ReadWindow(Size size, byte[] pixels)

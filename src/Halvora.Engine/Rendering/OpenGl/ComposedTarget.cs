@@ -60,18 +60,16 @@ internal sealed class ComposedTarget : IDisposable
     public void Filled() => Holds = true;
 
     /// <summary>Copies the kept picture into the window's framebuffer.</summary>
-    public void CopyToWindow() => Blit(m_Gl, m_Fbo, 0, new Rectangle(Point.Empty, Size), Size);
+    public void CopyToWindow() => Blit(m_Gl, m_Fbo, 0, Size);
 
-    /// <summary>Copies a part of one framebuffer to the same place in another; the part is in pixels from the top left.</summary>
-    public static void Blit(GL gl, uint from, uint to, Rectangle part, Size size)
+    /// <summary>Copies one framebuffer of this size whole into another.</summary>
+    public static void Blit(GL gl, uint from, uint to, Size size)
     {
         // Skia may leave its scissor on, which would cut the copy short.
         gl.Disable(EnableCap.ScissorTest);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, from);
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, to);
-        var bottom = size.Height - part.Bottom;
-        var top = size.Height - part.Top;
-        gl.BlitFramebuffer(part.Left, bottom, part.Right, top, part.Left, bottom, part.Right, top, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+        gl.BlitFramebuffer(0, 0, size.Width, size.Height, 0, 0, size.Width, size.Height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
     }
 

@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Halvora.Engine.Rendering.OpenGl;
 
-/// <summary>Draws the Skia overlay straight into the window's framebuffer, on the renderer's own GL context.</summary>
+/// <summary>Draws the plan's picture with the Skia overlay over it into a framebuffer, on the renderer's own GL context.</summary>
 internal sealed class OverlayCompositor : IDisposable
 {
     private const uint Rgba8 = 0x8058;
@@ -12,9 +12,9 @@ internal sealed class OverlayCompositor : IDisposable
     /// <summary>Stencil bits of the framebuffers drawn into: Skia clips and fills some paths with the stencil.</summary>
     private const int Stencil = 8;
     private const int SampleSide = 256;
+    private static readonly SKPaint s_Copy = new() { BlendMode = SKBlendMode.Src };
     private readonly GRGlInterface m_Interface;
     private readonly GRContext m_Context;
-    private static readonly SKPaint s_Copy = new() { BlendMode = SKBlendMode.Src };
     private SKSurface? m_Surface;
     private Size m_SurfaceSize;
     private uint m_Framebuffer;
@@ -29,14 +29,14 @@ internal sealed class OverlayCompositor : IDisposable
         m_Context = GRContext.CreateGl(m_Interface) ?? throw new InvalidOperationException("Skia could not make a GPU context.");
     }
 
-    /// <summary>Draws the overlay over whatever the framebuffer holds (0: the window's), all of it or only inside the given parts (pixels from the top left);
-    /// with <paramref name="plan"/>, over that texture's picture drawn first in the same pass, in place of copying it in beforehand.</summary>
-    public void Draw(IOverlay overlay, Size size, uint framebuffer, IReadOnlyList<Rectangle>? parts = null, PlanTarget? plan = null)
+    /// <summary>Draws the plan's kept picture and the overlay over it, in one pass, into the framebuffer (0: the window's), all of it or only
+    /// inside the given parts (pixels from the top left).</summary>
+    public void Draw(IOverlay overlay, Size size, uint framebuffer, PlanTarget plan, IReadOnlyList<Rectangle>? parts = null)
     {
         // Skia's idea of the GL state is stale after the renderer's own work.
         m_Context.ResetContext();
         var canvas = SurfaceFor(size, framebuffer).Canvas;
-        var under = plan is null ? null : PlanImage(plan);
+        var under = PlanImage(plan);
         if (parts is null)
         {
             DrawClipped(canvas, overlay, size, null, under);
@@ -69,7 +69,7 @@ internal sealed class OverlayCompositor : IDisposable
         return m_Surface;
     }
 
-    private static void DrawClipped(SKCanvas canvas, IOverlay overlay, Size size, Rectangle? part, SKImage? under)
+    private static void DrawClipped(SKCanvas canvas, IOverlay overlay, Size size, Rectangle? part, SKImage under)
     {
         canvas.Save();
         if (part is { } p)
@@ -77,11 +77,8 @@ internal sealed class OverlayCompositor : IDisposable
             canvas.ClipRect(new SKRect(p.Left, p.Top, p.Right, p.Bottom));
         }
 
-        if (under is not null)
-        {
-            // Pixel for pixel, alpha and all, as a copy of the framebuffer would put it there.
-            canvas.DrawImage(under, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), s_Copy);
-        }
+        // Pixel for pixel, alpha and all, as a copy of the framebuffer would put it there.
+        canvas.DrawImage(under, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), s_Copy);
 
         overlay.Draw(canvas, size);
         canvas.Restore();

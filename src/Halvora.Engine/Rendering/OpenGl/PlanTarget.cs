@@ -98,8 +98,8 @@ internal sealed class PlanTarget : IDisposable
     /// <summary>Lets go of the GL objects; the next <see cref="EnsureSize"/> makes them again.</summary>
     public void Free() => Release();
 
-    /// <summary>Copies the kept plan, or a part of it in pixels from the top left, into another framebuffer (0: the window's).</summary>
-    public void CopyTo(uint framebuffer, Rectangle? part = null) => ComposedTarget.Blit(m_Gl, m_ResolveFbo, framebuffer, part ?? new Rectangle(Point.Empty, Size), Size);
+    /// <summary>Copies the kept plan into another framebuffer of its size (0: the window's).</summary>
+    public void CopyTo(uint framebuffer) => ComposedTarget.Blit(m_Gl, m_ResolveFbo, framebuffer, Size);
 
     public void Dispose() => Release();
 

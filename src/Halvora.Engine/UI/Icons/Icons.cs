@@ -53,6 +53,7 @@ public static class Icons
     };
 
     private static readonly Dictionary<string, SKPath> s_Parsed = [];
+    private static readonly IconPictures s_Pictures = new();
 
     public static IReadOnlyCollection<string> Names => s_Paths.Keys;
 
@@ -108,8 +109,6 @@ public static class Icons
         return true;
     }
 
-    private static readonly IconPictures s_Pictures = new();
-
     private static void Stroke(SKCanvas canvas, SKPath path, float left, float top, float size, SKColor color, float stroke)
     {
         var saved = canvas.Save();
@@ -133,10 +132,10 @@ public static class Icons
     {
         private const int Most = 128;
         private const float Step = 4f;
-        private readonly Dictionary<PictureKey, LinkedListNode<(PictureKey Key, Picture Picture)>> m_Kept = [];
-        private readonly LinkedList<(PictureKey Key, Picture Picture)> m_Order = new();
+        private readonly Dictionary<PictureKey, LinkedListNode<(PictureKey Key, KeptIcon Picture)>> m_Kept = [];
+        private readonly LinkedList<(PictureKey Key, KeptIcon Picture)> m_Order = new();
 
-        public Picture Get(SKPath path, string name, float pixels, SKColor color, float stroke)
+        public KeptIcon Get(SKPath path, string name, float pixels, SKColor color, float stroke)
         {
             var key = new PictureKey(name, (int)MathF.Round(pixels * Step), (uint)color, (int)MathF.Round(stroke * 100));
             lock (m_Kept)
@@ -161,18 +160,19 @@ public static class Icons
             }
         }
 
-        private static Picture Make(SKPath path, float pixels, SKColor color, float stroke)
+        private static KeptIcon Make(SKPath path, float pixels, SKColor color, float stroke)
         {
             // Room for the stroke's round ends past the icon's grid, where an icon's outline touches its edge.
             var pad = (int)MathF.Ceiling(stroke * pixels / 24f) + 1;
             var side = (int)MathF.Ceiling(pixels) + (2 * pad) + 1;
             using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul));
             Stroke(surface.Canvas, path, pad, pad, pixels, color, stroke);
-            return new Picture(surface.Snapshot(), pad);
+            return new KeptIcon(surface.Snapshot(), pad);
         }
     }
 
     private readonly record struct PictureKey(string Name, int Size, uint Color, int Stroke);
 
-    private sealed record Picture(SKImage Image, int Pad);
+    /// <summary>An icon stroked at one size, with the room its stroke's ends take on each side.</summary>
+    private sealed record KeptIcon(SKImage Image, int Pad);
 }
