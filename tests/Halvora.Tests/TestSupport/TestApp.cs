@@ -53,9 +53,10 @@ internal sealed class TestApp : IDisposable
 
     public FakeHost.FileDialog FileDialog { get; } = new();
 
-    public IReadOnlyList<(LogLevel Level, string Message)> Lines => m_Log.Lines;
+    /// <summary>The lines logged so far, copied: the app's own threads log while a test reads.</summary>
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines => m_Log.Snapshot();
 
-    public bool Logged(LogLevel level, string text) => m_Log.Lines.Any(l => l.Level == level && l.Message.Contains(text, StringComparison.Ordinal));
+    public bool Logged(LogLevel level, string text) => Lines.Any(l => l.Level == level && l.Message.Contains(text, StringComparison.Ordinal));
 
     public void Tick(int frames = 1, double delta = 1.0 / 30)
     {
@@ -81,13 +82,21 @@ internal sealed class TestApp : IDisposable
 
     private sealed class LogRecorder : ILogSink
     {
-        public List<(LogLevel Level, string Message)> Lines { get; } = [];
+        private readonly List<(LogLevel Level, string Message)> m_Lines = [];
+
+        public (LogLevel Level, string Message)[] Snapshot()
+        {
+            lock (m_Lines)
+            {
+                return [.. m_Lines];
+            }
+        }
 
         public void Write(LogLevel level, string message)
         {
-            lock (Lines)
+            lock (m_Lines)
             {
-                Lines.Add((level, message));
+                m_Lines.Add((level, message));
             }
         }
     }
