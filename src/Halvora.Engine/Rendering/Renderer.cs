@@ -37,6 +37,7 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
     private int m_TicksSincePlan;
     private bool m_SampleDrawn;
     private Size m_ShownWhole;
+    private bool m_HandBackAfterFrame;
 
     /// <summary>Made by the host with its GL context current on this thread.</summary>
     public Renderer(IGlSurface surface, IOverlay? overlay = null)
@@ -90,7 +91,8 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
     /// they are freed once the plan has rested for <see cref="RestSeconds"/>, with the overlay's unused GPU copies, and made again by the next plan.</summary>
     public bool HoldsDrawingBuffers => m_Target.HoldsSamples || m_Pass.HoldsShadowMap;
 
-    /// <summary>Raised when the plan has come to rest and its drawing buffers were freed, so the host can hand freed memory back to the system.</summary>
+    /// <summary>Raised when the plan has come to rest, its drawing buffers were freed and one more frame has let the driver drop them too,
+    /// so the host can hand the freed memory back to the system.</summary>
     public event Action? Rested;
 
     /// <summary>The parts of the window, in pixels from the top left, that the last frame drew anew: the whole window, or the overlay's changed parts alone.</summary>
@@ -149,6 +151,12 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
 
         m_ComposeNeeded = false;
         world.FramesDrawn++;
+        if (m_HandBackAfterFrame)
+        {
+            m_HandBackAfterFrame = false;
+            m_Gl.Finish();
+            Rested?.Invoke();
+        }
     }
 
     /// <summary>In the first frame that has nothing to draw after the first picture (the loader's wait, at start-up), the overlay's sample is drawn out of
@@ -265,8 +273,11 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
         m_Target.ReleaseSamples();
         m_Pass.ReleaseShadowMap();
         m_Compositor?.ReleaseUnused();
-        m_Gl.Finish();
-        Rested?.Invoke();
+
+        // The driver keeps what its last draws used until it draws again, so the freed buffers return to it only after one more frame:
+        // the same picture, shown whole, after which the memory is handed back.
+        m_ComposeNeeded = true;
+        m_HandBackAfterFrame = true;
     }
 
     /// <summary>Whether the window shows a whole frame of this size that parts can be drawn over: the last one drawn straight into the window's
