@@ -78,6 +78,40 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["exit box", "enter box", "exit box"], log.Calls);
     }
 
+    [Fact]
+    public void While_one_shape_moves_the_contacts_of_those_that_stand_still_hold_and_the_mover_is_heard_by_still_and_moving_triggers()
+    {
+        var still = new SceneObject("still");
+        still.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true });
+        var stillLog = still.AddComponent<TriggerLog>();
+        new SceneObject("resident").AddComponent(new BoxCollider { Size = Vector3.One });
+        var roaming = new SceneObject("roaming");
+        roaming.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true });
+        var roamingLog = roaming.AddComponent<TriggerLog>();
+        roaming.Transform.Position = new Vector3(0, 0, 10);
+        var mover = new SceneObject("mover");
+        mover.AddComponent(new BoxCollider { Size = Vector3.One });
+        mover.Transform.Position = new Vector3(0, 0, -10);
+        m_World.Tick(0.1);
+        stillLog.Calls.Clear();
+
+        // The mover walks into the still zone and out again; the resident's contact stays all the while.
+        foreach (var z in new[] { -4f, -1f, 0f, 4f })
+        {
+            mover.Transform.Position = new Vector3(0, 0, z);
+            m_World.Tick(0.1);
+        }
+
+        Assert.Equal(["stay resident", "enter mover", "stay resident", "stay resident", "stay mover", "exit mover", "stay resident"], stillLog.Calls);
+
+        // A moving zone passes the mover, which has stopped, and comes down on the still zone and its resident, which have not moved.
+        roaming.Transform.Position = new Vector3(0, 0, 3.5f);
+        m_World.Tick(0.1);
+        roaming.Transform.Position = Vector3.Zero;
+        m_World.Tick(0.1);
+        Assert.Equal(["enter mover", "exit mover", "enter still", "enter resident"], roamingLog.Calls);
+    }
+
     private sealed class TriggerLog : Component, ITriggerStayHandler
     {
         public List<string> Calls { get; } = [];
