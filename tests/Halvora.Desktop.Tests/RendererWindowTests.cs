@@ -151,6 +151,34 @@ public sealed class RendererWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void While_a_piece_moves_the_standing_pieces_shadows_are_kept_and_the_picture_is_as_when_all_are_drawn_afresh()
+    {
+        AddStools();
+        Step();
+        Turn();
+        var copies = m_Renderer.ShadowCopies;
+
+        // From the move's second step the standing pieces' depths are copied, and only the sofa is drawn into the map.
+        for (var i = 0; i < 3; i++)
+        {
+            m_House.Sofa.Transform.Position += new Vector3(0.1f, 0, 0.05f);
+            Step();
+        }
+
+        Assert.Equal(copies + 2, m_Renderer.ShadowCopies);
+        var moving = Capture("shadows-while-moving.png");
+
+        // The same view after a rest, everything drawn afresh into the map in one pass.
+        Turn();
+        Rest();
+        var passes = m_Renderer.ShadowPasses;
+        Turn(back: true);
+        Assert.Equal(passes + 1, m_Renderer.ShadowPasses);
+        Assert.Equal(copies + 2, m_Renderer.ShadowCopies);
+        AssertSamePicture(moving, Capture("shadows-drawn-afresh.png"));
+    }
+
+    [WindowFact]
     public void Gpu_copies_are_shared_between_copies_and_freed_with_their_last_user()
     {
         var mesh = RoundedBoxMesh.Create(new Vector3(0.4f, 0.4f, 0.4f), 0.05f);

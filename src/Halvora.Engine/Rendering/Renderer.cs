@@ -76,6 +76,9 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
     /// <summary>Times the sun's shadow map was drawn.</summary>
     public int ShadowPasses => m_Pass.ShadowPasses;
 
+    /// <summary>Times the shadow map was drawn from the kept depths of the pieces standing still, with only the moving ones drawn anew.</summary>
+    public int ShadowCopies => m_Pass.ShadowCopies;
+
     /// <summary>Draw calls of the lit surfaces in the last plan; still pieces merged together count once.</summary>
     public int SurfaceDraws => m_Pass.SurfaceDraws;
 

@@ -21,6 +21,11 @@ internal sealed class PlanPass : IDisposable
     // A draw's lamp list and the room to sort it in, kept from draw to draw.
     private readonly int[] m_Near = new int[Shaders.LightsPerObject];
     private readonly List<(int Entry, float Distance)> m_Found = [];
+    private readonly List<GpuMesh> m_CastersNow = [];
+    private readonly List<GpuMesh> m_LastCasters = [];
+    private readonly List<GpuMesh> m_KeptCasters = [];
+    private Matrix4x4 m_LastView;
+    private Matrix4x4 m_KeptView;
     private bool m_HasShadow;
     private int m_ShadowSignature;
     private bool m_ShadowsOn;
@@ -39,6 +44,9 @@ internal sealed class PlanPass : IDisposable
 
     /// <summary>Shadow-map redraws so far; only geometry and sun changes add to it.</summary>
     public int ShadowPasses { get; private set; }
+
+    /// <summary>Shadow-map redraws that started from the kept depths of the pieces standing still and drew only the moving ones.</summary>
+    public int ShadowCopies { get; private set; }
 
     public int CachedMeshes => m_Meshes.Count;
 
@@ -110,6 +118,8 @@ internal sealed class PlanPass : IDisposable
     {
         m_Shadow.Release();
         m_HasShadow = false;
+        m_LastCasters.Clear();
+        m_KeptCasters.Clear();
     }
 
     public void Dispose()
@@ -151,15 +161,38 @@ internal sealed class PlanPass : IDisposable
         }
 
         m_Shadow.Fit(sun.Transform.Forward, box);
-        m_Shadow.Begin();
-        m_Depth.Use();
-        m_Depth.Set("uViewProj", m_Shadow.ViewProjection);
-        m_Depth.Set("uModel", Matrix4x4.Identity);
+        m_CastersNow.Clear();
         foreach (var merge in m_Still.Merged)
         {
             if (merge.CastShadows)
             {
-                merge.Gpu.Draw();
+                m_CastersNow.Add(merge.Gpu);
+            }
+        }
+
+        // While pieces move and the rest stand as in the last pass, the standing pieces' depths are drawn once and copied each frame.
+        var steady = m_LastView == m_Shadow.ViewProjection && m_CastersNow.SequenceEqual(m_LastCasters, ReferenceEqualityComparer.Instance);
+        m_LastView = m_Shadow.ViewProjection;
+        m_LastCasters.Clear();
+        m_LastCasters.AddRange(m_CastersNow);
+        if (steady && m_CastersNow.Count > 0 && m_Still.Alone.Any(r => r.CastShadows))
+        {
+            DrawStandingShadows();
+            m_Shadow.BeginFromStill();
+            ShadowCopies++;
+            m_Depth.Use();
+            m_Depth.Set("uViewProj", m_Shadow.ViewProjection);
+        }
+        else
+        {
+            m_Shadow.ReleaseStill();
+            m_Shadow.Begin();
+            m_Depth.Use();
+            m_Depth.Set("uViewProj", m_Shadow.ViewProjection);
+            m_Depth.Set("uModel", Matrix4x4.Identity);
+            foreach (var caster in m_CastersNow)
+            {
+                caster.Draw();
             }
         }
 
@@ -173,6 +206,28 @@ internal sealed class PlanPass : IDisposable
         }
 
         m_Shadow.End();
+    }
+
+    /// <summary>Draws the merged pieces' depths into the kept map, unless it holds them for this view already.</summary>
+    private void DrawStandingShadows()
+    {
+        if (m_Shadow.StillTexture != 0 && m_KeptView == m_Shadow.ViewProjection && m_CastersNow.SequenceEqual(m_KeptCasters, ReferenceEqualityComparer.Instance))
+        {
+            return;
+        }
+
+        m_Shadow.BeginStill();
+        m_Depth.Use();
+        m_Depth.Set("uViewProj", m_Shadow.ViewProjection);
+        m_Depth.Set("uModel", Matrix4x4.Identity);
+        foreach (var caster in m_CastersNow)
+        {
+            caster.Draw();
+        }
+
+        m_KeptView = m_Shadow.ViewProjection;
+        m_KeptCasters.Clear();
+        m_KeptCasters.AddRange(m_CastersNow);
     }
 
     private void BeginSurfaces(Camera camera, Light? sun, bool shadows, RenderSettings settings)

@@ -5,12 +5,14 @@ namespace Halvora.Engine.Rendering.OpenGl;
 
 /// <summary>The sun's depth map over the whole scene, compared with hardware filtering for soft edges.</summary>
 /// <remarks>Its storage is made by the first pass that draws it and can be given back with <see cref="Release"/> while the plan rests;
-/// the next plan that needs shadows draws it again.</remarks>
+/// the next plan that needs shadows draws it again. While some pieces move, the depths of those that stand still are kept in a second map
+/// of the same size, so each frame copies them and draws only the moving pieces over them.</remarks>
 internal sealed class ShadowMap : IDisposable
 {
     public const int Resolution = 2048;
     private readonly GL m_Gl;
     private uint m_Fbo;
+    private uint m_StillFbo;
 
     public ShadowMap(GL gl)
     {
@@ -20,7 +22,10 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>The depth texture, or 0 while none is held.</summary>
     public uint Texture { get; private set; }
 
-    public bool Held => Texture != 0;
+    /// <summary>The kept depths of the pieces that stand still, or 0 while none are kept.</summary>
+    public uint StillTexture { get; private set; }
+
+    public bool Held => Texture != 0 || StillTexture != 0;
 
     public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
 
@@ -40,21 +45,41 @@ internal sealed class ShadowMap : IDisposable
         TexelSize = Math.Max(max.X - min.X, max.Y - min.Y) / Resolution;
     }
 
+    /// <summary>Starts drawing the map afresh.</summary>
     public void Begin()
     {
         if (Texture == 0)
         {
-            Make();
+            (Texture, m_Fbo) = Make();
         }
 
-        m_Gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Fbo);
-        m_Gl.Viewport(0, 0, Resolution, Resolution);
-        m_Gl.DepthMask(true);
-        m_Gl.Clear(ClearBufferMask.DepthBufferBit);
+        Bind(m_Fbo, clear: true);
+    }
 
-        // A slope-scaled offset in the depth pass, with the small offset in the lookup, keeps acne away without peter-panning.
-        m_Gl.Enable(EnableCap.PolygonOffsetFill);
-        m_Gl.PolygonOffset(1.5f, 2f);
+    /// <summary>Starts drawing the kept depths of the pieces that stand still, afresh.</summary>
+    public void BeginStill()
+    {
+        if (StillTexture == 0)
+        {
+            (StillTexture, m_StillFbo) = Make();
+        }
+
+        Bind(m_StillFbo, clear: true);
+    }
+
+    /// <summary>Starts the map from the kept depths of the pieces that stand still, for the moving ones to be drawn over them.</summary>
+    public void BeginFromStill()
+    {
+        if (Texture == 0)
+        {
+            (Texture, m_Fbo) = Make();
+        }
+
+        m_Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, m_StillFbo);
+        m_Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, m_Fbo);
+        m_Gl.DepthMask(true);
+        m_Gl.BlitFramebuffer(0, 0, Resolution, Resolution, 0, 0, Resolution, Resolution, ClearBufferMask.DepthBufferBit, BlitFramebufferFilter.Nearest);
+        Bind(m_Fbo, clear: false);
     }
 
     public void End()
@@ -66,6 +91,7 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Frees the depth texture; a pass after it makes and draws it anew.</summary>
     public void Release()
     {
+        ReleaseStill();
         if (Texture == 0)
         {
             return;
@@ -77,13 +103,42 @@ internal sealed class ShadowMap : IDisposable
         Texture = 0;
     }
 
+    /// <summary>Frees the kept depths of the pieces that stand still: nothing moves now, or what stands still changed.</summary>
+    public void ReleaseStill()
+    {
+        if (StillTexture == 0)
+        {
+            return;
+        }
+
+        m_Gl.DeleteFramebuffer(m_StillFbo);
+        m_Gl.DeleteTexture(StillTexture);
+        m_StillFbo = 0;
+        StillTexture = 0;
+    }
+
     public void Dispose() => Release();
 
-    private unsafe void Make()
+    private void Bind(uint framebuffer, bool clear)
+    {
+        m_Gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        m_Gl.Viewport(0, 0, Resolution, Resolution);
+        m_Gl.DepthMask(true);
+        if (clear)
+        {
+            m_Gl.Clear(ClearBufferMask.DepthBufferBit);
+        }
+
+        // A slope-scaled offset in the depth pass, with the small offset in the lookup, keeps acne away without peter-panning.
+        m_Gl.Enable(EnableCap.PolygonOffsetFill);
+        m_Gl.PolygonOffset(1.5f, 2f);
+    }
+
+    private unsafe (uint Texture, uint Framebuffer) Make()
     {
         var gl = m_Gl;
-        Texture = gl.GenTexture();
-        gl.BindTexture(TextureTarget.Texture2D, Texture);
+        var texture = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, texture);
         gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.DepthComponent24, Resolution, Resolution, 0, PixelFormat.DepthComponent, PixelType.UnsignedInt, null);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Linear);
@@ -91,11 +146,12 @@ internal sealed class ShadowMap : IDisposable
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareFunc, (int)GLEnum.Lequal);
-        m_Fbo = gl.GenFramebuffer();
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Fbo);
-        gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, TextureTarget.Texture2D, Texture, 0);
+        var framebuffer = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, TextureTarget.Texture2D, texture, 0);
         gl.DrawBuffer(DrawBufferMode.None);
         gl.ReadBuffer(ReadBufferMode.None);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        return (texture, framebuffer);
     }
 }
