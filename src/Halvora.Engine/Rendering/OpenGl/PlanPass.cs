@@ -187,13 +187,7 @@ internal sealed class PlanPass : IDisposable
         {
             m_Shadow.ReleaseStill();
             m_Shadow.Begin();
-            m_Depth.Use();
-            m_Depth.Set("uViewProj", m_Shadow.ViewProjection);
-            m_Depth.Set("uModel", Matrix4x4.Identity);
-            foreach (var caster in m_CastersNow)
-            {
-                caster.Draw();
-            }
+            DrawMergedCasters();
         }
 
         foreach (var r in m_Still.Alone)
@@ -217,6 +211,14 @@ internal sealed class PlanPass : IDisposable
         }
 
         m_Shadow.BeginStill();
+        DrawMergedCasters();
+        m_KeptView = m_Shadow.ViewProjection;
+        m_KeptCasters.Clear();
+        m_KeptCasters.AddRange(m_CastersNow);
+    }
+
+    private void DrawMergedCasters()
+    {
         m_Depth.Use();
         m_Depth.Set("uViewProj", m_Shadow.ViewProjection);
         m_Depth.Set("uModel", Matrix4x4.Identity);
@@ -224,10 +226,6 @@ internal sealed class PlanPass : IDisposable
         {
             caster.Draw();
         }
-
-        m_KeptView = m_Shadow.ViewProjection;
-        m_KeptCasters.Clear();
-        m_KeptCasters.AddRange(m_CastersNow);
     }
 
     private void BeginSurfaces(Camera camera, Light? sun, bool shadows, RenderSettings settings)

@@ -92,32 +92,24 @@ internal sealed class ShadowMap : IDisposable
     public void Release()
     {
         ReleaseStill();
-        if (Texture == 0)
-        {
-            return;
-        }
-
-        m_Gl.DeleteFramebuffer(m_Fbo);
-        m_Gl.DeleteTexture(Texture);
-        m_Fbo = 0;
-        Texture = 0;
+        (Texture, m_Fbo) = Free(Texture, m_Fbo);
     }
 
     /// <summary>Frees the kept depths of the pieces that stand still: nothing moves now, or what stands still changed.</summary>
-    public void ReleaseStill()
-    {
-        if (StillTexture == 0)
-        {
-            return;
-        }
-
-        m_Gl.DeleteFramebuffer(m_StillFbo);
-        m_Gl.DeleteTexture(StillTexture);
-        m_StillFbo = 0;
-        StillTexture = 0;
-    }
+    public void ReleaseStill() => (StillTexture, m_StillFbo) = Free(StillTexture, m_StillFbo);
 
     public void Dispose() => Release();
+
+    private (uint Texture, uint Framebuffer) Free(uint texture, uint framebuffer)
+    {
+        if (texture != 0)
+        {
+            m_Gl.DeleteFramebuffer(framebuffer);
+            m_Gl.DeleteTexture(texture);
+        }
+
+        return (0, 0);
+    }
 
     private void Bind(uint framebuffer, bool clear)
     {
