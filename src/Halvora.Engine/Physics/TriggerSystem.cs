@@ -23,7 +23,6 @@ public sealed class TriggerSystem : IWorldSystem
     public void Tick(World world)
     {
         m_Active.Clear();
-        m_ActiveSet.Clear();
         var colliders = ColliderRegistry.Of(world).Colliders;
         for (var i = 0; i < colliders.Count; i++)
         {
@@ -32,7 +31,6 @@ public sealed class TriggerSystem : IWorldSystem
             {
                 c.Refresh();
                 m_Active.Add(c);
-                m_ActiveSet.Add(c);
             }
         }
 
@@ -113,6 +111,8 @@ public sealed class TriggerSystem : IWorldSystem
     {
         m_Moved.Clear();
         m_Stood.Clear();
+        m_ActiveSet.Clear();
+        m_ActiveSet.UnionWith(m_Active);
         foreach (var (collider, stamp, isTrigger) in m_Seen)
         {
             if (stamp == collider.ShapeStamp && isTrigger == collider.IsTrigger)
