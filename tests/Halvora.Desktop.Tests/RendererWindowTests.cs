@@ -158,8 +158,8 @@ public sealed class RendererWindowTests : IDisposable
         Turn();
         var copies = m_Renderer.ShadowCopies;
 
-        // From the move's second step the standing pieces' depths are copied, and only the sofa is drawn into the map.
-        for (var i = 0; i < 3; i++)
+        // Once the rest have stood for two steps of the move, their depths are copied, and only the sofa is drawn into the map.
+        for (var i = 0; i < 4; i++)
         {
             m_House.Sofa.Transform.Position += new Vector3(0.1f, 0, 0.05f);
             Step();

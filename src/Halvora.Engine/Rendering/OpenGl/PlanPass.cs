@@ -8,6 +8,9 @@ namespace Halvora.Engine.Rendering.OpenGl;
 /// <summary>Draws the 3D plan into the kept plan texture: the sun's shadow map when geometry or sun moved, then the lit scene and the labels.</summary>
 internal sealed class PlanPass : IDisposable
 {
+    /// <summary>Shadow passes in a row in which the merged pieces stood as before, after which their depths are kept apart while others move.</summary>
+    private const int SteadyPassesBeforeKeeping = 2;
+
     private readonly GL m_Gl;
     private readonly ShaderProgram m_Surface;
     private readonly ShaderProgram m_Depth;
@@ -24,6 +27,7 @@ internal sealed class PlanPass : IDisposable
     private readonly List<GpuMesh> m_CastersNow = [];
     private readonly List<GpuMesh> m_LastCasters = [];
     private readonly List<GpuMesh> m_KeptCasters = [];
+    private int m_SteadyPasses;
     private Matrix4x4 m_LastView;
     private Matrix4x4 m_KeptView;
     private bool m_HasShadow;
@@ -170,12 +174,16 @@ internal sealed class PlanPass : IDisposable
             }
         }
 
-        // While pieces move and the rest stand as in the last pass, the standing pieces' depths are drawn once and copied each frame.
+        // While pieces move and the rest stand as they did, the standing pieces' depths are drawn once and copied each frame. Drawing them
+        // apart costs a pass of its own, so it waits until they have stood for a few passes: a turn that re-cuts walls every other frame
+        // would pay it again and again.
         var steady = m_LastView == m_Shadow.ViewProjection && m_CastersNow.SequenceEqual(m_LastCasters, ReferenceEqualityComparer.Instance);
+        m_SteadyPasses = steady ? m_SteadyPasses + 1 : 0;
         m_LastView = m_Shadow.ViewProjection;
         m_LastCasters.Clear();
         m_LastCasters.AddRange(m_CastersNow);
-        if (steady && m_CastersNow.Count > 0 && m_Still.Alone.Any(r => r.CastShadows))
+        var moving = m_CastersNow.Count > 0 && m_Still.Alone.Any(r => r.CastShadows);
+        if (moving && (KeepsStanding() || m_SteadyPasses >= SteadyPassesBeforeKeeping))
         {
             DrawStandingShadows();
             m_Shadow.BeginFromStill();
@@ -202,10 +210,14 @@ internal sealed class PlanPass : IDisposable
         m_Shadow.End();
     }
 
+    /// <summary>Whether the kept map holds the merged pieces' depths for this view.</summary>
+    private bool KeepsStanding() =>
+        m_Shadow.StillTexture != 0 && m_KeptView == m_Shadow.ViewProjection && m_CastersNow.SequenceEqual(m_KeptCasters, ReferenceEqualityComparer.Instance);
+
     /// <summary>Draws the merged pieces' depths into the kept map, unless it holds them for this view already.</summary>
     private void DrawStandingShadows()
     {
-        if (m_Shadow.StillTexture != 0 && m_KeptView == m_Shadow.ViewProjection && m_CastersNow.SequenceEqual(m_KeptCasters, ReferenceEqualityComparer.Instance))
+        if (KeepsStanding())
         {
             return;
         }
