@@ -8,9 +8,6 @@ namespace Halvora.Engine.Physics;
 public sealed class TriggerSystem : IWorldSystem
 {
     private readonly List<Collider> m_Active = [];
-    private readonly HashSet<Collider> m_ActiveSet = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Collider> m_Stood = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Collider> m_Moved = [];
     private readonly List<(Collider Collider, int Stamp, bool IsTrigger)> m_Seen = [];
     private HashSet<(Collider Trigger, Collider Other)> m_Contacts = [];
     private HashSet<(Collider Trigger, Collider Other)> m_Spare = [];
@@ -37,10 +34,10 @@ public sealed class TriggerSystem : IWorldSystem
         // A still plan keeps its contacts: when no shape moved, changed or came and went, only the stays are told.
         if (!Unchanged())
         {
+            Remember();
             var now = m_Spare;
             now.Clear();
             FindContacts(now);
-            Remember();
             foreach (var (trigger, other) in m_Contacts)
             {
                 if (!now.Contains((trigger, other)))
@@ -105,38 +102,8 @@ public sealed class TriggerSystem : IWorldSystem
         }
     }
 
-    /// <summary>This frame's contacts. A pair of shapes that both stood still since the last frame keeps its answer from then, so a
-    /// dragged wall is tested against the others, not every trigger against every shape again.</summary>
     private void FindContacts(HashSet<(Collider, Collider)> now)
     {
-        m_Moved.Clear();
-        m_Stood.Clear();
-        m_ActiveSet.Clear();
-        m_ActiveSet.UnionWith(m_Active);
-        foreach (var (collider, stamp, isTrigger) in m_Seen)
-        {
-            if (stamp == collider.ShapeStamp && isTrigger == collider.IsTrigger)
-            {
-                m_Stood.Add(collider);
-            }
-        }
-
-        foreach (var c in m_Active)
-        {
-            if (!m_Stood.Contains(c))
-            {
-                m_Moved.Add(c);
-            }
-        }
-
-        foreach (var pair in m_Contacts)
-        {
-            if (m_Stood.Contains(pair.Trigger) && m_Stood.Contains(pair.Other) && m_ActiveSet.Contains(pair.Trigger) && m_ActiveSet.Contains(pair.Other))
-            {
-                now.Add(pair);
-            }
-        }
-
         foreach (var trigger in m_Active)
         {
             if (!trigger.IsTrigger)
@@ -144,8 +111,7 @@ public sealed class TriggerSystem : IWorldSystem
                 continue;
             }
 
-            var stood = m_Stood.Contains(trigger);
-            foreach (var other in stood ? m_Moved : m_Active)
+            foreach (var other in m_Active)
             {
                 if (!ReferenceEquals(other, trigger) && !ReferenceEquals(other.SceneObject, trigger.SceneObject) && Physics.Overlaps(trigger, other))
                 {
