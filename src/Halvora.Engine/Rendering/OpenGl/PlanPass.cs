@@ -183,9 +183,14 @@ internal sealed class PlanPass : IDisposable
         m_LastCasters.Clear();
         m_LastCasters.AddRange(m_CastersNow);
         var moving = m_CastersNow.Count > 0 && m_Still.Alone.Any(r => r.CastShadows);
-        if (moving && (KeepsStanding() || m_SteadyPasses >= SteadyPassesBeforeKeeping))
+        var kept = KeepsStanding();
+        if (moving && (kept || m_SteadyPasses >= SteadyPassesBeforeKeeping))
         {
-            DrawStandingShadows();
+            if (!kept)
+            {
+                DrawStandingShadows();
+            }
+
             m_Shadow.BeginFromStill();
             ShadowCopies++;
             m_Depth.Use();
@@ -214,14 +219,9 @@ internal sealed class PlanPass : IDisposable
     private bool KeepsStanding() =>
         m_Shadow.StillTexture != 0 && m_KeptView == m_Shadow.ViewProjection && m_CastersNow.SequenceEqual(m_KeptCasters, ReferenceEqualityComparer.Instance);
 
-    /// <summary>Draws the merged pieces' depths into the kept map, unless it holds them for this view already.</summary>
+    /// <summary>Draws the merged pieces' depths into the kept map, and notes what they were drawn from.</summary>
     private void DrawStandingShadows()
     {
-        if (KeepsStanding())
-        {
-            return;
-        }
-
         m_Shadow.BeginStill();
         DrawMergedCasters();
         m_KeptView = m_Shadow.ViewProjection;
