@@ -4,7 +4,10 @@ namespace Halvora.Engine.Scenes;
 public sealed class SceneObject
 {
     private readonly List<Component> m_Components = [];
+    private static int s_HierarchyVersion;
     private bool m_ActiveSelf = true;
+    private int m_ActiveVersion = -1;
+    private bool m_ActiveInHierarchy;
 
     /// <summary>Makes an object at the root of the world's active scene, or under <paramref name="parent"/>.</summary>
     public SceneObject(string name, Transform? parent = null)
@@ -39,7 +42,25 @@ public sealed class SceneObject
 
     public bool ActiveSelf => m_ActiveSelf;
 
-    public bool ActiveInHierarchy => !IsDestroyed && m_ActiveSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // Worked out again only after some object anywhere was switched, moved to another parent or destroyed: every frame asks it of
+            // every updatable component and collider, and a walk up a deep interface tree each time costs more than the frame's own work.
+            var version = Volatile.Read(ref s_HierarchyVersion);
+            if (m_ActiveVersion != version)
+            {
+                m_ActiveInHierarchy = !IsDestroyed && m_ActiveSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+                m_ActiveVersion = version;
+            }
+
+            return m_ActiveInHierarchy;
+        }
+    }
+
+    /// <summary>Marks every object's kept answer to <see cref="ActiveInHierarchy"/> as out of date.</summary>
+    internal static void ActivityMayHaveChanged() => Interlocked.Increment(ref s_HierarchyVersion);
 
     /// <summary>Set when the object (a root) should outlive single-mode scene loads.</summary>
     public bool SurvivesSceneLoads { get; private set; }
@@ -168,6 +189,7 @@ public sealed class SceneObject
 
         var wasActive = ActiveInHierarchy;
         m_ActiveSelf = active;
+        ActivityMayHaveChanged();
         if (wasActive != ActiveInHierarchy)
         {
             World.ActivationChanged(this, ActiveInHierarchy);
@@ -181,6 +203,7 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
+        ActivityMayHaveChanged();
         Scene.RemoveRoot(this);
     }
 

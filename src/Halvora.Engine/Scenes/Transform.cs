@@ -155,6 +155,7 @@ public sealed class Transform
         var scale = LossyScale;
         Parent?.m_Children.Remove(this);
         Parent = parent;
+        SceneObject.ActivityMayHaveChanged();
         parent?.m_Children.Add(this);
         if (parent is not null && !ReferenceEquals(parent.SceneObject.Scene, SceneObject.Scene))
         {

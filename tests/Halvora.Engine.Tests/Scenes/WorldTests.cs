@@ -69,6 +69,35 @@ public sealed class WorldTests : IDisposable
     }
 
     [Fact]
+    public void Whether_an_object_takes_part_follows_every_ancestor_switched_a_new_parent_and_its_destruction()
+    {
+        var top = new SceneObject("top");
+        var middle = new SceneObject("middle");
+        var leaf = new SceneObject("leaf");
+        middle.Transform.SetParent(top.Transform);
+        leaf.Transform.SetParent(middle.Transform);
+        var elsewhere = new SceneObject("elsewhere");
+        Assert.True(leaf.ActiveInHierarchy);
+
+        // Each step is asked right after the one before it, so an answer kept from the step before would show.
+        (Action Step, bool Leaf)[] steps =
+        [
+            (() => top.SetActive(false), false),
+            (() => top.SetActive(true), true),
+            (() => middle.SetActive(false), false),
+            (() => leaf.Transform.SetParent(elsewhere.Transform), true),
+            (() => elsewhere.SetActive(false), false),
+            (() => leaf.Transform.SetParent(top.Transform), true),
+            (() => m_World.DestroyImmediate(top), false),
+        ];
+        foreach (var (step, expected) in steps)
+        {
+            step();
+            Assert.Equal(expected, leaf.ActiveInHierarchy);
+        }
+    }
+
+    [Fact]
     public void A_scene_builds_all_creation_steps_before_any_first_frame_step()
     {
         Probe.Calls.Clear();
