@@ -36,6 +36,7 @@ public abstract class Component
             }
 
             m_Enabled = value;
+            SceneObject.ActivityMayHaveChanged();
             if (SceneObject is { ActiveInHierarchy: true } && Awoken)
             {
                 if (value)

@@ -48,7 +48,7 @@ public sealed class SceneObject
         {
             // Worked out again only after some object anywhere was switched, moved to another parent or destroyed: every frame asks it of
             // every updatable component and collider, and a walk up a deep interface tree each time costs more than the frame's own work.
-            var version = Volatile.Read(ref s_HierarchyVersion);
+            var version = ActivityVersion;
             if (m_ActiveVersion != version)
             {
                 m_ActiveInHierarchy = !IsDestroyed && m_ActiveSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
@@ -58,6 +58,10 @@ public sealed class SceneObject
             return m_ActiveInHierarchy;
         }
     }
+
+    /// <summary>Counts the changes that may change what takes part in a frame: an object switched, moved to another parent or destroyed,
+    /// a component enabled, disabled or destroyed. While it stays the same, so does every answer to <see cref="ActiveInHierarchy"/>.</summary>
+    internal static int ActivityVersion => Volatile.Read(ref s_HierarchyVersion);
 
     /// <summary>Marks every object's kept answer to <see cref="ActiveInHierarchy"/> as out of date.</summary>
     internal static void ActivityMayHaveChanged() => Interlocked.Increment(ref s_HierarchyVersion);
@@ -90,6 +94,7 @@ public sealed class SceneObject
 
         component.SceneObject = this;
         m_Components.Add(component);
+        ComponentsVersion++;
         World.ComponentAdded(component);
         return component;
     }
@@ -198,7 +203,14 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component component) => m_Components.Remove(component);
+    /// <summary>Counts the components added to the object or removed from it, so what is looked up among them can be kept until it changes.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    internal void RemoveComponent(Component component)
+    {
+        m_Components.Remove(component);
+        ComponentsVersion++;
+    }
 
     internal void MarkDestroyed()
     {

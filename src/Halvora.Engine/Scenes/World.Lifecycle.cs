@@ -155,7 +155,15 @@ public sealed partial class World
             }
         }
 
-        // A component that was inactive at its first frame starts when it first takes part in one.
+        // A component that was inactive at its first frame starts when it first takes part in one; the waiting ones are looked at again
+        // only after something was switched, enabled, moved to another parent or destroyed, as nothing else can let them take part.
+        var activity = SceneObject.ActivityVersion;
+        if (m_Deferred.Count == 0 || activity == m_DeferredSeenAt)
+        {
+            return;
+        }
+
+        m_DeferredSeenAt = activity;
         if (m_Deferred.Exists(c => c.IsActiveAndEnabled || c.IsDestroyed))
         {
             var ready = m_Deferred.Where(c => c.IsActiveAndEnabled || c.IsDestroyed).ToArray();
@@ -172,6 +180,7 @@ public sealed partial class World
     }
 
     private readonly List<Component> m_Deferred = [];
+    private int m_DeferredSeenAt = -1;
 
     private void FlushDestroy()
     {
@@ -201,6 +210,7 @@ public sealed partial class World
         }
 
         c.IsDestroyed = true;
+        SceneObject.ActivityMayHaveChanged();
         if (c is IUpdatable u)
         {
             m_Updatables.Remove(u);

@@ -112,6 +112,37 @@ public sealed class WorldTests : IDisposable
         Assert.Equal(["a.Awake", "b.Awake", "a.Start", "b.Start", "a.Update", "b.Update"], Probe.Calls);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_component_that_could_not_take_part_at_its_first_frame_starts_in_the_frame_after_it_first_can(bool switchParent)
+    {
+        Probe.Calls.Clear();
+        var parent = new SceneObject("parent");
+        parent.SetActive(!switchParent);
+        var probe = new SceneObject("holder", parent.Transform).AddComponent(new Probe { Tag = "p", Enabled = switchParent });
+        Probe.Calls.Clear();
+
+        // Idle frames in which nothing is switched leave it waiting, however many there are.
+        for (var i = 0; i < 3; i++)
+        {
+            m_World.Tick(0.016);
+        }
+
+        Assert.DoesNotContain("p.Start", Probe.Calls);
+        if (switchParent)
+        {
+            parent.SetActive(true);
+        }
+        else
+        {
+            probe.Enabled = true;
+        }
+
+        m_World.Tick(0.016);
+        Assert.Equal(switchParent ? ["p.Awake", "p.Start", "p.Update"] : ["p.Start", "p.Update"], Probe.Calls);
+    }
+
     [Fact]
     public void Single_load_destroys_the_old_scene_but_keeps_persistent_objects()
     {
