@@ -19,6 +19,7 @@ public sealed class BoxCollider : Collider
         {
             m_Center = value;
             m_ShapeChanged = true;
+            ShapeChanges.Note();
         }
     }
 
@@ -29,6 +30,7 @@ public sealed class BoxCollider : Collider
         {
             m_Size = value;
             m_ShapeChanged = true;
+            ShapeChanges.Note();
         }
     }
 

@@ -8,6 +8,8 @@ namespace Halvora.Engine.Physics;
 public abstract class Collider : Component
 {
     private bool m_IsTrigger;
+    private int m_StayHandlersAt = -1;
+    private ITriggerStayHandler[] m_StayHandlers = [];
 
     /// <summary>A trigger is not hit by ray casts or sweeps; it reports overlaps to its object's <see cref="ITriggerHandler"/> components.</summary>
     public bool IsTrigger
@@ -16,6 +18,7 @@ public abstract class Collider : Component
         set
         {
             m_IsTrigger = value;
+            ShapeChanges.Note();
             if (value && SceneObject is not null && IsActiveAndEnabled)
             {
                 TriggerSystem.Of(World);
@@ -48,6 +51,18 @@ public abstract class Collider : Component
     {
         Refresh();
         return ClosestPointOnShape(point);
+    }
+
+    /// <summary>The components of this object that want to hear, every frame, which shapes stay in the trigger; kept until a component comes or goes.</summary>
+    internal ITriggerStayHandler[] StayHandlers()
+    {
+        if (m_StayHandlersAt != SceneObject.ComponentsVersion)
+        {
+            m_StayHandlers = [.. SceneObject.Components.OfType<ITriggerStayHandler>()];
+            m_StayHandlersAt = SceneObject.ComponentsVersion;
+        }
+
+        return m_StayHandlers;
     }
 
     /// <summary>Brings the cached world shape up to date when the transform or the shape changed.</summary>

@@ -25,8 +25,15 @@ internal sealed class ColliderRegistry
         if (!m_Colliders.Contains(collider))
         {
             m_Colliders.Add(collider);
+            ShapeChanges.Note();
         }
     }
 
-    public void Remove(Collider collider) => m_Colliders.Remove(collider);
+    public void Remove(Collider collider)
+    {
+        if (m_Colliders.Remove(collider))
+        {
+            ShapeChanges.Note();
+        }
+    }
 }

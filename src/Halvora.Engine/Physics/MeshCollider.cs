@@ -17,7 +17,11 @@ public sealed class MeshCollider : Collider
     public Mesh? Mesh
     {
         get => m_Mesh;
-        set => m_Mesh = value;
+        set
+        {
+            m_Mesh = value;
+            ShapeChanges.Note();
+        }
     }
 
     internal override bool IsSolid => false;

@@ -11,6 +11,7 @@ public sealed class TriggerSystem : IWorldSystem
     private readonly List<(Collider Collider, int Stamp, bool IsTrigger)> m_Seen = [];
     private HashSet<(Collider Trigger, Collider Other)> m_Contacts = [];
     private HashSet<(Collider Trigger, Collider Other)> m_Spare = [];
+    private (long Scene, int Activity, int Shapes) m_Looked = (-1, -1, -1);
 
     public WorldStage Stage => WorldStage.LateAnimation;
 
@@ -19,6 +20,15 @@ public sealed class TriggerSystem : IWorldSystem
 
     public void Tick(World world)
     {
+        // Nothing moved, was switched or changed shape since the last frame: the contacts are as they were, and only the stays are told.
+        var now = (world.SceneVersion, SceneObject.ActivityVersion, ShapeChanges.Version);
+        if (now == m_Looked)
+        {
+            TellStays();
+            return;
+        }
+
+        m_Looked = now;
         m_Active.Clear();
         var colliders = ColliderRegistry.Of(world).Colliders;
         for (var i = 0; i < colliders.Count; i++)
@@ -35,18 +45,18 @@ public sealed class TriggerSystem : IWorldSystem
         if (!Unchanged())
         {
             Remember();
-            var now = m_Spare;
-            now.Clear();
-            FindContacts(now);
+            var found = m_Spare;
+            found.Clear();
+            FindContacts(found);
             foreach (var (trigger, other) in m_Contacts)
             {
-                if (!now.Contains((trigger, other)))
+                if (!found.Contains((trigger, other)))
                 {
                     Notify(trigger, h => h.OnTriggerExit(other));
                 }
             }
 
-            foreach (var (trigger, other) in now)
+            foreach (var (trigger, other) in found)
             {
                 if (!m_Contacts.Contains((trigger, other)))
                 {
@@ -56,10 +66,10 @@ public sealed class TriggerSystem : IWorldSystem
 
             // The stays below are the contacts kept from the last frame.
             m_Spare = m_Contacts;
-            m_Contacts = now;
+            m_Contacts = found;
             foreach (var pair in m_Spare)
             {
-                if (now.Contains(pair))
+                if (found.Contains(pair))
                 {
                     NotifyStay(pair.Trigger, pair.Other);
                 }
@@ -68,6 +78,11 @@ public sealed class TriggerSystem : IWorldSystem
             return;
         }
 
+        TellStays();
+    }
+
+    private void TellStays()
+    {
         foreach (var (trigger, other) in m_Contacts)
         {
             NotifyStay(trigger, other);
@@ -129,10 +144,9 @@ public sealed class TriggerSystem : IWorldSystem
             return;
         }
 
-        var components = trigger.SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var handler in trigger.StayHandlers())
         {
-            if (components[i] is not ITriggerStayHandler { } handler || components[i] is { IsActiveAndEnabled: false })
+            if (handler is Component { IsActiveAndEnabled: false })
             {
                 continue;
             }

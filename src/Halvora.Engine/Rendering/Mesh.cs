@@ -59,6 +59,7 @@ public sealed class Mesh
         m_Colors = colors is { } c && c.Length == positions.Length ? c : [];
         Bounds = Bounds.FromPoints(positions);
         Version++;
+        Physics.ShapeChanges.Note();
     }
 
     private static Vector3[] ComputeNormals(Vector3[] positions, int[] indices)

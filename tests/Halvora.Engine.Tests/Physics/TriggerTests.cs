@@ -79,6 +79,44 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void A_handler_added_to_a_still_trigger_hears_its_stays_from_the_next_frame_and_a_destroyed_one_no_longer()
+    {
+        var zone = new SceneObject("zone");
+        zone.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true });
+        var first = zone.AddComponent<TriggerLog>();
+        new SceneObject("box").AddComponent(new BoxCollider { Size = Vector3.One });
+        m_World.Tick(0.1);
+        m_World.Tick(0.1);
+
+        var second = zone.AddComponent<TriggerLog>();
+        m_World.Tick(0.1);
+        m_World.DestroyImmediate(first);
+        m_World.Tick(0.1);
+        Assert.Equal(["enter box", "stay box", "stay box"], first.Calls);
+        Assert.Equal(["stay box", "stay box"], second.Calls);
+    }
+
+    [Fact]
+    public void A_mesh_edited_in_place_under_a_still_trigger_leaves_it_and_comes_back()
+    {
+        var zone = new SceneObject("zone");
+        zone.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true });
+        var log = zone.AddComponent<TriggerLog>();
+        var floor = RaycastTests.Quad();
+        m_World.Tick(0.1);
+
+        // The same mesh, its vertices lowered out of the zone and raised back, with no transform touched.
+        var mesh = floor.Mesh!;
+        Vector3[] Lift(float y) => [.. mesh.Positions.Select(p => p with { Y = y })];
+        mesh.Set(Lift(-5), [.. mesh.Indices]);
+        m_World.Tick(0.1);
+        m_World.Tick(0.1);
+        mesh.Set(Lift(0), [.. mesh.Indices]);
+        m_World.Tick(0.1);
+        Assert.Equal(["enter floor", "exit floor", "enter floor"], log.Calls);
+    }
+
+    [Fact]
     public void While_one_shape_moves_the_contacts_of_those_that_stand_still_hold_and_the_mover_is_heard_by_still_and_moving_triggers()
     {
         var still = new SceneObject("still");
