@@ -7,6 +7,7 @@ namespace Halvora.Engine.Scenes;
 public abstract class Component
 {
     private bool m_Enabled = true;
+    private bool m_SitsOutUpdates;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -18,6 +19,9 @@ public abstract class Component
     public string Name => SceneObject.Name;
 
     internal bool Awoken { get; set; }
+
+    /// <summary>Set while an updatable component has left the frame's update step.</summary>
+    internal bool SitsOutUpdates => m_SitsOutUpdates;
 
     internal bool Started { get; set; }
 
@@ -48,6 +52,22 @@ public abstract class Component
                     OnDisable();
                 }
             }
+        }
+    }
+
+    /// <summary>Takes an updatable component out of the frame's update step while it has nothing to watch, or brings it back: a plan full of objects
+    /// that each wait for a press would otherwise be called, every one of them, in every frame of a still home.</summary>
+    protected void WantUpdates(bool wanted)
+    {
+        if (m_SitsOutUpdates != wanted)
+        {
+            return;
+        }
+
+        m_SitsOutUpdates = !wanted;
+        if (Awoken && !IsDestroyed && this is IUpdatable updatable)
+        {
+            World.UpdatesWanted(updatable, wanted);
         }
     }
 

@@ -112,7 +112,7 @@ public sealed partial class World
     private void AwakeNow(Component c)
     {
         c.Awoken = true;
-        if (c is IUpdatable u)
+        if (c is IUpdatable u && !c.SitsOutUpdates)
         {
             m_Updatables.Add(u);
         }
@@ -176,6 +176,18 @@ public sealed partial class World
                     Guard(c, "Start", c.Start);
                 }
             }
+        }
+    }
+
+    internal void UpdatesWanted(IUpdatable updatable, bool wanted)
+    {
+        if (wanted)
+        {
+            m_Updatables.Add(updatable);
+        }
+        else
+        {
+            m_Updatables.Remove(updatable);
         }
     }
 

@@ -143,6 +143,56 @@ public sealed class WorldTests : IDisposable
         Assert.Equal(switchParent ? ["p.Awake", "p.Start", "p.Update"] : ["p.Start", "p.Update"], Probe.Calls);
     }
 
+    /// <summary>Sits out the update step until told to watch, and for good after a set number of updates.</summary>
+    private sealed class Sitter : Component, IUpdatable
+    {
+        public int Updates { get; private set; }
+
+        public int Budget { get; set; }
+
+        protected internal override void Awake() => WantUpdates(false);
+
+        public void Watch() => WantUpdates(true);
+
+        public void Update()
+        {
+            if (++Updates >= Budget)
+            {
+                WantUpdates(false);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_component_that_sits_out_the_update_step_is_called_only_while_it_watches()
+    {
+        var sitter = new SceneObject("sitter").AddComponent(new Sitter { Budget = 2 });
+        Probe.Calls.Clear();
+        new SceneObject("other").AddComponent(new Probe { Tag = "o" });
+        Tick(3);
+        Assert.Equal(0, sitter.Updates);
+
+        // Watching twice over puts it in once; it leaves from inside its own update.
+        sitter.Watch();
+        sitter.Watch();
+        Tick(4);
+        Assert.Equal(2, sitter.Updates);
+
+        sitter.Budget = 3;
+        sitter.Watch();
+        Tick(1);
+        Assert.Equal(3, sitter.Updates);
+        Assert.Equal(8, Probe.Calls.Count(c => c == "o.Update"));
+    }
+
+    private void Tick(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            m_World.Tick(0.016);
+        }
+    }
+
     [Fact]
     public void Single_load_destroys_the_old_scene_but_keeps_persistent_objects()
     {

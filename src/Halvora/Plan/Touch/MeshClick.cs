@@ -19,7 +19,10 @@ public sealed class MeshClick : MeshGesture, IUpdatable
         m_IsPressed = false;
         m_ClickCount = 0;
         m_StartTime = cDefaultTime;
+        WatchTheClock();
     }
+
+    protected override void Awake() => WatchTheClock();
 
     public void Update()
     {
@@ -49,7 +52,11 @@ public sealed class MeshClick : MeshGesture, IUpdatable
 
         m_IsPressed = true;
         m_ClickCount++;
+        WatchTheClock();
     }
+
+    /// <summary>Frames are watched only while a first press waits to become a tap: nothing else here depends on the time.</summary>
+    private void WatchTheClock() => WantUpdates(m_ClickCount == 1);
 
     protected override void PointerUp(PointerEventData e)
     {

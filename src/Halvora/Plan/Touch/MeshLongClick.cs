@@ -23,7 +23,13 @@ public sealed class MeshLongClick : MeshGesture, IUpdatable
         m_IsPressed = false;
         m_ClickCount = 0;
         m_StartTime = cDefaultTime;
+        WatchTheClock();
     }
+
+    protected override void Awake() => WatchTheClock();
+
+    /// <summary>Frames are watched only while a single press is held: nothing else here depends on the time.</summary>
+    private void WatchTheClock() => WantUpdates(m_ClickCount == 1 && m_IsPressed);
 
     public void Update()
     {
@@ -52,6 +58,7 @@ public sealed class MeshLongClick : MeshGesture, IUpdatable
         m_Pointer = e.ScreenPosition;
         m_StartPosition = new Vector3(e.ScreenPosition, 0);
         m_ClickCount++;
+        WatchTheClock();
     }
 
     protected override void PointerHeld(PointerEventData e) => m_Pointer = e.ScreenPosition;
