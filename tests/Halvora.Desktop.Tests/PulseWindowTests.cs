@@ -77,6 +77,9 @@ public sealed class PulseWindowTests : IDisposable
         Assert.InRange(whole, 0, 1);
         Assert.NotEmpty(redrawn);
 
+        // The badge sits on the opaque top bar: the plan's picture is not drawn under it, and the screen below shows it makes no difference.
+        Assert.True(renderer.PartsOverHiddenPlan >= redrawn.Count, $"{renderer.PartsOverHiddenPlan} of {redrawn.Count} parts left the plan out");
+
         // Every part drawn lies about the badge, grown to its largest, and holds the badge's centre.
         var box = systems.Canvas.ScreenRect(badge!);
         var centre = new PointF(box.X + (box.Width / 2), Height - (box.Y + (box.Height / 2)));

@@ -13,6 +13,9 @@ public interface IOverlay
     /// renderer draws them alone over the kept window. Null when the whole overlay must be drawn again.</summary>
     IReadOnlyList<Rectangle>? DamagedPixels => null;
 
+    /// <summary>Whether the overlay paints every pixel of a part (window pixels from the top left) opaque, so that the plan under it need not be drawn.</summary>
+    bool HidesPlanIn(Rectangle pixels) => false;
+
     /// <summary>Draws the whole overlay onto a canvas the size of the window, in pixels with the origin at the top left; the canvas may be clipped to the damaged parts.</summary>
     void Draw(SKCanvas canvas, Size pixelSize);
 

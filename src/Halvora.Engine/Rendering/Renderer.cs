@@ -79,6 +79,9 @@ public sealed partial class Renderer : IWorldSystem, IThumbnailRenderer, IDispos
     /// <summary>Times the shadow map was drawn from the kept depths of the pieces standing still, with only the moving ones drawn anew.</summary>
     public int ShadowCopies => m_Pass.ShadowCopies;
 
+    /// <summary>Parts of the overlay drawn alone (pulses) without the plan's picture under them, since the overlay paints them over opaque.</summary>
+    public int PartsOverHiddenPlan => m_Compositor?.PartsOverHiddenPlan ?? 0;
+
     /// <summary>Draw calls of the lit surfaces in the last plan; still pieces merged together count once.</summary>
     public int SurfaceDraws => m_Pass.SurfaceDraws;
 

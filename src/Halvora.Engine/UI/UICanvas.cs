@@ -233,6 +233,12 @@ public sealed partial class UICanvas : IOverlay, IPointerTarget, IKeyboardTarget
         }
     }
 
+    public bool HidesPlanIn(Rectangle pixels)
+    {
+        var ppu = PixelsPerUnit;
+        return ppu > 0 && m_Root.PaintsOpaque(new SKRect(pixels.Left / ppu, pixels.Top / ppu, pixels.Right / ppu, pixels.Bottom / ppu), SKPoint.Empty);
+    }
+
     public void Draw(SKCanvas canvas, Size pixelSize)
     {
         if (pixelSize != m_PixelSize)

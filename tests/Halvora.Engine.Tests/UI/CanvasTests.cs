@@ -123,6 +123,50 @@ public sealed class CanvasTests
         protected override void DrawSelf(SkiaSharp.SKCanvas canvas) => Draws++;
     }
 
+    public static TheoryData<string, bool> PlanHiders => new()
+    {
+        { "inside an opaque bar", true },
+        { "across the bar's lower edge", false },
+        { "in the bar's rounded corner", false },
+        { "bar see-through", false },
+        { "bar faded", false },
+        { "holder faded", false },
+        { "bar hidden", false },
+        { "bar drawn larger", false },
+        { "bar slid away", false },
+        { "inside a child of a clear holder", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlanHiders))]
+    public void The_plan_is_hidden_only_where_an_opaque_unfaded_unscaled_element_paints_all_of_the_part(string place, bool hidden)
+    {
+        using var ui = new UiHarness(800, 800);
+        var holder = ui.Canvas.Content.Add(new Element("Holder") { VerticalAlign = Align.Start, Height = SizeSpec.Fixed(200) });
+        var bar = holder.Add(new Element("Bar") { Height = SizeSpec.Fixed(200), Background = SkiaSharp.SKColors.Navy, CornerRadius = place.Contains("corner") ? 40 : 0 });
+        switch (place)
+        {
+            case "bar see-through": bar.Background = SkiaSharp.SKColors.Navy.WithAlpha(250); break;
+            case "bar faded": bar.Opacity = 0.9f; break;
+            case "holder faded": holder.Opacity = 0.9f; break;
+            case "bar hidden": bar.IsVisible = false; break;
+            case "bar drawn larger": bar.RenderScale = 1.1f; break;
+            case "bar slid away": bar.Offset = new SkiaSharp.SKPoint(0, 400); break;
+            case "inside a child of a clear holder": bar.Background = null; bar.Add(new Element("Card") { Background = SkiaSharp.SKColors.White }); break;
+        }
+
+        ui.Settle();
+        var ppu = ui.Canvas.PixelsPerUnit;
+        var box = bar.Bounds;
+        var part = place switch
+        {
+            "across the bar's lower edge" => new Rectangle((int)(box.MidX * ppu), (int)(box.Bottom * ppu) - 5, 10, 10),
+            "in the bar's rounded corner" => new Rectangle((int)(box.Left * ppu) + 1, (int)(box.Top * ppu) + 1, 6, 6),
+            _ => new Rectangle((int)(box.MidX * ppu), (int)(box.MidY * ppu), 10, 10),
+        };
+        Assert.Equal(hidden, ui.Canvas.HidesPlanIn(part));
+    }
+
     private static Element CentredDot(UiHarness ui) => ui.Canvas.Content.Add(new Element("Dot")
     {
         Width = SizeSpec.Fixed(100),

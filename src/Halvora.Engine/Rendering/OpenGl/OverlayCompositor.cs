@@ -46,7 +46,10 @@ internal sealed class OverlayCompositor : IDisposable
             // One part at a time: a clip of one rectangle is a scissor, where several would need the stencil.
             foreach (var p in parts)
             {
-                DrawClipped(canvas, overlay, size, p, under);
+                // Where the overlay paints the part over opaque, the plan under it would be drawn only to be hidden.
+                var hidden = overlay.HidesPlanIn(p);
+                DrawClipped(canvas, overlay, size, p, hidden ? null : under);
+                PartsOverHiddenPlan += hidden ? 1 : 0;
             }
         }
 
@@ -69,7 +72,10 @@ internal sealed class OverlayCompositor : IDisposable
         return m_Surface;
     }
 
-    private static void DrawClipped(SKCanvas canvas, IOverlay overlay, Size size, Rectangle? part, SKImage under)
+    /// <summary>Parts drawn without the plan's picture under them, as the overlay hid it there.</summary>
+    public int PartsOverHiddenPlan { get; private set; }
+
+    private static void DrawClipped(SKCanvas canvas, IOverlay overlay, Size size, Rectangle? part, SKImage? under)
     {
         canvas.Save();
         if (part is { } p)
@@ -78,7 +84,10 @@ internal sealed class OverlayCompositor : IDisposable
         }
 
         // Pixel for pixel, alpha and all, as a copy of the framebuffer would put it there.
-        canvas.DrawImage(under, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), s_Copy);
+        if (under is not null)
+        {
+            canvas.DrawImage(under, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), s_Copy);
+        }
 
         overlay.Draw(canvas, size);
         canvas.Restore();

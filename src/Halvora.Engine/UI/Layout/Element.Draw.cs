@@ -58,6 +58,44 @@ public partial class Element
         canvas.RestoreToCount(saved);
     }
 
+    /// <summary>Whether this element, or one inside it, paints every pixel of the area (canvas units, with the offsets of the elements around it
+    /// given) opaque: an opaque background whose straight inside holds the area, on an element drawn neither faded nor scaled. Whatever lies
+    /// under such an area, the plan's picture included, ends up hidden.</summary>
+    internal bool PaintsOpaque(SKRect area, SKPoint offset)
+    {
+        if (!IsVisible || Opacity < 0.999f || RenderScale != 1f || (!m_Enabled && TakesInput))
+        {
+            return false;
+        }
+
+        var at = new SKPoint(offset.X + Offset.X, offset.Y + Offset.Y);
+        var box = Bounds;
+        box.Offset(at);
+
+        // Clear of the rounded corners and of the antialiased rim.
+        var inside = SKRect.Inflate(box, -(CornerRadius + 1f), -(CornerRadius + 1f));
+        var holds = inside.Contains(area);
+        if (holds && m_Background is { Alpha: 255 })
+        {
+            return true;
+        }
+
+        if (ClipToBounds && !holds)
+        {
+            return false;
+        }
+
+        foreach (var c in Children)
+        {
+            if (c.PaintsOpaque(area, at))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     protected virtual void DrawChildren(SKCanvas canvas)
     {
         foreach (var c in Children)
