@@ -13,6 +13,9 @@ public sealed class TriggerSystem : IWorldSystem
     private HashSet<(Collider Trigger, Collider Other)> m_Spare = [];
     private (long Scene, int Activity, int Shapes) m_Looked = (-1, -1, -1);
 
+    /// <summary>The contacts by trigger, so a still frame asks each trigger once whether it has stay handlers, not once per shape in it.</summary>
+    private readonly Dictionary<Collider, List<Collider>> m_ByTrigger = [];
+
     public WorldStage Stage => WorldStage.LateAnimation;
 
     /// <summary>The World's trigger system, made on first use.</summary>
@@ -67,6 +70,7 @@ public sealed class TriggerSystem : IWorldSystem
             // The stays below are the contacts kept from the last frame.
             m_Spare = m_Contacts;
             m_Contacts = found;
+            GroupByTrigger();
             foreach (var pair in m_Spare)
             {
                 if (found.Contains(pair))
@@ -83,9 +87,41 @@ public sealed class TriggerSystem : IWorldSystem
 
     private void TellStays()
     {
+        foreach (var (trigger, others) in m_ByTrigger)
+        {
+            if (trigger.IsDestroyed || trigger.StayHandlers().Length == 0)
+            {
+                continue;
+            }
+
+            foreach (var other in others)
+            {
+                NotifyStay(trigger, other);
+            }
+        }
+    }
+
+    private void GroupByTrigger()
+    {
+        foreach (var others in m_ByTrigger.Values)
+        {
+            others.Clear();
+        }
+
         foreach (var (trigger, other) in m_Contacts)
         {
-            NotifyStay(trigger, other);
+            if (!m_ByTrigger.TryGetValue(trigger, out var others))
+            {
+                m_ByTrigger[trigger] = others = [];
+            }
+
+            others.Add(other);
+        }
+
+        // Triggers left without contacts are dropped, so a destroyed one is not held.
+        foreach (var gone in m_ByTrigger.Where(p => p.Value.Count == 0).Select(p => p.Key).ToArray())
+        {
+            m_ByTrigger.Remove(gone);
         }
     }
 

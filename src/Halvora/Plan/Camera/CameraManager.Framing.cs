@@ -310,6 +310,8 @@ public sealed partial class CameraManager
 
     private float m_SinceSheetCheck;
 
+    private MainScreen? m_MainScreen;
+
     /// <summary>The shown interface and the sheets in it, kept between framings, which run a few times a second at rest, so that they make no garbage.</summary>
     private readonly List<Element> m_Shown = [];
 
@@ -337,7 +339,13 @@ public sealed partial class CameraManager
     /// <summary>The pixels the main screen's top and bottom bars cover; none where they are hidden or absent.</summary>
     private (float Top, float Bottom) BarHeights()
     {
-        if (World.GetSystem<UICanvas>() is not { } canvas || World.Find<MainScreen>() is not { } main)
+        // The screen is searched for only when the one found last is gone or out of the frame: a search walks the whole scene.
+        if (m_MainScreen is not { IsActiveAndEnabled: true })
+        {
+            m_MainScreen = World.Find<MainScreen>();
+        }
+
+        if (World.GetSystem<UICanvas>() is not { } canvas || m_MainScreen is not { } main)
         {
             return (0f, 0f);
         }
