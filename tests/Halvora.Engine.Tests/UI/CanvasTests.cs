@@ -123,6 +123,58 @@ public sealed class CanvasTests
         protected override void DrawSelf(SkiaSharp.SKCanvas canvas) => Draws++;
     }
 
+    [Fact]
+    public void A_part_drawn_alone_shows_what_the_whole_drawing_shows_there()
+    {
+        using var ui = new UiHarness(800, 800);
+        // A card slid by an offset, a tag standing out of it, a clipping box whose child reaches past it, and a faded panel.
+        var card = ui.Canvas.Content.Add(new Element("Card") { Width = SizeSpec.Fixed(300), Height = SizeSpec.Fixed(200), HorizontalAlign = Align.Start, VerticalAlign = Align.Start, Background = SkiaSharp.SKColors.Navy, CornerRadius = 20, HasShadow = true });
+        card.Offset = new SkiaSharp.SKPoint(120, 90);
+        card.Add(new Element("Tag") { Width = SizeSpec.Fixed(300), Height = SizeSpec.Fixed(40), Margin = new Thickness(280, 20, -280, 140), Background = SkiaSharp.SKColors.Orange });
+        var box = ui.Canvas.Content.Add(new Element("Box") { Width = SizeSpec.Fixed(200), Height = SizeSpec.Fixed(200), HorizontalAlign = Align.End, VerticalAlign = Align.Start, Background = SkiaSharp.SKColors.Teal, ClipToBounds = true });
+        box.Add(new Element("Spill") { Width = SizeSpec.Fixed(300), Height = SizeSpec.Fixed(60), Background = SkiaSharp.SKColors.Yellow });
+        var panel = ui.Canvas.Content.Add(new Element("Panel") { Width = SizeSpec.Fixed(400), Height = SizeSpec.Fixed(300), HorizontalAlign = Align.Center, VerticalAlign = Align.End, Opacity = 0.6f });
+        panel.Add(new Element("Dot") { Width = SizeSpec.Fixed(60), Height = SizeSpec.Fixed(60), Margin = new Thickness(-300, 0, 0, 0), Background = SkiaSharp.SKColors.Red });
+        ui.Settle();
+        using var whole = ui.Render();
+
+        // Parts about: the tag where it stands out of the slid card, the card's corner, the spill inside its clipping box, the faded dot, and bare ground.
+        var ppu = ui.Canvas.PixelsPerUnit;
+        SkiaSharp.SKRectI Around(float x, float y) => new((int)(x * ppu) - 12, (int)(y * ppu) - 12, (int)(x * ppu) + 12, (int)(y * ppu) + 12);
+        var tag = card.Children[0].Bounds;
+        var spill = box.Children[0].Bounds;
+        var dot = panel.Children[0].Bounds;
+        SkiaSharp.SKRectI[] parts =
+        [
+            Around(tag.Right + card.Offset.X - 40, tag.MidY + card.Offset.Y),
+            Around(card.Bounds.Left + card.Offset.X, card.Bounds.Top + card.Offset.Y),
+            Around(box.Bounds.Left + 5, spill.MidY),
+            Around(dot.MidX, dot.MidY),
+            Around(40, 1000),
+        ];
+        foreach (var part in parts)
+        {
+            using var alone = new SkiaSharp.SKBitmap(800, 800);
+            using (var canvas = new SkiaSharp.SKCanvas(alone))
+            {
+                canvas.Clear(SkiaSharp.SKColors.Magenta);
+                canvas.ClipRect(part);
+                canvas.Clear(Halvora.Engine.UI.Theme.Theme.Ground);
+                ui.Canvas.Draw(canvas, new Size(800, 800));
+            }
+
+            for (var y = part.Top; y < part.Bottom; y++)
+            {
+                for (var x = part.Left; x < part.Right; x++)
+                {
+                    // A soft shadow worked out under a clip may differ in its last bit.
+                    var (a, w) = (alone.GetPixel(x, y), whole.GetPixel(x, y));
+                    Assert.True(Math.Abs(a.Red - w.Red) + Math.Abs(a.Green - w.Green) + Math.Abs(a.Blue - w.Blue) <= 3, $"in {part} at {x},{y}: {a} where the whole drawing has {w}");
+                }
+            }
+        }
+    }
+
     public static TheoryData<string, bool> PlanHiders => new()
     {
         { "inside an opaque bar", true },
