@@ -89,7 +89,7 @@ public sealed class TriggerSystem : IWorldSystem
     {
         foreach (var (trigger, others) in m_ByTrigger)
         {
-            if (trigger.IsDestroyed || trigger.StayHandlers().Length == 0)
+            if (trigger.StayHandlers().Length == 0)
             {
                 continue;
             }

@@ -7,7 +7,6 @@ namespace Halvora.Engine.Scenes;
 public abstract class Component
 {
     private bool m_Enabled = true;
-    private bool m_SitsOutUpdates;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -21,7 +20,7 @@ public abstract class Component
     internal bool Awoken { get; set; }
 
     /// <summary>Set while an updatable component has left the frame's update step.</summary>
-    internal bool SitsOutUpdates => m_SitsOutUpdates;
+    internal bool SitsOutUpdates { get; private set; }
 
     internal bool Started { get; set; }
 
@@ -59,12 +58,12 @@ public abstract class Component
     /// that each wait for a press would otherwise be called, every one of them, in every frame of a still home.</summary>
     protected void WantUpdates(bool wanted)
     {
-        if (m_SitsOutUpdates != wanted)
+        if (SitsOutUpdates == !wanted)
         {
             return;
         }
 
-        m_SitsOutUpdates = !wanted;
+        SitsOutUpdates = !wanted;
         if (Awoken && !IsDestroyed && this is IUpdatable updatable)
         {
             World.UpdatesWanted(updatable, wanted);

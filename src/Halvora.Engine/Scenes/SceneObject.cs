@@ -4,7 +4,7 @@ namespace Halvora.Engine.Scenes;
 public sealed class SceneObject
 {
     private readonly List<Component> m_Components = [];
-    private static int s_HierarchyVersion;
+    private static int s_ActivityVersion;
     private bool m_ActiveSelf = true;
     private int m_ActiveVersion = -1;
     private bool m_ActiveInHierarchy;
@@ -61,10 +61,10 @@ public sealed class SceneObject
 
     /// <summary>Counts the changes that may change what takes part in a frame: an object switched, moved to another parent or destroyed,
     /// a component enabled, disabled or destroyed. While it stays the same, so does every answer to <see cref="ActiveInHierarchy"/>.</summary>
-    internal static int ActivityVersion => Volatile.Read(ref s_HierarchyVersion);
+    internal static int ActivityVersion => Volatile.Read(ref s_ActivityVersion);
 
     /// <summary>Marks every object's kept answer to <see cref="ActiveInHierarchy"/> as out of date.</summary>
-    internal static void ActivityMayHaveChanged() => Interlocked.Increment(ref s_HierarchyVersion);
+    internal static void ActivityMayHaveChanged() => Interlocked.Increment(ref s_ActivityVersion);
 
     /// <summary>Set when the object (a root) should outlive single-mode scene loads.</summary>
     public bool SurvivesSceneLoads { get; private set; }

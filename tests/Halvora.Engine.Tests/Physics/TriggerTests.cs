@@ -13,9 +13,7 @@ public sealed class TriggerTests : IDisposable
     [Fact]
     public void A_trigger_hears_enter_stay_and_exit_of_a_collider_moving_through_it()
     {
-        var zone = new SceneObject("zone");
-        zone.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true });
-        var log = zone.AddComponent<TriggerLog>();
+        var (_, log) = Zone("zone");
         var mover = new SceneObject("mover");
         var moverBox = mover.AddComponent(new BoxCollider { Size = Vector3.One });
         mover.Transform.Position = new Vector3(-5, 0, 0);
@@ -81,9 +79,7 @@ public sealed class TriggerTests : IDisposable
     [Fact]
     public void A_handler_added_to_a_still_trigger_hears_its_stays_from_the_next_frame_and_a_destroyed_one_no_longer()
     {
-        var zone = new SceneObject("zone");
-        zone.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true });
-        var first = zone.AddComponent<TriggerLog>();
+        var (zone, first) = Zone("zone");
         new SceneObject("box").AddComponent(new BoxCollider { Size = Vector3.One });
         m_World.Tick(0.1);
         m_World.Tick(0.1);
@@ -99,9 +95,7 @@ public sealed class TriggerTests : IDisposable
     [Fact]
     public void A_mesh_edited_in_place_under_a_still_trigger_leaves_it_and_comes_back()
     {
-        var zone = new SceneObject("zone");
-        zone.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true });
-        var log = zone.AddComponent<TriggerLog>();
+        var (_, log) = Zone("zone");
         var floor = RaycastTests.Quad();
         m_World.Tick(0.1);
 
@@ -119,13 +113,9 @@ public sealed class TriggerTests : IDisposable
     [Fact]
     public void While_one_shape_moves_the_contacts_of_those_that_stand_still_hold_and_the_mover_is_heard_by_still_and_moving_triggers()
     {
-        var still = new SceneObject("still");
-        still.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true });
-        var stillLog = still.AddComponent<TriggerLog>();
+        var (_, stillLog) = Zone("still");
         new SceneObject("resident").AddComponent(new BoxCollider { Size = Vector3.One });
-        var roaming = new SceneObject("roaming");
-        roaming.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true });
-        var roamingLog = roaming.AddComponent<TriggerLog>();
+        var (roaming, roamingLog) = Zone("roaming");
         roaming.Transform.Position = new Vector3(0, 0, 10);
         var mover = new SceneObject("mover");
         mover.AddComponent(new BoxCollider { Size = Vector3.One });
@@ -148,6 +138,14 @@ public sealed class TriggerTests : IDisposable
         roaming.Transform.Position = Vector3.Zero;
         m_World.Tick(0.1);
         Assert.Equal(["enter mover", "exit mover", "enter still", "enter resident"], roamingLog.Calls);
+    }
+
+    /// <summary>A trigger box two units wide at the origin, with a log of what it hears.</summary>
+    private static (SceneObject Zone, TriggerLog Log) Zone(string name)
+    {
+        var zone = new SceneObject(name);
+        zone.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2), IsTrigger = true });
+        return (zone, zone.AddComponent<TriggerLog>());
     }
 
     private sealed class TriggerLog : Component, ITriggerStayHandler

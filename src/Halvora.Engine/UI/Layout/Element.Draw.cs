@@ -8,6 +8,9 @@ public partial class Element
     /// <summary>How far past its box, in canvas units, an element's own drawing may reach: its shadow, a focus ring, a knob over the end of its track.</summary>
     private const float DrawingReach = (Theme.Theme.ShadowBlur * 1.5f) + Theme.Theme.ShadowOffset + Theme.Theme.Step;
 
+    /// <summary>Drawn through a see-through layer: faded, or a control switched off.</summary>
+    private bool DrawnFaded => Opacity < 0.999f || (!m_Enabled && TakesInput);
+
     public void Draw(SKCanvas canvas)
     {
         if (!IsVisible || Opacity <= 0.001f)
@@ -31,8 +34,7 @@ public partial class Element
             return;
         }
 
-        var faded = Opacity < 0.999f || (!m_Enabled && TakesInput);
-        if (faded)
+        if (DrawnFaded)
         {
             var alpha = Opacity * (!m_Enabled && TakesInput ? Theme.Theme.DisabledOpacity : 1f);
             canvas.SaveLayer(new SKPaint { Color = SKColors.White.WithAlpha((byte)(alpha * 255)) });
@@ -63,7 +65,7 @@ public partial class Element
     /// under such an area, the plan's picture included, ends up hidden.</summary>
     internal bool PaintsOpaque(SKRect area, SKPoint offset)
     {
-        if (!IsVisible || Opacity < 0.999f || RenderScale != 1f || (!m_Enabled && TakesInput))
+        if (!IsVisible || DrawnFaded || RenderScale != 1f)
         {
             return false;
         }

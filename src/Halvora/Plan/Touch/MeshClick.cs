@@ -22,7 +22,8 @@ public sealed class MeshClick : MeshGesture, IUpdatable
         WatchTheClock();
     }
 
-    protected override void Awake() => WatchTheClock();
+    /// <summary>Made with no press open, it starts outside the update step rather than being put in and taken out at once.</summary>
+    public MeshClick() => WatchTheClock();
 
     public void Update()
     {

@@ -26,7 +26,8 @@ public sealed class MeshLongClick : MeshGesture, IUpdatable
         WatchTheClock();
     }
 
-    protected override void Awake() => WatchTheClock();
+    /// <summary>Made with no press open, it starts outside the update step rather than being put in and taken out at once.</summary>
+    public MeshLongClick() => WatchTheClock();
 
     /// <summary>Frames are watched only while a single press is held: nothing else here depends on the time.</summary>
     private void WatchTheClock() => WantUpdates(m_ClickCount == 1 && m_IsPressed);
